@@ -1,0 +1,34 @@
+namespace Whiskerworks.Engine;
+
+/// <summary>What a host chooses when it creates an engine.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The persistent data folder; the user's data folder when none is given.</summary>
+    public string? PersistentDataPath { get; init; }
+
+    /// <summary>The device clocks; the machine's when none are given.</summary>
+    public IDeviceClock? Clock { get; init; }
+
+    /// <summary>The reachability probe; the machine's network interfaces when none is given.</summary>
+    public IReachabilityProbe? Reachability { get; init; }
+
+    /// <summary>The seed of the random numbers; a fresh one when none is given.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>The system language; the operating system's when none is given.</summary>
+    public SystemLanguage? SystemLanguage { get; init; }
+
+    public string Version { get; init; } = typeof(EngineOptions).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    /// <summary>Whether log lines go to the console.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Whether log lines go to the log file in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+
+    public long LogFileCapBytes { get; init; } = FileLogSink.DefaultCapBytes;
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+}

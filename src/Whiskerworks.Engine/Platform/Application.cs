@@ -1,0 +1,33 @@
+namespace Whiskerworks.Engine;
+
+/// <summary>Facts about the running application and the requests it can make of its host.</summary>
+public static class Application
+{
+    /// <summary>The folder that survives between runs: saves, preferences and the log live here.</summary>
+    public static string persistentDataPath => EngineContext.Current.PersistentDataPath;
+
+    /// <summary>The game's version text.</summary>
+    public static string version => EngineContext.Current.Version;
+
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
+    public static int targetFrameRate
+    {
+        get => EngineContext.Current.TargetFrameRate;
+        set => EngineContext.Current.TargetFrameRate = value;
+    }
+
+    /// <summary>Whether the machine has a network connection, read from its network interfaces.</summary>
+    public static NetworkReachability internetReachability => EngineContext.Current.Reachability.Probe();
+
+    /// <summary>The operating system's language.</summary>
+    public static SystemLanguage systemLanguage => EngineContext.Current.SystemLanguage;
+
+    /// <summary>Whether the window has the input focus.</summary>
+    public static bool isFocused => EngineContext.Current.IsFocused;
+
+    /// <summary>Whether the host has been asked to quit.</summary>
+    public static bool isQuitting => EngineContext.Current.QuitRequested;
+
+    /// <summary>Asks the host to end the application after this frame; behaviours receive the quit notification first.</summary>
+    public static void Quit() => EngineContext.Current.RequestQuit();
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Whiskerworks.Engine;
+
+/// <summary>
+/// Stored preferences: int, float and string values by key, kept in one JSON file in the data folder.
+/// Changes stay in memory until <see cref="Save"/>, which replaces the file atomically.
+/// A damaged file gives empty preferences and one logged warning; it is overwritten by the next save.
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly string _path;
+    private Dictionary<string, object>? _values;
+    private bool _dirty;
+
+    public PreferencesStore(string folder) => _path = Path.Combine(folder, FileName);
+
+    public string FilePath => _path;
+
+    private Dictionary<string, object> Values => _values ??= Load();
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        Values.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Writes the preferences to disk if anything changed since the last save.</summary>
+    public void Save()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var strings = new JsonObject();
+        foreach (var (key, value) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            switch (value)
+            {
+                case int i: ints[key] = i; break;
+                case float f: floats[key] = f; break;
+                case string s: strings[key] = s; break;
+            }
+        }
+
+        var root = new JsonObject { ["version"] = 1, ["int"] = ints, ["float"] = floats, ["string"] = strings };
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            _dirty = false;
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Preferences could not be saved to {_path}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"Preferences could not be saved to {_path}: {e.Message}");
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = value;
+        _dirty = true;
+    }
+
+    private Dictionary<string, object> Load()
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (!File.Exists(_path))
+        {
+            return values;
+        }
+
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+                ?? throw new FormatException("the file does not hold a JSON object");
+            ReadSection(root, "int", values, node => node.GetValue<int>());
+            ReadSection(root, "float", values, node => (float)node.GetValue<double>());
+            ReadSection(root, "string", values, node => node.GetValue<string>());
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {_path} is damaged and was ignored ({e.Message}); starting with empty preferences.");
+            values.Clear();
+        }
+
+        return values;
+    }
+
+    private static void ReadSection(JsonObject root, string name, Dictionary<string, object> into, Func<JsonValue, object> read)
+    {
+        if (root[name] is not JsonObject section)
+        {
+            return;
+        }
+
+        foreach (var (key, node) in section)
+        {
+            if (node is JsonValue value)
+            {
+                into[key] = read(value);
+            }
+            else
+            {
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"the {name} value of \"{key}\" is not a plain value"));
+            }
+        }
+    }
+}
