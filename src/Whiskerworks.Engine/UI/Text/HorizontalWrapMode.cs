@@ -1,0 +1,11 @@
+namespace Whiskerworks.Engine.UI;
+
+/// <summary>What text does at the right edge of its rectangle.</summary>
+public enum HorizontalWrapMode
+{
+    /// <summary>Lines break between words (anywhere between East Asian characters) to stay inside.</summary>
+    Wrap = 0,
+
+    /// <summary>Lines run past the edge.</summary>
+    Overflow = 1,
+}
