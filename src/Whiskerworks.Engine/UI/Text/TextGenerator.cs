@@ -20,6 +20,7 @@ public sealed class TextGenerator
 
     private readonly List<Element> _elements = new();
     private readonly List<(int Start, int End)> _lineRanges = new();
+    private readonly List<LineMetrics> _boxes = new();
 
     /// <summary>Lays out <paramref name="runs"/> into <paramref name="output"/>.</summary>
     public void Generate(
@@ -79,7 +80,7 @@ public sealed class TextGenerator
                 var sprite = spriteResolver?.Invoke(run.SpriteName!, run.SpriteIndex);
                 var height = size * SpriteHeightRatio;
                 var width = sprite is null ? 0f : height * sprite.aspect;
-                _elements.Add(new Element(-1, width, size, bold, color, source, sprite, run.SpriteName!, run.SpriteIndex));
+                _elements.Add(new Element(-1, width, size, bold, color, run.Color.HasValue, source, sprite, run.SpriteName!, run.SpriteIndex));
                 continue;
             }
 
@@ -101,7 +102,7 @@ public sealed class TextGenerator
 
                 if (codepoint != '\r')
                 {
-                    _elements.Add(new Element(codepoint, measurer.GetAdvance(codepoint, size, bold), size, bold, color, source + i, null, null, 0));
+                    _elements.Add(new Element(codepoint, measurer.GetAdvance(codepoint, size, bold), size, bold, color, run.Color.HasValue, source + i, null, null, 0));
                 }
 
                 i += length;
@@ -220,12 +221,13 @@ public sealed class TextGenerator
 
     private void Place(in TextGenerationSettings settings, ITextMeasurer measurer, TextLayout output)
     {
-        var boxes = new LineMetrics[_lineRanges.Count];
+        _boxes.Clear();
+        var boxes = _boxes;
         var shown = _lineRanges.Count;
         var total = 0f;
         for (var l = 0; l < _lineRanges.Count; l++)
         {
-            boxes[l] = LineBox(_lineRanges[l].Start, _lineRanges[l].End, settings, measurer);
+            boxes.Add(LineBox(_lineRanges[l].Start, _lineRanges[l].End, settings, measurer));
             if (settings.VerticalOverflow == VerticalWrapMode.Truncate && settings.Height > 0f && l > 0
                 && total + boxes[l].Advance > settings.Height + Epsilon)
             {
@@ -262,7 +264,7 @@ public sealed class TextGenerator
                 }
                 else
                 {
-                    output.Glyphs.Add(new LaidOutGlyph(e.Codepoint, x, baseline, e.Advance, e.Size, e.Bold, e.Color, e.Source, l));
+                    output.Glyphs.Add(new LaidOutGlyph(e.Codepoint, x, baseline, e.Advance, e.Size, e.Bold, e.Color, e.Source, l, e.OwnColor));
                 }
 
                 x += e.Advance;
@@ -281,6 +283,7 @@ public sealed class TextGenerator
         float Size,
         bool Bold,
         Color Color,
+        bool OwnColor,
         int Source,
         Sprite? Sprite,
         string? SpriteName,

@@ -1,0 +1,69 @@
+namespace Whiskerworks.Engine.UI;
+
+/// <summary>
+/// Settings for a whole branch of the canvas: its <see cref="alpha"/> multiplies into everything below,
+/// <see cref="interactable"/> off makes the controls below unusable, <see cref="blocksRaycasts"/> off lets
+/// pointers pass through. With <see cref="ignoreParentGroups"/> the groups above no longer count.
+/// </summary>
+public sealed class CanvasGroup : SceneBehaviour
+{
+    private float _alpha = 1f;
+
+    /// <summary>Opacity of the branch, 0 to 1; the property fade tweens drive.</summary>
+    public float alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsFinite(value) ? Mathf.Clamp01(value) : 1f;
+    }
+
+    public bool interactable { get; set; } = true;
+
+    public bool blocksRaycasts { get; set; } = true;
+
+    public bool ignoreParentGroups { get; set; }
+
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        if (transform is RectTransform rt)
+        {
+            rt.Group = this;
+        }
+        else
+        {
+            Log.Error($"CanvasGroup on \"{gameObject.name}\" needs a RectTransform; create the object with typeof(RectTransform).");
+        }
+    }
+
+    internal override void OnDetached()
+    {
+        if (transform is RectTransform { Group: var g } rt && ReferenceEquals(g, this))
+        {
+            rt.Group = null;
+        }
+
+        base.OnDetached();
+    }
+
+    /// <summary>Whether the groups on and above <paramref name="transform"/> let its controls be used.</summary>
+    public static bool AllowsInteraction(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (t is RectTransform { Group: { } group } && group.isActiveAndEnabled)
+            {
+                if (!group.interactable)
+                {
+                    return false;
+                }
+
+                if (group.ignoreParentGroups)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Whiskerworks.Engine.UI;
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

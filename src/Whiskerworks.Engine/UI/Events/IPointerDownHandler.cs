@@ -1,0 +1,6 @@
+namespace Whiskerworks.Engine.UI;
+
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

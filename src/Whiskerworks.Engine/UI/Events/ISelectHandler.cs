@@ -1,0 +1,6 @@
+namespace Whiskerworks.Engine.UI;
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

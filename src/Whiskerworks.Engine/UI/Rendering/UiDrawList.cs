@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Whiskerworks.Engine.UI;
+
+/// <summary>
+/// Everything the screen canvases show this frame, in drawing order: batches of triangles and characters.
+/// Built by the engine, drawn by the renderer; positions are screen pixels with the origin at the bottom-left.
+/// </summary>
+public sealed class UiDrawList
+{
+    public GrowableBuffer<UiVertex> Vertices { get; } = new(1024);
+
+    public GrowableBuffer<int> Indices { get; } = new(2048);
+
+    public GrowableBuffer<UiGlyph> Glyphs { get; } = new(1024);
+
+    public GrowableBuffer<UiDrawCommand> Commands { get; } = new(256);
+
+    /// <summary>The screen size the list was built for.</summary>
+    public int ScreenWidth { get; internal set; }
+
+    public int ScreenHeight { get; internal set; }
+
+    private Sprite? _sprite;
+    private bool _grayscale;
+    private bool _hasClip;
+    private Rect _clip;
+
+    public void Clear()
+    {
+        Vertices.Clear();
+        Indices.Clear();
+        Glyphs.Clear();
+        Commands.Clear();
+    }
+
+    /// <summary>Sets the sprite, grayscale look and clip of what is added next.</summary>
+    public void SetState(Sprite? sprite, bool grayscale, bool hasClip, Rect clip)
+    {
+        _sprite = sprite;
+        _grayscale = grayscale;
+        _hasClip = hasClip;
+        _clip = clip;
+    }
+
+    /// <summary>Adds a quad from four corners given counter-clockwise from the bottom-left, with their sprite coordinates.</summary>
+    public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    {
+        var start = BeginTriangles(6);
+        Vertices.Add(new UiVertex(p0, uv0, color));
+        Vertices.Add(new UiVertex(p1, uv1, color));
+        Vertices.Add(new UiVertex(p2, uv2, color));
+        Vertices.Add(new UiVertex(p3, uv3, color));
+        Indices.Add(start);
+        Indices.Add(start + 1);
+        Indices.Add(start + 2);
+        Indices.Add(start);
+        Indices.Add(start + 2);
+        Indices.Add(start + 3);
+    }
+
+    /// <summary>Adds a fan of triangles around the first vertex of <paramref name="points"/> (a polygon that is star-shaped about it).</summary>
+    public void AddFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+
+        var start = BeginTriangles((points.Length - 2) * 3);
+        for (var i = 0; i < points.Length; i++)
+        {
+            Vertices.Add(new UiVertex(points[i], uvs[i], color));
+        }
+
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            Indices.Add(start);
+            Indices.Add(start + i);
+            Indices.Add(start + i + 1);
+        }
+    }
+
+    /// <summary>Adds one character.</summary>
+    public void AddGlyph(in UiGlyph glyph)
+    {
+        ref var command = ref Current(UiDrawKind.Glyphs, Glyphs.Count);
+        Glyphs.Add(glyph);
+        command.Count++;
+    }
+
+    private int BeginTriangles(int indexCount)
+    {
+        ref var command = ref Current(UiDrawKind.Triangles, Indices.Count);
+        command.Count += indexCount;
+        return Vertices.Count;
+    }
+
+    /// <summary>The open command if it matches the current state, or a new one.</summary>
+    private ref UiDrawCommand Current(UiDrawKind kind, int first)
+    {
+        if (Commands.Count > 0)
+        {
+            ref var last = ref Commands[Commands.Count - 1];
+            var sprite = kind == UiDrawKind.Glyphs ? null : _sprite;
+            if (last.Kind == kind && ReferenceEquals(last.Sprite, sprite) && last.Grayscale == _grayscale
+                && last.HasClip == _hasClip && (!_hasClip || last.Clip == _clip) && last.First + last.Count == first)
+            {
+                return ref last;
+            }
+        }
+
+        Commands.Add(new UiDrawCommand
+        {
+            Kind = kind,
+            Sprite = kind == UiDrawKind.Glyphs ? null : _sprite,
+            Grayscale = _grayscale,
+            HasClip = _hasClip,
+            Clip = _clip,
+            First = first,
+            Count = 0,
+        });
+        return ref Commands[Commands.Count - 1];
+    }
+}
