@@ -62,6 +62,9 @@ public class Selectable : SceneBehaviour, IPointerDownHandler, IPointerUpHandler
 
     public Image? image => targetGraphic as Image;
 
+    public RectTransform rectTransform => transform as RectTransform
+        ?? throw new InvalidOperationException($"{GetType().Name} on \"{gameObject.name}\" needs a RectTransform.");
+
     public bool isPointerInside { get; private set; }
 
     public bool isPointerDown { get; private set; }
