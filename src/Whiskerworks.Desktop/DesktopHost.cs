@@ -81,7 +81,8 @@ public sealed class DesktopHost
         var input = new RaylibInputPump();
         var stats = new FrameStats();
         using var world = new WorldRenderer();
-        var canvas = new CanvasRenderer();
+        using var canvas = new CanvasRenderer();
+        context.Ui.TextMeasurer = canvas.TextMeasurer;
         var appliedFrameRate = int.MinValue;
         var focused = true;
         var minimized = false;

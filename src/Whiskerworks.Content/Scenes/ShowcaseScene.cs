@@ -35,6 +35,7 @@ public static class ShowcaseScene
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
 
         var panel = new GameObject("Panel", typeof(RectTransform));
         panel.transform.SetParent(canvas.transform, false);

@@ -1,58 +1,257 @@
 using Raylib_cs;
-using Image = Whiskerworks.Engine.UI.Image;
-using Transform = Whiskerworks.Engine.Transform;
+using Whiskerworks.Desktop.Rendering.Canvas.Fonts;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
 
 namespace Whiskerworks.Desktop.Rendering.Canvas;
 
-/// <summary>Draws the screen canvases over the world: their images as filled rectangles and their texts.</summary>
-public sealed class CanvasRenderer
+/// <summary>
+/// Draws the screen canvases over the world: the engine's draw list of coloured, sprite-textured triangles and
+/// characters, each batch clipped to its rectangle. Characters come from glyph atlases built at their real pixel
+/// size from the system fonts that fontconfig names; <see cref="TextMeasurer"/> measures with the same fonts and
+/// is what the host installs in the engine.
+/// </summary>
+public sealed unsafe class CanvasRenderer : IDisposable
 {
-    private readonly List<Whiskerworks.Engine.UI.Canvas> _canvases = new();
+    private readonly FontFallbackChain _regular;
+    private readonly FontFallbackChain _bold;
+    private readonly GlyphAtlasCache _atlases = new();
+    private readonly SpriteTextureCache _sprites = new();
 
+    public CanvasRenderer()
+        : this(new FontFallbackChain(FontLocator.Candidates(FontLocator.RegularPattern)), new FontFallbackChain(FontLocator.Candidates(FontLocator.BoldPattern)))
+    {
+    }
+
+    public CanvasRenderer(FontFallbackChain regular, FontFallbackChain bold)
+    {
+        _regular = regular;
+        _bold = bold;
+        TextMeasurer = new DesktopTextMeasurer(regular, bold);
+    }
+
+    /// <summary>Measures text with the fonts this renderer draws with.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>Glyph atlases alive now (one per face and pixel size in use).</summary>
+    public int AtlasCount => _atlases.Count;
+
+    /// <summary>Draws every canvas of <paramref name="context"/> on a screen of the given size in pixels.</summary>
     public void Draw(EngineContext context, int screenWidth, int screenHeight)
     {
-        _canvases.Clear();
-        foreach (var scene in context.Scenes.LoadedScenes)
+        var list = context.Ui.BuildDrawList();
+        PrepareGlyphs(list);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var clipping = false;
+        try
         {
-            foreach (var root in scene.GetRootGameObjects())
+            var commands = list.Commands.AsSpan();
+            foreach (ref readonly var command in commands)
             {
-                root.GetComponentsInChildren(includeInactive: false, _canvases);
+                if (command.Count == 0)
+                {
+                    continue;
+                }
+
+                SetClip(command, ref clipping);
+                if (command.Kind == UiDrawKind.Triangles)
+                {
+                    DrawTriangles(list, command, screenHeight);
+                }
+                else
+                {
+                    DrawGlyphs(list, command, screenHeight);
+                }
             }
         }
-
-        foreach (var canvas in _canvases.OrderBy(c => c.sortingOrder))
+        finally
         {
-            DrawElement(canvas.transform, canvas.scaleFactor, screenHeight);
+            Rlgl.DrawRenderBatchActive();
+            if (clipping)
+            {
+                Rlgl.DisableScissorTest();
+            }
+
+            Rlgl.SetTexture(0);
+            Rlgl.EnableBackfaceCulling();
         }
     }
 
-    private static void DrawElement(Transform transform, float scale, int screenHeight)
+    private static void SetClip(in UiDrawCommand command, ref bool clipping)
     {
-        if (!transform.gameObject.activeInHierarchy)
+        if (!command.HasClip)
         {
+            if (clipping)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+                clipping = false;
+            }
+
             return;
         }
 
-        if (transform is RectTransform rect)
-        {
-            var screenRect = rect.GetScreenRect();
-            if (rect.GetComponent<Image>() is { } image)
-            {
-                Raylib.DrawRectangleRec(RaylibConvert.ScreenRect(screenRect, screenHeight), RaylibConvert.Color(image.color));
-            }
+        // The framebuffer's scissor counts from the bottom-left, as the engine's screen does.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        var x = (int)MathF.Floor(command.Clip.xMin);
+        var y = (int)MathF.Floor(command.Clip.yMin);
+        var right = (int)MathF.Ceiling(command.Clip.xMax);
+        var top = (int)MathF.Ceiling(command.Clip.yMax);
+        Rlgl.Scissor(x, y, Math.Max(0, right - x), Math.Max(0, top - y));
+        clipping = true;
+    }
 
-            if (rect.GetComponent<Text>() is { text.Length: > 0 } text)
+    private void DrawTriangles(UiDrawList list, in UiDrawCommand command, int screenHeight)
+    {
+        var texture = command.Sprite is null ? Rlgl.GetTextureIdDefault() : _sprites.Get(command.Sprite, command.Grayscale).Id;
+        var vertices = list.Vertices.AsSpan();
+        var indices = list.Indices.AsSpan().Slice(command.First, command.Count);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            for (var k = 0; k < 3; k++)
             {
-                var size = Math.Max(1, (int)MathF.Round(text.fontSize * scale));
-                Raylib.DrawText(text.text, (int)screenRect.x, (int)RaylibConvert.ScreenY(screenRect.yMax, screenHeight), size, RaylibConvert.Color(text.color));
+                ref readonly var v = ref vertices[indices[i + k]];
+                var c = RaylibConvert.Color(v.Color);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, RaylibConvert.ScreenY(v.Position.Y, screenHeight));
             }
         }
 
-        for (var i = 0; i < transform.childCount; i++)
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Makes sure every character about to be drawn is in its atlas.</summary>
+    private void PrepareGlyphs(UiDrawList list)
+    {
+        var glyphs = list.Glyphs.AsSpan();
+        foreach (ref readonly var glyph in glyphs)
         {
-            DrawElement(transform.GetChild(i), scale, screenHeight);
+            var face = (glyph.Bold ? _bold : _regular).FaceFor(glyph.Codepoint);
+            if (face is not null)
+            {
+                _atlases.Get(face, glyph.PixelSize).Require(glyph.Codepoint);
+            }
         }
+
+        _atlases.EndCollection();
+    }
+
+    private void DrawGlyphs(UiDrawList list, in UiDrawCommand command, int screenHeight)
+    {
+        var glyphs = list.Glyphs.AsSpan().Slice(command.First, command.Count);
+        foreach (ref readonly var glyph in glyphs)
+        {
+            var face = (glyph.Bold ? _bold : _regular).FaceFor(glyph.Codepoint);
+            if (face is null)
+            {
+                DrawWithDefaultFont(glyph, screenHeight);
+                continue;
+            }
+
+            if (!face.HasGlyph(glyph.Codepoint))
+            {
+                DrawMissingBox(glyph, face, screenHeight);
+                continue;
+            }
+
+            var atlas = _atlases.Get(face, glyph.PixelSize);
+            if (!atlas.TryGet(glyph.Codepoint, out var info, out var source))
+            {
+                continue;
+            }
+
+            // From the atlas's load size to the glyph's real size (a few percent at most, from rounding the load size).
+            var k = glyph.PixelSize / face.UnitsPerEm / atlas.PixelsPerUnit;
+            var ascent = face.Ascent * glyph.PixelSize / face.UnitsPerEm;
+            var pad = atlas.Font.GlyphPadding;
+            var left = (info.OffsetX - pad) * k;
+            var down = (info.OffsetY - pad) * k - ascent;
+            var width = (source.Width + 2 * pad) * k;
+            var height = (source.Height + 2 * pad) * k;
+            var texture = atlas.Font.Texture;
+            var u0 = (source.X - pad) / texture.Width;
+            var v0 = (source.Y - pad) / texture.Height;
+            var u1 = (source.X + source.Width + pad) / texture.Width;
+            var v1 = (source.Y + source.Height + pad) / texture.Height;
+
+            // Corners in the engine's screen space: along the text's x axis and down its y axis from the pen on the baseline.
+            var topLeft = glyph.Origin + glyph.Right * left - glyph.Up * down;
+            var topRight = topLeft + glyph.Right * width;
+            var bottomLeft = topLeft - glyph.Up * height;
+            var bottomRight = bottomLeft + glyph.Right * width;
+            var c = RaylibConvert.Color(glyph.Color);
+
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.CheckRenderBatchLimit(6);
+            Vertex(topLeft, u0, v0, c, screenHeight);
+            Vertex(bottomLeft, u0, v1, c, screenHeight);
+            Vertex(bottomRight, u1, v1, c, screenHeight);
+            Vertex(topLeft, u0, v0, c, screenHeight);
+            Vertex(bottomRight, u1, v1, c, screenHeight);
+            Vertex(topRight, u1, v0, c, screenHeight);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(System.Numerics.Vector2 p, float u, float v, Raylib_cs.Color c, int screenHeight)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, RaylibConvert.ScreenY(p.Y, screenHeight));
+    }
+
+    /// <summary>An outlined box where a character no font has would be.</summary>
+    private static void DrawMissingBox(in UiGlyph glyph, OpenTypeFont face, int screenHeight)
+    {
+        var width = face.AdvanceUnits(0) * glyph.PixelSize / face.UnitsPerEm * 0.8f;
+        var height = glyph.PixelSize * 0.7f;
+        var line = MathF.Max(1f, glyph.PixelSize / 16f);
+        var c = RaylibConvert.Color(glyph.Color);
+        var o = glyph.Origin + glyph.Right * (width * 0.1f);
+        Span<(float X, float Y, float W, float H)> bars = [(0, 0, width, line), (0, height - line, width, line), (0, 0, line, height), (width - line, 0, line, height)];
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Triangles);
+        foreach (var (x, y, w, h) in bars)
+        {
+            Rlgl.CheckRenderBatchLimit(6);
+            var p0 = o + glyph.Right * x + glyph.Up * y;
+            var p1 = p0 + glyph.Right * w;
+            var p2 = p1 + glyph.Up * h;
+            var p3 = p0 + glyph.Up * h;
+            Vertex(p0, 0, 0, c, screenHeight);
+            Vertex(p1, 1, 0, c, screenHeight);
+            Vertex(p2, 1, 1, c, screenHeight);
+            Vertex(p0, 0, 0, c, screenHeight);
+            Vertex(p2, 1, 1, c, screenHeight);
+            Vertex(p3, 0, 1, c, screenHeight);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawWithDefaultFont(in UiGlyph glyph, int screenHeight)
+    {
+        var size = MathF.Max(1f, glyph.PixelSize);
+        var top = new System.Numerics.Vector2(glyph.Origin.X, RaylibConvert.ScreenY(glyph.Origin.Y + size * 0.8f, screenHeight));
+        Raylib.DrawTextCodepoint(Raylib.GetFontDefault(), glyph.Codepoint, top, size, RaylibConvert.Color(glyph.Color));
+    }
+
+    public void Dispose()
+    {
+        _atlases.Dispose();
+        _sprites.Dispose();
     }
 }

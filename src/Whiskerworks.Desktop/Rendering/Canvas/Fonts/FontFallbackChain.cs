@@ -1,0 +1,94 @@
+using Whiskerworks.Engine;
+
+namespace Whiskerworks.Desktop.Rendering.Canvas.Fonts;
+
+/// <summary>
+/// The faces of one weight in fallback order: a character is drawn with the first face that has it. Faces are
+/// read on first need. A character no face has is drawn with the first face's missing-glyph box, and logged once.
+/// </summary>
+public sealed class FontFallbackChain
+{
+    private readonly IReadOnlyList<(string Path, int Face)> _candidates;
+    private readonly List<OpenTypeFont?> _loaded = new();
+    private readonly Dictionary<int, OpenTypeFont?> _faceOf = new();
+    private readonly HashSet<int> _reportedMissing = new();
+
+    public FontFallbackChain(IReadOnlyList<(string Path, int Face)> candidates)
+    {
+        _candidates = candidates;
+        Primary = FaceAt(0, out _);
+        for (var i = 1; Primary is null && i < _candidates.Count; i++)
+        {
+            Primary = FaceAt(i, out _);
+        }
+
+        if (Primary is null)
+        {
+            Log.Warning("No readable font was found; text is drawn with the built-in fallback font and may miss characters.");
+        }
+    }
+
+    /// <summary>The face used for metrics and for characters no face has; none when no font could be read.</summary>
+    public OpenTypeFont? Primary { get; }
+
+    /// <summary>Characters that no font had, so far.</summary>
+    public IReadOnlyCollection<int> MissingCharacters => _reportedMissing;
+
+    /// <summary>The face that draws <paramref name="codepoint"/>.</summary>
+    public OpenTypeFont? FaceFor(int codepoint)
+    {
+        if (_faceOf.TryGetValue(codepoint, out var known))
+        {
+            return known;
+        }
+
+        OpenTypeFont? chosen = null;
+        if (Primary is not null && Primary.HasGlyph(codepoint))
+        {
+            chosen = Primary;
+        }
+        else
+        {
+            for (var i = 0; i < _candidates.Count && chosen is null; i++)
+            {
+                var face = FaceAt(i, out _);
+                if (face is not null && face.HasGlyph(codepoint))
+                {
+                    chosen = face;
+                }
+            }
+        }
+
+        if (chosen is null)
+        {
+            chosen = Primary;
+            if (_reportedMissing.Add(codepoint))
+            {
+                Log.Warning($"No installed font has the character U+{codepoint:X4}; it is drawn as a box.");
+            }
+        }
+
+        _faceOf[codepoint] = chosen;
+        return chosen;
+    }
+
+    private OpenTypeFont? FaceAt(int index, out string? error)
+    {
+        error = null;
+        while (_loaded.Count <= index)
+        {
+            _loaded.Add(null);
+            var (path, face) = _candidates[_loaded.Count - 1];
+            var font = OpenTypeFont.TryLoad(path, face, out var why);
+            if (font is null)
+            {
+                Log.Warning($"The font {path} (face {face}) cannot be read: {why}");
+            }
+
+            _loaded[^1] = font;
+            error = why;
+        }
+
+        return _loaded[index];
+    }
+}

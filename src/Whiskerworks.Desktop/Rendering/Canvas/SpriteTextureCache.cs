@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Whiskerworks.Engine.UI;
+
+namespace Whiskerworks.Desktop.Rendering.Canvas;
+
+/// <summary>Textures painted from sprite recipes on first use, in colour and in grey, with mipmaps for smooth scaling.</summary>
+public sealed unsafe class SpriteTextureCache : IDisposable
+{
+    /// <summary>Sprites are painted at this multiple of their native size (but at most <see cref="MaximumSide"/>), so they stay sharp when drawn larger.</summary>
+    public const float Oversampling = 2f;
+
+    public const int MaximumSide = 512;
+
+    private readonly Dictionary<(Sprite Sprite, bool Gray), Texture2D> _textures = new();
+
+    public int Count => _textures.Count;
+
+    public Texture2D Get(Sprite sprite, bool grayscale)
+    {
+        if (_textures.TryGetValue((sprite, grayscale), out var texture))
+        {
+            return texture;
+        }
+
+        var scale = MathF.Min(Oversampling, MaximumSide / MathF.Max(sprite.width, sprite.height));
+        var width = Math.Max(1, (int)MathF.Ceiling(sprite.width * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(sprite.height * scale));
+        var pixels = SpriteRasterizer.Rasterize(sprite, width, height);
+        if (grayscale)
+        {
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                var y = (byte)Math.Clamp((int)MathF.Round(0.299f * pixels[i] + 0.587f * pixels[i + 1] + 0.114f * pixels[i + 2]), 0, 255);
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = y;
+            }
+        }
+
+        fixed (byte* data = pixels)
+        {
+            var id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _textures[(sprite, grayscale)] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+    }
+}
