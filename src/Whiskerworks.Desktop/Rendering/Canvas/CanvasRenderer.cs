@@ -110,14 +110,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var texture = command.Sprite is null ? Rlgl.GetTextureIdDefault() : _sprites.Get(command.Sprite, command.Grayscale).Id;
         var vertices = list.Vertices.AsSpan();
         var indices = list.Indices.AsSpan().Slice(command.First, command.Count);
+        // Raylib batches textured drawing as quads (changing the mode would drop the texture), so each
+        // triangle goes in as a quad whose last corner repeats, as Raylib's own triangles do.
         Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            for (var k = 0; k < 3; k++)
+            Rlgl.CheckRenderBatchLimit(4);
+            for (var k = 0; k < 4; k++)
             {
-                ref readonly var v = ref vertices[indices[i + k]];
+                ref readonly var v = ref vertices[indices[i + Math.Min(k, 2)]];
                 var c = RaylibConvert.Color(v.Color);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
@@ -191,12 +193,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
             var c = RaylibConvert.Color(glyph.Color);
 
             Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.CheckRenderBatchLimit(4);
             Vertex(topLeft, u0, v0, c, screenHeight);
             Vertex(bottomLeft, u0, v1, c, screenHeight);
-            Vertex(bottomRight, u1, v1, c, screenHeight);
-            Vertex(topLeft, u0, v0, c, screenHeight);
             Vertex(bottomRight, u1, v1, c, screenHeight);
             Vertex(topRight, u1, v0, c, screenHeight);
             Rlgl.End();
@@ -222,18 +222,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var o = glyph.Origin + glyph.Right * (width * 0.1f);
         Span<(float X, float Y, float W, float H)> bars = [(0, 0, width, line), (0, height - line, width, line), (0, 0, line, height), (width - line, 0, line, height)];
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         foreach (var (x, y, w, h) in bars)
         {
-            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.CheckRenderBatchLimit(4);
             var p0 = o + glyph.Right * x + glyph.Up * y;
             var p1 = p0 + glyph.Right * w;
             var p2 = p1 + glyph.Up * h;
             var p3 = p0 + glyph.Up * h;
             Vertex(p0, 0, 0, c, screenHeight);
             Vertex(p1, 1, 0, c, screenHeight);
-            Vertex(p2, 1, 1, c, screenHeight);
-            Vertex(p0, 0, 0, c, screenHeight);
             Vertex(p2, 1, 1, c, screenHeight);
             Vertex(p3, 0, 1, c, screenHeight);
         }
