@@ -1,0 +1,87 @@
+using Whiskerworks.Engine.UI;
+
+namespace Whiskerworks.Engine.Tests.UI;
+
+public sealed class LayoutSolverTests
+{
+    [Fact]
+    public void A_row_measures_children_spacing_and_padding()
+    {
+        LayoutItem[] items = [new(10f, 50f, 0f), new(20f, 70f, 1f)];
+
+        var main = LayoutAxisSolver.Measure(items, combinedPadding: 8f, spacing: 5f, mainAxis: true);
+        var cross = LayoutAxisSolver.Measure(items, combinedPadding: 8f, spacing: 5f, mainAxis: false);
+
+        Assert.Equal(new LayoutTotals(43f, 133f, 1f), main);
+        Assert.Equal(new LayoutTotals(28f, 78f, 1f), cross);
+    }
+
+    [Theory]
+    // Room for the preferred sizes and 95 more: the flexible child takes all of it.
+    [InlineData(228f, 0f, 50f, 55f, 165f)]
+    // Room between minimum and preferred: both shrink the same fraction of the way.
+    [InlineData(88f, 0f, 30f, 35f, 45f)]
+    // Less than the minimum: minimum sizes, overflowing.
+    [InlineData(20f, 0f, 10f, 15f, 20f)]
+    public void A_row_shares_its_room_by_minimum_preferred_and_flexible_sizes(float size, float x0, float w0, float x1, float w1)
+    {
+        LayoutItem[] items = [new(10f, 50f, 0f), new(20f, 70f, 1f)];
+        var totals = LayoutAxisSolver.Measure(items, 8f, 5f, true);
+        var slots = new LayoutSlot[2];
+
+        LayoutAxisSolver.Arrange(items, totals, size, paddingStart: 0f, combinedPadding: 8f, spacing: 5f, alignment: 0f, mainAxis: true, controlSize: true, slots);
+
+        Assert.Equal(x0, slots[0].Position, 3);
+        Assert.Equal(w0, slots[0].Size, 3);
+        Assert.Equal(x1, slots[1].Position, 3);
+        Assert.Equal(w1, slots[1].Size, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(1f, 80f)]
+    public void Without_flexible_children_the_block_is_placed_by_the_alignment(float alignment, float start)
+    {
+        LayoutItem[] items = [new(30f, 30f, 0f, 30f), new(40f, 40f, 0f, 40f)];
+        var totals = LayoutAxisSolver.Measure(items, 20f, 0f, true);
+        var slots = new LayoutSlot[2];
+
+        LayoutAxisSolver.Arrange(items, totals, 160f, 10f, 20f, 0f, alignment, true, true, slots);
+
+        Assert.Equal(start, slots[0].Position, 3);
+        Assert.Equal(start + 30f, slots[1].Position, 3);
+    }
+
+    [Fact]
+    public void Across_the_row_children_fill_the_inner_room_up_to_their_preferred_size()
+    {
+        LayoutItem[] items = [new(10f, 40f, 0f), new(10f, 40f, 1f)];
+        var totals = LayoutAxisSolver.Measure(items, 10f, 0f, false);
+        var slots = new LayoutSlot[2];
+
+        LayoutAxisSolver.Arrange(items, totals, 100f, 5f, 10f, 0f, 0f, false, true, slots);
+
+        Assert.Equal(new LayoutSlot(5f, 40f), slots[0]);
+        Assert.Equal(new LayoutSlot(5f, 90f), slots[1]);
+    }
+
+    [Theory]
+    [InlineData(GridConstraint.FixedColumnCount, 3, 7, 3, 3)]
+    [InlineData(GridConstraint.FixedRowCount, 2, 7, 4, 2)]
+    [InlineData(GridConstraint.Flexible, 1, 7, 4, 2)]
+    public void A_grid_counts_its_cells(GridConstraint constraint, int count, int children, int columns, int rows)
+    {
+        var (c, r) = GridLayoutSolver.CellCounts(children, constraint, count, 450f, 230f, new(100f, 100f), new(10f, 10f), new RectOffset(0, 0, 0, 0));
+        Assert.Equal((columns, rows), (c, r));
+    }
+
+    [Theory]
+    [InlineData(GridCorner.UpperLeft, GridStartAxis.Horizontal, 4, 1, 1)]
+    [InlineData(GridCorner.UpperRight, GridStartAxis.Horizontal, 4, 1, 1)]
+    [InlineData(GridCorner.UpperLeft, GridStartAxis.Vertical, 4, 2, 0)]
+    [InlineData(GridCorner.LowerLeft, GridStartAxis.Horizontal, 0, 0, 1)]
+    [InlineData(GridCorner.UpperRight, GridStartAxis.Horizontal, 0, 2, 0)]
+    public void Grid_cells_fill_from_the_start_corner_along_the_start_axis(GridCorner corner, GridStartAxis axis, int index, int column, int row) =>
+        Assert.Equal((column, row), GridLayoutSolver.CellOf(index, 6, 3, 2, axis, corner));
+}
