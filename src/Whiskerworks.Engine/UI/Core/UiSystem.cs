@@ -307,7 +307,7 @@ public sealed class UiSystem
                 continue;
             }
 
-            results.Add(new RaycastResult(graphic.gameObject, graphic, entry.Canvas.sortingOrder, _entries.Count - 1 - i, screenPoint));
+            results.Add(new RaycastResult(graphic.gameObject, graphic, entry.Canvas.sortingOrder, results.Count, screenPoint));
         }
     }
 

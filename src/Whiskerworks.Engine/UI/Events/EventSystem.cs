@@ -320,9 +320,11 @@ public sealed class EventSystem
     {
         if (target is null || data.pointerEnter is null || data.pointerEnter.IsDestroyed)
         {
-            foreach (var hovered in data.hovered.ToArray())
+            // Innermost first, as when the pointer leaves them one by one.
+            var hoveredNow = data.hovered.ToArray();
+            for (var i = hoveredNow.Length - 1; i >= 0; i--)
             {
-                ExecuteEvents.Execute(hovered, data, ExecuteEvents.pointerExitHandler);
+                ExecuteEvents.Execute(hoveredNow[i], data, ExecuteEvents.pointerExitHandler);
             }
 
             data.hovered.Clear();
