@@ -86,8 +86,9 @@ public sealed class ScrollRect : SceneBehaviour, IInitializePotentialDragHandler
             return;
         }
 
+        // From the press, not from where the drag threshold was passed, so the content stays under the finger.
         UpdateBounds();
-        _pointerStartLocal = ToViewLocal(eventData.position);
+        _pointerStartLocal = ToViewLocal(eventData.pressPosition);
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }
