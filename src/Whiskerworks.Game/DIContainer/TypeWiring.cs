@@ -50,6 +50,9 @@ internal sealed class TypeWiring
 
     public static TypeWiring For(Type type) => Cache.GetOrAdd(type, static t => new TypeWiring(t));
 
+    /// <summary>Forgets what was read, so the next start reads every type again.</summary>
+    internal static void ClearCache() => Cache.Clear();
+
     public bool Implements(Type candidate) => Array.IndexOf(Interfaces, candidate) >= 0;
 
     public object Construct(object?[] arguments)
