@@ -1,6 +1,6 @@
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Benchmarks.Composition;
 

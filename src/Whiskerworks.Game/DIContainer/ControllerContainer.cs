@@ -1,7 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.DIContainer;
 

@@ -2,7 +2,7 @@ using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.DIContainer;
 

@@ -139,7 +139,7 @@ public sealed class ControllerCreationTests : IDisposable
 
     public sealed class NeedsHostAndEvent : IAny
     {
-        public NeedsHostAndEvent(SceneBehaviour host, Game.GameData.DataTypes.GameEventType eventType)
+        public NeedsHostAndEvent(SceneBehaviour host, Game.Data.GameEventType eventType)
         {
             Host = host;
             Created.Add(nameof(NeedsHostAndEvent));

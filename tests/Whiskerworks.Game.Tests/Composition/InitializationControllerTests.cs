@@ -1,7 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.DIContainer;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.Composition.Fixtures;
 
 namespace Whiskerworks.Game.Tests.Composition;

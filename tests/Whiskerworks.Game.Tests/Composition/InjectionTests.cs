@@ -102,7 +102,7 @@ public sealed class InjectionTests : IDisposable
         var consumer = (Consumer)_root.CreateController(typeof(Consumer), null);
         _root.CreateController(typeof(AlphaController), null);
         _root.CreateController(typeof(FixtureGameData), null);
-        _root.CreateController(typeof(FixtureDatabase), [Game.GameData.DataTypes.GameEventType.DefaultGame]);
+        _root.CreateController(typeof(FixtureDatabase), [Game.Data.GameEventType.DefaultGame]);
 
         _root.InjectControllers();
 

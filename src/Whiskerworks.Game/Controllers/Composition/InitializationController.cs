@@ -3,7 +3,7 @@ using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.DIContainer.Attributes;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.Controllers.Composition;
 

@@ -1,9 +1,9 @@
 namespace Whiskerworks.Game.Controllers.Interfaces;
 
-/// <summary>Receives the design tables it needs when the game data is spread.</summary>
+/// <summary>A controller that receives design tables at the start-up step "Spreading game data".</summary>
 public interface IGameDataConsumer
 {
-    /// <summary>The <see cref="IPartialGameDataContainer"/> type this consumer wants.</summary>
+    /// <summary>The container type (an <see cref="IPartialGameDataContainer"/>) this controller reads.</summary>
     Type ContainerType { get; }
 
     void AcquireGameData(IPartialGameDataContainer container);

@@ -1,6 +1,6 @@
 namespace Whiskerworks.Game.Controllers.Interfaces;
 
-/// <summary>Saves or resets every <see cref="ISavable"/> controller, in registration order.</summary>
+/// <summary>Saves or resets every savable controller of the game.</summary>
 public interface IGameSaver
 {
     void SaveAll();

@@ -1,6 +1,6 @@
 namespace Whiskerworks.Game.Controllers.Interfaces;
 
-/// <summary>Marks a container of design tables handed to one kind of consumer.</summary>
+/// <summary>Marks a container of design tables handed to a game-data consumer.</summary>
 public interface IPartialGameDataContainer
 {
 }

@@ -1,6 +1,6 @@
 namespace Whiskerworks.Game.Controllers.Interfaces;
 
-/// <summary>Writes its state at save-all and clears it at reset-all.</summary>
+/// <summary>Something that stores its state at save-all and its reset state at reset-all.</summary>
 public interface ISavable
 {
     void Save();

@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
 /// <summary>What the error panel reports.</summary>
 public enum ErrorPanelType

@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
 /// <summary>The game whose save namespace is in use.</summary>
 public enum GameEventType

@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
 /// <summary>Why the game is held paused.</summary>
 public enum GamePauseReason

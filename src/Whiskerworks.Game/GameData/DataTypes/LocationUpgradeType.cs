@@ -1,6 +1,6 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
-/// <summary>What a location upgrade improves.</summary>
+/// <summary>What a location upgrade improves. Stored in design data: the numbers are fixed.</summary>
 public enum LocationUpgradeType
 {
     None = 0,

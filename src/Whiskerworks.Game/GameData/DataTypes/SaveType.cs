@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
 /// <summary>Whose progress a saved value belongs to; chooses its final save key.</summary>
 public enum SaveType

@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
 /// <summary>The scripted steps of the tutorial, in the order they are played.</summary>
 public enum TutorialStep

@@ -1,6 +1,6 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.Tests.Composition.Fixtures;
 

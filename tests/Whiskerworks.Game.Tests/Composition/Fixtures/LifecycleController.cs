@@ -1,5 +1,5 @@
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.Tests.Composition.Fixtures;
 
