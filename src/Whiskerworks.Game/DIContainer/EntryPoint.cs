@@ -60,9 +60,6 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
 
     internal ControllerContainer Container => _container ??= CreateContainer();
 
-    /// <summary>The start step; completes when start-up has ended, successfully or not.</summary>
-    internal Task? Startup { get; private set; }
-
     public object? GetDependency(Type requested) => Container.GetDependency(requested);
 
     public T[] GetDependencies<T>() => Container.GetDependencies<T>();
@@ -112,7 +109,7 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
         _instance = this;
     }
 
-    protected override void Start() => Startup = RunStartup();
+    protected override void Start() => _ = RunStartup();
 
     protected override void Update()
     {
