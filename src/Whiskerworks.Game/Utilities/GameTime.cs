@@ -85,7 +85,8 @@ public static class GameTime
     /// <summary>
     /// Starts a synchronisation with the configured time servers that gives up after <paramref name="syncTimeLimit"/>
     /// seconds and then calls <paramref name="onSync"/>. Returns at once. Called on the main thread; the callback is
-    /// posted back to it (the frame loop), after the time client's socket has been shut.
+    /// posted back to the frame loop of the calling thread's engine and runs there after the time client's socket
+    /// has been shut. Without network, or within 15 s of the start of the last success, it calls back at once.
     /// </summary>
     public static void TrySyncTime(float syncTimeLimit, Action? onSync)
     {
@@ -99,8 +100,8 @@ public static class GameTime
 
         var perServerTimeout = Math.Max(1000, (int)(syncTimeLimit / 3f * 1000f));
         var limit = Math.Max(0, (int)(syncTimeLimit * 1000f));
-        var mainThread = SynchronizationContext.Current;
         var engine = EngineContext.CurrentOrNull;
+        var mainThread = (SynchronizationContext?)engine?.MainThread ?? SynchronizationContext.Current;
 
         var query = NetworkTimeProtocolUtilities.GetNtpNow(perServerTimeout, (status, utc) => OnNetworkTime(status, utc, startMark, engine));
         _ = query.ContinueWith(
