@@ -66,6 +66,7 @@ public sealed class ChronyServer : IDisposable
         _process.BeginErrorReadLine();
         if (!WaitUntilAnswering(TimeSpan.FromSeconds(10)))
         {
+            Dispose();
             throw new InvalidOperationException("chronyd did not answer on its loopback port: " + string.Join(" | ", Output));
         }
     }
