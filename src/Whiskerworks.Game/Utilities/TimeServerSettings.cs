@@ -95,6 +95,13 @@ public sealed class TimeServerSettings : IDisposable
         return true;
     }
 
+    /// <summary>Checks one option value ("local" or HOST[:PORT]) without starting anything, for a command-line validator.</summary>
+    public static bool IsValidValue(string? value, out string? error)
+    {
+        error = null;
+        return IsLocal(value) || TimeServerAddress.TryParse(value, out _, out error);
+    }
+
     /// <summary>As <see cref="TryParse"/>, throwing <see cref="FormatException"/> with the one-line reason.</summary>
     public static TimeServerSettings Parse(IEnumerable<string>? values) =>
         TryParse(values, out var settings, out var error) ? settings! : throw new FormatException(error);
@@ -109,5 +116,5 @@ public sealed class TimeServerSettings : IDisposable
     /// <summary>Stops the in-process responder, if one was started.</summary>
     public void Dispose() => LocalServer?.Dispose();
 
-    private static bool IsLocal(string value) => string.Equals(value?.Trim(), LocalServerName, StringComparison.OrdinalIgnoreCase);
+    private static bool IsLocal(string? value) => string.Equals(value?.Trim(), LocalServerName, StringComparison.OrdinalIgnoreCase);
 }

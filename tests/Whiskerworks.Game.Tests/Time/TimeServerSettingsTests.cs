@@ -101,4 +101,16 @@ public sealed class TimeServerSettingsTests : ClockTest
         Assert.Equal(TimeServerSettings.Defaults, NetworkTimeProtocolUtilities.NtpServers);
         Assert.Throws<FormatException>(() => TimeServerSettings.Parse(["::::"]));
     }
+
+    [Theory]
+    [InlineData("local", true)]
+    [InlineData(" Local ", true)]
+    [InlineData("time.example.org:123", true)]
+    [InlineData("time.example.org:0", false)]
+    [InlineData("", false)]
+    public void A_single_value_can_be_checked_without_starting_anything(string value, bool valid)
+    {
+        Assert.Equal(valid, TimeServerSettings.IsValidValue(value, out var error));
+        Assert.Equal(valid, error is null);
+    }
 }
