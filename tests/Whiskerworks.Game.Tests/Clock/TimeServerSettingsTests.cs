@@ -1,6 +1,6 @@
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 public sealed class TimeServerSettingsTests : ClockTest
 {

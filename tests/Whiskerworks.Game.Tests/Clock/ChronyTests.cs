@@ -1,6 +1,6 @@
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>The client against a real NTP server that none of us wrote.</summary>
 public sealed class ChronyTests(ChronyServer chrony) : ClockTest, IClassFixture<ChronyServer>

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>
 /// Debian's chronyd serving this machine's clock on a loopback port, with its own configuration in a temporary

@@ -1,7 +1,7 @@
 using System.Net;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>A headless engine and a clean game clock and time client for each test.</summary>
 [Collection(ClockCollection.Name)]

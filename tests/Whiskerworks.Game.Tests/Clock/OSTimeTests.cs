@@ -2,7 +2,7 @@ using System.Globalization;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 public sealed class OSTimeTests : ClockTest
 {

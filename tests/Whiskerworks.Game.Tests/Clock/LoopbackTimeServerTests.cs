@@ -4,7 +4,7 @@ using System.Net.Sockets;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 public sealed class LoopbackTimeServerTests : ClockTest
 {

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>
 /// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, a late answer or silence.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Time;
+namespace Whiskerworks.Game.Tests.Clock;
 
 public sealed class DayCheckerTests : ClockTest
 {
