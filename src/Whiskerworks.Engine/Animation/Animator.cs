@@ -119,9 +119,14 @@ public sealed class Animator : SceneBehaviour
 
     public bool GetBool(int id) => Get(null, id)?.Bool ?? false;
 
+    /// <summary>The playing state; before the first step, the default state at its start.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0)
     {
-        EnsureStarted();
+        if (!_started)
+        {
+            return _controller?.defaultState is { } start ? new AnimatorStateInfo(start, 0f, speed) : default;
+        }
+
         return _current.State is null ? default : Info(_current);
     }
 

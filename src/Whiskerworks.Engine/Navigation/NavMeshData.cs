@@ -5,6 +5,7 @@ namespace Whiskerworks.Engine;
 /// <summary>
 /// A built navigation mesh: convex rectangular regions on the floor plane joined by portals, with a cell map for
 /// finding the region under a point. Queries are deterministic: the same mesh and inputs give the same answers.
+/// Path queries reuse one set of search buffers, so one mesh serves one thread at a time.
 /// </summary>
 public sealed class NavMeshData
 {

@@ -136,6 +136,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ReadingTheStateBeforeTheFirstStepEntersNothing()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddState("idle").AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+
+        Assert.Equal("idle", Current(animator));
+        Assert.Empty(journal);
+
+        _host.Step();
+        Assert.Equal(["enter", "update"], journal.Select(e => e.Split(' ')[0]));
+    }
+
+    [Fact]
     public void EventsFireAtTheirNormalizedTimeOnEveryLoop()
     {
         var heard = new List<string>();
