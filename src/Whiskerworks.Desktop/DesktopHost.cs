@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Whiskerworks.Content;
+using Whiskerworks.Desktop.Audio;
 using Whiskerworks.Desktop.Diagnostics;
 using Whiskerworks.Desktop.Platform;
 using Whiskerworks.Desktop.Rendering;
@@ -8,6 +9,7 @@ using Whiskerworks.Desktop.Rendering.Canvas;
 using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Desktop;
 
@@ -47,6 +49,13 @@ public sealed class DesktopHost
             ScreenHeight = _options.Height,
         });
         using var scope = context.Enter();
+        if (!TimeServerSettings.TryParse(_options.TimeServers, out var timeServers, out var timeServerError))
+        {
+            _error.WriteLine($"Whiskerworks: --time-server {timeServerError}");
+            return DesktopCommandLine.UsageError;
+        }
+
+        using var appliedTimeServers = timeServers!.Apply();
         ContentCatalog.RegisterAll(context);
         var sceneName = _options.Scene ?? ContentCatalog.StartScene;
         if (!context.Scenes.IsRegistered(sceneName))
@@ -64,12 +73,14 @@ public sealed class DesktopHost
             return 1;
         }
 
+        context.World.Audio.UseBackend(RaylibAudioBackend.OpenOrSilent());
         try
         {
             return RunWindow(context, sceneName);
         }
         finally
         {
+            context.World.Audio.UseBackend(new SilentAudioBackend());
             Raylib.CloseWindow();
         }
     }
