@@ -5,7 +5,7 @@ namespace Whiskerworks.Engine.UI;
 /// <see cref="interactable"/> off makes the controls below unusable, <see cref="blocksRaycasts"/> off lets
 /// pointers pass through. With <see cref="ignoreParentGroups"/> the groups above no longer count.
 /// </summary>
-public sealed class CanvasGroup : SceneBehaviour
+public sealed class CanvasGroup : SceneBehaviour, IFadeTarget
 {
     private float _alpha = 1f;
 

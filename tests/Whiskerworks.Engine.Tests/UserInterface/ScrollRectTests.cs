@@ -1,7 +1,7 @@
 using System.Numerics;
 using Whiskerworks.Engine.UI;
 
-namespace Whiskerworks.Engine.Tests.UI;
+namespace Whiskerworks.Engine.Tests.UserInterface;
 
 /// <summary>A 500 × 500 view over a 500 × 2000 list whose top starts at the view's top (content y from -1500 to 500).</summary>
 public sealed class ScrollRectTests : IDisposable

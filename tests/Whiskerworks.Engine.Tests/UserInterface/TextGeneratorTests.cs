@@ -1,6 +1,6 @@
 using Whiskerworks.Engine.UI;
 
-namespace Whiskerworks.Engine.Tests.UI;
+namespace Whiskerworks.Engine.Tests.UserInterface;
 
 /// <summary>Layout with the headless measurer: every character half an em wide, wide characters a full em, lines 1.2 em apart.</summary>
 public sealed class TextGeneratorTests

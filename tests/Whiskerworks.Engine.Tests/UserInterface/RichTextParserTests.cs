@@ -1,6 +1,6 @@
 using Whiskerworks.Engine.UI;
 
-namespace Whiskerworks.Engine.Tests.UI;
+namespace Whiskerworks.Engine.Tests.UserInterface;
 
 public sealed class RichTextParserTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Whiskerworks.Engine.UI;
 
-namespace Whiskerworks.Engine.Tests.UI;
+namespace Whiskerworks.Engine.Tests.UserInterface;
 
 public sealed class EventRoutingTests : IDisposable
 {

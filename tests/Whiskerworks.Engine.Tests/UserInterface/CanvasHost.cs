@@ -2,7 +2,7 @@ using System.Numerics;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
 
-namespace Whiskerworks.Engine.Tests.UI;
+namespace Whiskerworks.Engine.Tests.UserInterface;
 
 /// <summary>A headless engine with one scaled screen canvas (1080 × 1920 reference) and helpers to build on it and poke it.</summary>
 internal sealed class CanvasHost : IDisposable
