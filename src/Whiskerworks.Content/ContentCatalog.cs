@@ -1,4 +1,5 @@
 using Whiskerworks.Content.Scenes;
+using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
 
 namespace Whiskerworks.Content;
@@ -14,6 +15,8 @@ public static class ContentCatalog
     [
         ShowcaseScene.Register,
         WorldShowcaseScene.Register,
+        UiSprites.Register,
+        UiShowcaseScene.Register,
     ];
 
     public static void RegisterAll(EngineContext context)

@@ -85,6 +85,7 @@ public static class WorldShowcaseScene
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
 
         var button = new GameObject("Buy button", typeof(RectTransform));
         button.transform.SetParent(canvas.transform, false);

@@ -166,7 +166,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
             }
 
             var atlas = _atlases.Get(face, glyph.PixelSize);
-            if (!atlas.TryGet(glyph.Codepoint, out var info, out var source))
+            if (!atlas.TryGet(glyph.Codepoint, out var info))
             {
                 continue;
             }
@@ -174,16 +174,15 @@ public sealed unsafe class CanvasRenderer : IDisposable
             // From the atlas's load size to the glyph's real size (a few percent at most, from rounding the load size).
             var k = glyph.PixelSize / face.UnitsPerEm / atlas.PixelsPerUnit;
             var ascent = face.Ascent * glyph.PixelSize / face.UnitsPerEm;
-            var pad = atlas.Font.GlyphPadding;
-            var left = (info.OffsetX - pad) * k;
-            var down = (info.OffsetY - pad) * k - ascent;
-            var width = (source.Width + 2 * pad) * k;
-            var height = (source.Height + 2 * pad) * k;
-            var texture = atlas.Font.Texture;
-            var u0 = (source.X - pad) / texture.Width;
-            var v0 = (source.Y - pad) / texture.Height;
-            var u1 = (source.X + source.Width + pad) / texture.Width;
-            var v1 = (source.Y + source.Height + pad) / texture.Height;
+            var left = info.OffsetX * k;
+            var down = info.OffsetY * k - ascent;
+            var width = info.Width * k;
+            var height = info.Height * k;
+            var texture = atlas.Texture;
+            var u0 = (float)info.X / texture.Width;
+            var v0 = (float)info.Y / texture.Height;
+            var u1 = (float)(info.X + info.Width) / texture.Width;
+            var v1 = (float)(info.Y + info.Height) / texture.Height;
 
             // Corners in the engine's screen space: along the text's x axis and down its y axis from the pen on the baseline.
             var topLeft = glyph.Origin + glyph.Right * left - glyph.Up * down;

@@ -4,16 +4,18 @@ namespace Whiskerworks.Desktop.Rendering.Canvas.Fonts;
 
 /// <summary>
 /// The glyphs of one face at one pixel size in one texture, holding exactly the characters asked for so far.
-/// Asking for new characters rebuilds it at the next <see cref="Build"/>.
+/// Asking for new characters rebuilds it at the next <see cref="Build"/>. Glyph pictures come from Raylib's
+/// TrueType rasterizer; the packing is ours, so an atlas always has room for every glyph.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
+    private const int Spacing = 2;
+
     private readonly OpenTypeFont _face;
     private readonly byte[] _fontData;
     private readonly SortedSet<int> _codepoints = new();
-    private readonly Dictionary<int, int> _index = new();
-    private Font _font;
-    private bool _loaded;
+    private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
+    private Texture2D _texture;
     private bool _dirty;
 
     public GlyphAtlas(OpenTypeFont face, byte[] fontData, int loadSize)
@@ -30,7 +32,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public float PixelsPerUnit { get; }
 
-    public Font Font => _font;
+    public Texture2D Texture => _texture;
 
     /// <summary>The frame this atlas was last drawn from, for dropping atlases nobody uses.</summary>
     public long LastUsedFrame { get; set; }
@@ -53,48 +55,119 @@ public sealed unsafe class GlyphAtlas : IDisposable
             return;
         }
 
+        _dirty = false;
         Unload();
         var codepoints = _codepoints.ToArray();
-        _font = Raylib.LoadFontFromMemory(".ttf", _fontData, LoadSize, codepoints, codepoints.Length);
-        _loaded = _font.GlyphCount > 0 && _font.Texture.Id != 0;
-        _index.Clear();
-        if (_loaded)
+        GlyphInfo* infos;
+        fixed (byte* data = _fontData)
+        fixed (int* points = codepoints)
         {
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-            for (var i = 0; i < _font.GlyphCount; i++)
-            {
-                _index[_font.Glyphs[i].Value] = i;
-            }
+            infos = Raylib.LoadFontData(data, _fontData.Length, LoadSize, points, codepoints.Length, FontType.Default);
         }
 
-        _dirty = false;
+        if (infos is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Pack(infos, codepoints.Length);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(infos, codepoints.Length);
+        }
+    }
+
+    /// <summary>Shelf packing into the narrowest power-of-two square-ish texture that holds everything.</summary>
+    private void Pack(GlyphInfo* infos, int count)
+    {
+        var area = 0;
+        var widest = 1;
+        for (var i = 0; i < count; i++)
+        {
+            area += (infos[i].Image.Width + Spacing) * (infos[i].Image.Height + Spacing);
+            widest = Math.Max(widest, infos[i].Image.Width + 2 * Spacing);
+        }
+
+        var width = 64;
+        while (width * width < area * 2 || width < widest)
+        {
+            width *= 2;
+        }
+
+        var places = new (int X, int Y)[count];
+        int x = Spacing, y = Spacing, shelf = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var w = infos[i].Image.Width;
+            var h = infos[i].Image.Height;
+            if (x + w + Spacing > width)
+            {
+                x = Spacing;
+                y += shelf + Spacing;
+                shelf = 0;
+            }
+
+            places[i] = (x, y);
+            x += w + Spacing;
+            shelf = Math.Max(shelf, h);
+        }
+
+        var height = 1;
+        while (height < y + shelf + Spacing)
+        {
+            height *= 2;
+        }
+
+        var pixels = new byte[width * height * 4];
+        _glyphs.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            ref var info = ref infos[i];
+            var (px, py) = places[i];
+            var image = info.Image;
+            var source = (byte*)image.Data;
+            if (source is not null && image.Format == PixelFormat.UncompressedGrayscale)
+            {
+                for (var row = 0; row < image.Height; row++)
+                {
+                    for (var column = 0; column < image.Width; column++)
+                    {
+                        var o = ((py + row) * width + px + column) * 4;
+                        pixels[o] = pixels[o + 1] = pixels[o + 2] = 255;
+                        pixels[o + 3] = source[row * image.Width + column];
+                    }
+                }
+            }
+
+            _glyphs[info.Value] = new AtlasGlyph(px, py, image.Width, image.Height, info.OffsetX, info.OffsetY);
+        }
+
+        fixed (byte* data = pixels)
+        {
+            var id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            _texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
     /// <summary>The glyph's place in the atlas, or false when it is not there (yet).</summary>
-    public bool TryGet(int codepoint, out GlyphInfo glyph, out Rectangle source)
-    {
-        if (_loaded && _index.TryGetValue(codepoint, out var i))
-        {
-            glyph = _font.Glyphs[i];
-            source = _font.Recs[i];
-            return true;
-        }
-
-        glyph = default;
-        source = default;
-        return false;
-    }
+    public bool TryGet(int codepoint, out AtlasGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph) && _texture.Id != 0;
 
     public override string ToString() => $"{_face} at {LoadSize}px, {_codepoints.Count} characters";
 
     private void Unload()
     {
-        if (_loaded)
+        if (_texture.Id != 0)
         {
-            Raylib.UnloadFont(_font);
-            _loaded = false;
-            _font = default;
+            Raylib.UnloadTexture(_texture);
+            _texture = default;
         }
+
+        _glyphs.Clear();
     }
 
     public void Dispose() => Unload();
