@@ -200,6 +200,9 @@ public class RectTransform : Transform
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
+    /// <summary>The rectangle on screen in pixels, origin bottom-left (the screen bounds of its world corners).</summary>
+    public Rect GetScreenRect() => GetWorldRect();
+
     /// <summary>Makes the size along <paramref name="axis"/> equal to <paramref name="size"/> without touching the anchors.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
