@@ -52,7 +52,11 @@ public static class UiShowcaseScene
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+
+        // A screen wider than the reference fits its height, a narrower one its width, so the whole page shows.
+        var screen = EngineContext.Current.Screen;
+        scaler.matchWidthOrHeight = screen.Width * scaler.referenceResolution.Y > screen.Height * scaler.referenceResolution.X ? 1f : 0f;
         var root = (RectTransform)canvas.transform;
 
         var background = UiObject.Create<Image>("Background", root);

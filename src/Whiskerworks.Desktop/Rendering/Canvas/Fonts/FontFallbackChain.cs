@@ -72,6 +72,29 @@ public sealed class FontFallbackChain
         return chosen;
     }
 
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+
+    /// <summary>Reads a face, reading each file once however many of its faces are asked for.</summary>
+    private OpenTypeFont? TryLoad(string path, int face, out string? error)
+    {
+        try
+        {
+            if (!_files.TryGetValue(path, out var data))
+            {
+                data = File.ReadAllBytes(path);
+                _files[path] = data;
+            }
+
+            error = null;
+            return OpenTypeFont.Parse(path, face, data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
     private OpenTypeFont? FaceAt(int index, out string? error)
     {
         error = null;
@@ -79,7 +102,7 @@ public sealed class FontFallbackChain
         {
             _loaded.Add(null);
             var (path, face) = _candidates[_loaded.Count - 1];
-            var font = OpenTypeFont.TryLoad(path, face, out var why);
+            var font = TryLoad(path, face, out var why);
             if (font is null)
             {
                 Log.Warning($"The font {path} (face {face}) cannot be read: {why}");
