@@ -1,0 +1,15 @@
+namespace Whiskerworks.Engine.Serialization;
+
+/// <summary>What a decoder has seen so far: objects and shapes by id, libraries, references still to resolve, and the element budget.</summary>
+internal sealed class NrbfRecordDecoderTables
+{
+    public Dictionary<int, object> Objects { get; } = new();
+
+    public Dictionary<int, NrbfClassInfo> Shapes { get; } = new();
+
+    public Dictionary<int, string> Libraries { get; } = new();
+
+    public List<(object?[] Slots, int Index, int Id)> References { get; } = new();
+
+    public long Elements { get; set; }
+}
