@@ -1,5 +1,3 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Whiskerworks.Engine;
 
 /// <summary>
@@ -37,38 +35,94 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Makes a rename inside <paramref name="folder"/> durable. Does nothing where folders cannot be opened.</summary>
-    public static void FlushFolder(string folder)
+    /// <summary>
+    /// Makes a rename inside <paramref name="folder"/> durable. Returns whether the folder's entries were flushed;
+    /// false where folders cannot be flushed (Windows, which journals them itself) or the folder cannot be opened.
+    /// </summary>
+    public static bool FlushFolder(string folder)
     {
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() || !Directory.Exists(folder))
         {
-            return;
+            return false;
         }
 
         try
         {
-            using SafeFileHandle handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.None);
-            RandomAccess.FlushToDisk(handle);
+            return PosixFolderSync.Flush(folder);
         }
-        catch (IOException)
+        catch (DllNotFoundException)
         {
+            return false;
         }
-        catch (UnauthorizedAccessException)
+        catch (EntryPointNotFoundException)
         {
+            return false;
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Deletes temporary files that an interrupted replace of <paramref name="path"/> left behind (by a process that is
+    /// no longer running). Returns how many were deleted.
+    /// </summary>
+    public static int DeleteStaleTemporaryFiles(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        var prefix = $".{Path.GetFileName(fullPath)}.";
+        var deleted = 0;
+        foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+        {
+            var parts = Path.GetFileName(candidate)[prefix.Length..].Split('.');
+            if (parts.Length == 3 && int.TryParse(parts[0], out var owner) && !IsRunning(owner) && TryDelete(candidate))
+            {
+                deleted++;
+            }
+        }
+
+        return deleted;
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }
