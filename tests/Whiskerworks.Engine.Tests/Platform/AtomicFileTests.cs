@@ -6,6 +6,17 @@ public sealed class AtomicFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Fact]
+    public void Replacing_a_file_leaves_only_the_new_content_and_no_temporary_files()
+    {
+        var path = Path.Combine(_folder, "data.bin");
+        AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3, 4, 5 });
+        AtomicFile.WriteAllBytes(path, new byte[] { 9 });
+
+        Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
     [SkippableFact]
     public void Flushing_a_folder_reaches_the_device_where_folders_can_be_opened()
     {
@@ -13,18 +24,6 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.True(AtomicFile.FlushFolder(_folder));
         Assert.False(AtomicFile.FlushFolder(Path.Combine(_folder, "missing")));
-    }
-
-    [Fact]
-    public void A_replace_leaves_exactly_the_new_content_and_no_temporary_file()
-    {
-        var path = Path.Combine(_folder, "data.sa");
-        AtomicFile.WriteAllBytes(path, new byte[1000]);
-
-        AtomicFile.WriteAllBytes(path, [1, 2, 3]);
-
-        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
-        Assert.Equal(["data.sa"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     [Fact]
