@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Desktop;
 
@@ -21,13 +22,24 @@ public static class DesktopCommandLine
     };
 
     /// <summary>The first rule the parsed values break, or none.</summary>
-    private static string? Check(DesktopOptions options) => options switch
+    private static string? Check(DesktopOptions options)
     {
-        { Width: < 64 or > 16384 } => $"--width must be from 64 to 16384, not {options.Width}.",
-        { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
-        { Frames: < 1 } => "--frames must be at least 1.",
-        _ => null,
-    };
+        foreach (var server in options.TimeServers)
+        {
+            if (!TimeServerSettings.IsValidValue(server, out var problem))
+            {
+                return $"--time-server {problem}";
+            }
+        }
+
+        return options switch
+        {
+            { Width: < 64 or > 16384 } => $"--width must be from 64 to 16384, not {options.Width}.",
+            { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
+            { Frames: < 1 } => "--frames must be at least 1.",
+            _ => null,
+        };
+    }
 
     /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code when the program should stop now.</summary>
     public static (DesktopOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)

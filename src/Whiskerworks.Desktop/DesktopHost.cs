@@ -8,6 +8,7 @@ using Whiskerworks.Desktop.Rendering.Canvas;
 using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Desktop;
 
@@ -47,6 +48,13 @@ public sealed class DesktopHost
             ScreenHeight = _options.Height,
         });
         using var scope = context.Enter();
+        if (!TimeServerSettings.TryParse(_options.TimeServers, out var timeServers, out var timeServerError))
+        {
+            _error.WriteLine($"Whiskerworks: --time-server {timeServerError}");
+            return DesktopCommandLine.UsageError;
+        }
+
+        using var appliedTimeServers = timeServers!.Apply();
         ContentCatalog.RegisterAll(context);
         var sceneName = _options.Scene ?? ContentCatalog.StartScene;
         if (!context.Scenes.IsRegistered(sceneName))

@@ -38,6 +38,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--width", "10")]
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
+    [InlineData("--time-server", "host:99999")]
+    [InlineData("--time-server", "bad host")]
     public void Bad_input_gives_one_line_and_exit_code_2(params string[] args)
     {
         var (options, code, error) = Parse(args);

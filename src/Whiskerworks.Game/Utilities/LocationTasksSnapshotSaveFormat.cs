@@ -1,5 +1,5 @@
 using Whiskerworks.Engine.Serialization;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.GameData.Snapshots;
 
 namespace Whiskerworks.Game.Utilities;

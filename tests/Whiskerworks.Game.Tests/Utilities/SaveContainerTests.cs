@@ -1,6 +1,6 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Serialization;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.GameData.Snapshots;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Utilities;

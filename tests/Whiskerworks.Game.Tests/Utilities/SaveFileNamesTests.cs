@@ -1,4 +1,4 @@
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.GameData.Snapshots;
 using Whiskerworks.Game.Utilities;
 

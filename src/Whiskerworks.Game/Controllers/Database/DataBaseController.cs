@@ -1,7 +1,7 @@
 using System.Globalization;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Controllers.Database;
@@ -61,7 +61,9 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
 
     public void Flush() => _db.Dispose();
 
-    public T GetValue<T>(string key, T defaultValue, SaveType saveType) => new DbValue<T>(this, key, defaultValue, null, saveType).Value;
+    public T GetValue<T>(string key, T defaultValue, SaveType saveType) => CreateValue(key, defaultValue, saveType).Value;
+
+    public IDbValue<T> CreateValue<T>(string key, T defaultValue, SaveType saveType) => new DbValue<T>(this, key, defaultValue, null, saveType);
 
     public void SaveOnCloud()
     {

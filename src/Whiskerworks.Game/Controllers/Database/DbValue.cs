@@ -1,6 +1,6 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Controllers.Database;
@@ -10,13 +10,13 @@ namespace Whiskerworks.Game.Controllers.Database;
 /// the key is new), written back by <see cref="Save()"/>. A list, map or snapshot value is the very object the container
 /// holds, so changing it in place changes what the container's next write stores.
 /// </summary>
-public sealed class DbValue<T> : ISavable
+public sealed class DbValue<T> : IDbValue<T>
 {
     private readonly ISaveContainer<T> _container;
     private readonly string _key;
 
     /// <summary>The value in memory.</summary>
-    public T Value;
+    public T Value { get; set; }
 
     public DbValue(IDataBase db, string key, T defaultValue, SaveType saveType)
         : this(db, key, defaultValue, null, saveType)

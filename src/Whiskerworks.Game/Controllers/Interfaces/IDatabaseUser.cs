@@ -1,8 +1,6 @@
-using Whiskerworks.Game.Controllers.Database;
-
 namespace Whiskerworks.Game.Controllers.Interfaces;
 
-/// <summary>A controller that creates its persistent values when the save database is handed out.</summary>
+/// <summary>Receives the save database and creates its persistent values when the database is spread.</summary>
 public interface IDatabaseUser
 {
     void AcquireDatabase(IDataBase db);

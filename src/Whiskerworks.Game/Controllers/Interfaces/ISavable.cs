@@ -1,6 +1,6 @@
 namespace Whiskerworks.Game.Controllers.Interfaces;
 
-/// <summary>Something whose state is written at save-all and cleared at reset-all.</summary>
+/// <summary>Something that stores its state at save-all and its reset state at reset-all.</summary>
 public interface ISavable
 {
     void Save();

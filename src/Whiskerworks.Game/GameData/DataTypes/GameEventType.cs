@@ -1,6 +1,6 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
-/// <summary>The game event whose save namespace the running game uses.</summary>
+/// <summary>The game whose save namespace is in use.</summary>
 public enum GameEventType
 {
     DefaultGame = 0,

@@ -1,6 +1,6 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
-/// <summary>Which progress a saved value belongs to: one game event's, all events', or the default game's.</summary>
+/// <summary>Whose progress a saved value belongs to; chooses its final save key.</summary>
 public enum SaveType
 {
     EventDependent = 0,

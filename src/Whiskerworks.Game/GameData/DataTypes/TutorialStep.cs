@@ -1,6 +1,6 @@
-namespace Whiskerworks.Game.GameData.DataTypes;
+namespace Whiskerworks.Game.Data;
 
-/// <summary>The scripted tutorial steps, in the order the tutorial plays them.</summary>
+/// <summary>The scripted steps of the tutorial, in the order they are played.</summary>
 public enum TutorialStep
 {
     None = 0,

@@ -1,4 +1,4 @@
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.GameData.Snapshots;
 

@@ -2,10 +2,10 @@ using System.IO.Compression;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
 
-namespace Whiskerworks.Game.Tests.Controllers.Database;
+namespace Whiskerworks.Game.Tests.Database;
 
 public sealed class DataBaseControllerTests
 {

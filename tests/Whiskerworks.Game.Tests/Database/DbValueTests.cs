@@ -1,11 +1,12 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Database;
-using Whiskerworks.Game.GameData.DataTypes;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.GameData.Snapshots;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Utilities;
 
-namespace Whiskerworks.Game.Tests.Controllers.Database;
+namespace Whiskerworks.Game.Tests.Database;
 
 public sealed class DbValueTests : IDisposable
 {
