@@ -2,6 +2,7 @@ using System.Globalization;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Controllers.Database;
@@ -15,6 +16,9 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
     private const string SaveFolderName = "Save";
 
     private readonly SaveSystem _db;
+
+    [Inject]
+    private IDatabaseUser[] _consumers = [];
 
     public DataBaseController(GameEventType currentGameEvent)
         : this(currentGameEvent, DatabasePath)
@@ -42,7 +46,11 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
     public GameEventType CurrentGameEvent { get; }
 
     /// <summary>The database users, in registration order; filled by the container.</summary>
-    public IReadOnlyList<IDatabaseUser> Consumers { get; set; } = [];
+    public IReadOnlyList<IDatabaseUser> Consumers
+    {
+        get => _consumers;
+        set => _consumers = [.. value];
+    }
 
     /// <summary>This database's save folder.</summary>
     public string Folder => _db.Directory;
@@ -51,7 +59,7 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
 
     public void SpreadDataBase()
     {
-        foreach (var consumer in Consumers)
+        foreach (var consumer in _consumers)
         {
             consumer.AcquireDatabase(this);
         }
