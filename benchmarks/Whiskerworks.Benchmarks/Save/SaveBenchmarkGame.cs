@@ -34,6 +34,23 @@ internal sealed class SaveBenchmarkGame : IDisposable
 
     public DbValue<double> Soft { get; }
 
+    /// <summary>Changes one value in every container, so that the next save-all has every file to write.</summary>
+    public void ChangeEveryContainer(int n)
+    {
+        var db = Database;
+        db.GetContainer<bool>(null).SetValue("firstCityEnter", n % 2 == 0);
+        db.GetContainer<int>(null).SetValue("currency.hard", n);
+        db.GetContainer<double>(null).SetValue("currency.soft", n * 1.5);
+        db.GetContainer<float>(null).SetValue("soundVolume", n % 10 / 10f);
+        db.GetContainer<TutorialStep>(null).SetValue("tutorial.currentStep", (TutorialStep)(n % 13));
+        db.GetContainer<GameTimestamp?>(null).SetValue("lastVisitSavedTime", new GameTimestamp(n, n, n, n, n, true));
+        db.GetContainer<List<int>?>(null).GetValue("location.purchasedUpgradeIndexes")![0] = n;
+        db.GetContainer<Dictionary<string, bool>?>(null).GetValue("workers.workersActivationSnapshot")!["worker0"] = n % 2 == 0;
+        db.GetContainer<StationsSnapshot?>(null).GetValue("stations.snapshot")!.Snapshots[0].Level = n;
+        db.GetContainer<LocationTasksSnapshot?>(null).GetValue("locationTasks.snapshot")!.ClaimedTasksCount = n;
+        db.GetContainer<AnalyticsControllerSnapshot?>(null).GetValue("analytics.snapshot")!.SentEvents[0] = "event" + n;
+    }
+
     public void Dispose()
     {
         Database.Dispose();

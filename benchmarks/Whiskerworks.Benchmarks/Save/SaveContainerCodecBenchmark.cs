@@ -16,6 +16,8 @@ public class SaveContainerCodecBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        // The benchmark runs in a process of its own whose settings do not carry the project's switch.
+        AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
         _map = Enumerable.Range(0, 200).ToDictionary(i => $"stations.station{i}.income", i => i * 1234.5678);
         _ours = _format.Write(_map);
         _theirs = BinaryFormatterWrite();

@@ -7,7 +7,13 @@ namespace Whiskerworks.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => WriteAllBytes(path, content, flushFolder: true);
+
+    /// <summary>
+    /// Replaces the file; with <paramref name="flushFolder"/> false the caller flushes the folder itself (once for a batch
+    /// of replaces). Until then a crash may bring back the old content, never a torn one.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, bool flushFolder)
     {
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
@@ -29,7 +35,10 @@ public static class AtomicFile
             throw;
         }
 
-        FlushFolder(folder);
+        if (flushFolder)
+        {
+            FlushFolder(folder);
+        }
     }
 
     public static void WriteAllText(string path, string text) =>

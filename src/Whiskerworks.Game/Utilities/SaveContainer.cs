@@ -15,6 +15,7 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
     private readonly Dictionary<string, string> _unreadable;
     private readonly SaveMapFormat<T> _formatter;
     private bool _keepBeforeWrite;
+    private byte[]? _stored;
 
     public SaveContainer(string fileName, SaveMapFormat<T> formatter)
     {
@@ -62,25 +63,9 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
         }
     }
 
-    public void SaveThisContainer()
-    {
-        try
-        {
-            var content = _formatter.Write(_saveDict);
-            if (_keepBeforeWrite)
-            {
-                KeepUnreadableFile();
-                _keepBeforeWrite = false;
-            }
+    public void SaveThisContainer() => Write(onlyIfChanged: false, flushFolder: true);
 
-            AtomicFile.WriteAllBytes(_fileName, content);
-            _unreadable.Clear();
-        }
-        catch (Exception error) when (error is not OutOfMemoryException)
-        {
-            Log.Error($"ERROR ON SAVE: {error.Message}");
-        }
-    }
+    public bool SaveIfChanged() => Write(onlyIfChanged: true, flushFolder: false);
 
     public void Wipe()
     {
@@ -91,6 +76,35 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
 
     public void Dispose()
     {
+    }
+
+    private bool Write(bool onlyIfChanged, bool flushFolder)
+    {
+        try
+        {
+            var content = _formatter.Write(_saveDict);
+            if (onlyIfChanged && _stored is not null && content.AsSpan().SequenceEqual(_stored) && File.Exists(_fileName))
+            {
+                return false;
+            }
+
+            if (_keepBeforeWrite)
+            {
+                KeepUnreadableFile();
+                _keepBeforeWrite = false;
+            }
+
+            AtomicFile.WriteAllBytes(_fileName, content, flushFolder);
+            _stored = content;
+            _unreadable.Clear();
+            return true;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            _stored = null;
+            Log.Error($"ERROR ON SAVE: {error.Message}");
+            return false;
+        }
     }
 
     private SaveMapContent<T> Load()
@@ -104,6 +118,7 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
             var data = File.ReadAllBytes(_fileName);
             var content = _formatter.Read(data);
             _keepBeforeWrite = content.HasUnreadableContent;
+            _stored = content.HasUnreadableContent ? null : data;
             return content;
         }
         catch (Exception error) when (error is not OutOfMemoryException)

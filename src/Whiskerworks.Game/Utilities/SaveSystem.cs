@@ -38,11 +38,21 @@ public sealed class SaveSystem : IDisposable
         return container;
     }
 
+    /// <summary>
+    /// Writes every container whose content differs from its file (a file that already holds the content is left
+    /// alone), then flushes the folder once for all of them.
+    /// </summary>
     public void SaveAll()
     {
+        var wrote = false;
         foreach (var container in _containers.Values)
         {
-            container.SaveThisContainer();
+            wrote |= container.SaveIfChanged();
+        }
+
+        if (wrote)
+        {
+            AtomicFile.FlushFolder(Directory);
         }
     }
 

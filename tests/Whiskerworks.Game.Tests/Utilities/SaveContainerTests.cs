@@ -199,6 +199,31 @@ public sealed class SaveContainerTests : IDisposable
     }
 
     [Fact]
+    public void Save_all_leaves_a_file_that_already_holds_the_content_and_rewrites_a_changed_or_missing_one()
+    {
+        var system = new SaveSystem(Folder);
+        var ints = system.GetContainer<int>(null);
+        var flags = system.GetContainer<bool>(null);
+        ints.SetNewValue("i", 1);
+        flags.SetNewValue("f", true);
+        var intPath = Path.Combine(Folder, "sInt32.sa");
+        var flagPath = Path.Combine(Folder, "sBoolean.sa");
+        var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(intPath, old);
+        File.SetLastWriteTimeUtc(flagPath, old);
+
+        flags.SetValue("f", false);
+        system.SaveAll();
+
+        Assert.Equal(old, File.GetLastWriteTimeUtc(intPath));
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(flagPath));
+        File.Delete(intPath);
+        system.SaveAll();
+        Assert.Equal(1, new SaveSystem(Folder).GetContainer<int>(null).GetValue("i"));
+        Assert.False(new SaveSystem(Folder).GetContainer<bool>(null).GetValue("f"));
+    }
+
+    [Fact]
     public void Asking_for_a_container_name_with_another_value_type_fails()
     {
         var system = new SaveSystem(Folder);
