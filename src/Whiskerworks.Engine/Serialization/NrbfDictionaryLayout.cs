@@ -13,6 +13,7 @@ public sealed class NrbfDictionaryLayout
     private readonly NrbfClassInfo _pairShape;
     private readonly NrbfMemberType _pairType;
     private readonly NrbfObject _comparer;
+    private string? _matchedName;
 
     public NrbfDictionaryLayout(Type keyType, Type valueType)
         : this(keyType, valueType, NrbfTypeNames.MemberTypeOf(keyType), NrbfTypeNames.MemberTypeOf(valueType))
@@ -84,9 +85,14 @@ public sealed class NrbfDictionaryLayout
     public IReadOnlyList<(object Key, object? Value)> Read(NrbfObject record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        if (!NrbfTypeNames.Matches(record.TypeName, DictionaryType))
+        if (!string.Equals(record.TypeName, Volatile.Read(ref _matchedName), StringComparison.Ordinal))
         {
-            throw new NrbfFormatException($"{record.TypeName} is not a {NrbfTypeNames.NameOf(DictionaryType)}.");
+            if (!NrbfTypeNames.Matches(record.TypeName, DictionaryType))
+            {
+                throw new NrbfFormatException($"{record.TypeName} is not a {NrbfTypeNames.NameOf(DictionaryType)}.");
+            }
+
+            Volatile.Write(ref _matchedName, record.TypeName);
         }
 
         if (!record.TryGetValue("KeyValuePairs", out var value) || value is null)

@@ -13,13 +13,14 @@ internal ref struct NrbfRecordDecoder
 
     private readonly ReadOnlySpan<byte> _data;
     private readonly NrbfReaderOptions _options;
-    private readonly NrbfRecordDecoderTables _tables = new();
+    private readonly NrbfRecordDecoderTables _tables;
     private int _position;
 
     public NrbfRecordDecoder(ReadOnlySpan<byte> data, NrbfReaderOptions options)
     {
         _data = data;
         _options = options;
+        _tables = new NrbfRecordDecoderTables(Math.Min(data.Length / 16, 1 << 16));
     }
 
     private readonly int Remaining => _data.Length - _position;

@@ -3,7 +3,9 @@ namespace Whiskerworks.Engine.Serialization;
 /// <summary>What a decoder has seen so far: objects and shapes by id, libraries, references still to resolve, and the element budget.</summary>
 internal sealed class NrbfRecordDecoderTables
 {
-    public Dictionary<int, object> Objects { get; } = new();
+    public NrbfRecordDecoderTables(int expectedObjects) => Objects = new Dictionary<int, object>(expectedObjects);
+
+    public Dictionary<int, object> Objects { get; }
 
     public Dictionary<int, NrbfClassInfo> Shapes { get; } = new();
 

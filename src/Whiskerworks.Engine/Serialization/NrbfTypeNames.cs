@@ -15,11 +15,14 @@ public static class NrbfTypeNames
     public const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
 
     private static readonly TypeNameParseOptions ParseOptions = new() { MaxNodes = 64 };
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, string> Libraries = new();
 
     /// <summary>The library that records name for <paramref name="type"/> (the system library for the base types).</summary>
     public static string LibraryOf(Type type) =>
-        type.GetCustomAttribute<TypeForwardedFromAttribute>()?.AssemblyFullName
-        ?? (type.Assembly == typeof(object).Assembly ? SystemLibrary : type.Assembly.FullName!);
+        Libraries.GetOrAdd(
+            type,
+            static t => t.GetCustomAttribute<TypeForwardedFromAttribute>()?.AssemblyFullName
+                ?? (t.Assembly == typeof(object).Assembly ? SystemLibrary : t.Assembly.FullName!));
 
     public static bool IsSystemType(Type type) => IsSystemLibrary(LibraryOf(type));
 

@@ -46,19 +46,24 @@ public sealed class SaveMapFormat<T>
                 throw new NrbfFormatException($"A key of the map is {SaveRecords.Describe(key)}, not a string.");
             }
 
-            if (content.Values.ContainsKey(name) || content.UnreadableKeys.ContainsKey(name))
-            {
-                duplicates++;
-                continue;
-            }
-
+            T value;
             try
             {
-                content.Values.Add(name, _values.FromRecord(record));
+                value = _values.FromRecord(record);
             }
             catch (NrbfFormatException error)
             {
-                content.UnreadableKeys.Add(name, error.Message);
+                if (content.Values.ContainsKey(name) || !content.UnreadableKeys.TryAdd(name, error.Message))
+                {
+                    duplicates++;
+                }
+
+                continue;
+            }
+
+            if (content.UnreadableKeys.ContainsKey(name) || !content.Values.TryAdd(name, value))
+            {
+                duplicates++;
             }
         }
 
