@@ -41,6 +41,67 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Replaces several files: the temporary files are written and flushed to the device side by side (so the device
+    /// can take the flushes together), then each is renamed over its target and each folder flushed once. A crash
+    /// leaves every target with its old or its new content. Returns the error of each replace, none where it succeeded.
+    /// </summary>
+    public static Exception?[] WriteAllBytesBatch(IReadOnlyList<(string Path, byte[] Content)> files)
+    {
+        var errors = new Exception?[files.Count];
+        var temporaries = new string?[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            var fullPath = Path.GetFullPath(files[i].Path);
+            var folder = Path.GetDirectoryName(fullPath)!;
+            var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+            try
+            {
+                Directory.CreateDirectory(folder);
+                using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+                {
+                    stream.Write(files[i].Content);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                temporaries[i] = temporary;
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                TryDelete(temporary);
+                errors[i] = error;
+            }
+        });
+
+        var folders = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (temporaries[i] is not { } temporary)
+            {
+                continue;
+            }
+
+            var fullPath = Path.GetFullPath(files[i].Path);
+            try
+            {
+                File.Move(temporary, fullPath, overwrite: true);
+                folders.Add(Path.GetDirectoryName(fullPath)!);
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                TryDelete(temporary);
+                errors[i] = error;
+            }
+        }
+
+        foreach (var folder in folders)
+        {
+            FlushFolder(folder);
+        }
+
+        return errors;
+    }
+
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -63,9 +63,41 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
         }
     }
 
-    public void SaveThisContainer() => Write(onlyIfChanged: false, flushFolder: true);
+    public void SaveThisContainer()
+    {
+        if (Prepare(onlyIfChanged: false) is not { } content)
+        {
+            return;
+        }
 
-    public bool SaveIfChanged() => Write(onlyIfChanged: true, flushFolder: false);
+        Exception? failure = null;
+        try
+        {
+            AtomicFile.WriteAllBytes(_fileName, content);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            failure = error;
+        }
+
+        CompleteSave(content, failure);
+    }
+
+    public byte[]? PrepareSave() => Prepare(onlyIfChanged: true);
+
+    public void CompleteSave(byte[] content, Exception? error)
+    {
+        if (error is null)
+        {
+            _stored = content;
+            _unreadable.Clear();
+        }
+        else
+        {
+            _stored = null;
+            Log.Error($"ERROR ON SAVE: {error.Message}");
+        }
+    }
 
     public void Wipe()
     {
@@ -78,14 +110,15 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
     {
     }
 
-    private bool Write(bool onlyIfChanged, bool flushFolder)
+    /// <summary>The content to write, after keeping an unreadable file; none when there is nothing to write or it failed.</summary>
+    private byte[]? Prepare(bool onlyIfChanged)
     {
         try
         {
             var content = _formatter.Write(_saveDict);
             if (onlyIfChanged && _stored is not null && content.AsSpan().SequenceEqual(_stored) && File.Exists(_fileName))
             {
-                return false;
+                return null;
             }
 
             if (_keepBeforeWrite)
@@ -94,16 +127,13 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
                 _keepBeforeWrite = false;
             }
 
-            AtomicFile.WriteAllBytes(_fileName, content, flushFolder);
-            _stored = content;
-            _unreadable.Clear();
-            return true;
+            return content;
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             _stored = null;
             Log.Error($"ERROR ON SAVE: {error.Message}");
-            return false;
+            return null;
         }
     }
 

@@ -40,19 +40,28 @@ public sealed class SaveSystem : IDisposable
 
     /// <summary>
     /// Writes every container whose content differs from its file (a file that already holds the content is left
-    /// alone), then flushes the folder once for all of them.
+    /// alone); the files are replaced together, each atomically.
     /// </summary>
     public void SaveAll()
     {
-        var wrote = false;
+        var pending = new List<(ISaveContainerControl Container, string Path, byte[] Content)>();
         foreach (var container in _containers.Values)
         {
-            wrote |= container.SaveIfChanged();
+            if (container.PrepareSave() is { } content)
+            {
+                pending.Add((container, container.FileName, content));
+            }
         }
 
-        if (wrote)
+        if (pending.Count == 0)
         {
-            AtomicFile.FlushFolder(Directory);
+            return;
+        }
+
+        var errors = AtomicFile.WriteAllBytesBatch(pending.Select(p => (p.Path, p.Content)).ToArray());
+        for (var i = 0; i < pending.Count; i++)
+        {
+            pending[i].Container.CompleteSave(pending[i].Content, errors[i]);
         }
     }
 

@@ -17,6 +17,26 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Single(Directory.GetFiles(_folder));
     }
 
+    [Fact]
+    public void A_batch_replaces_every_file_it_can_and_reports_the_one_it_cannot()
+    {
+        var a = Path.Combine(_folder, "a.sa");
+        var b = Path.Combine(_folder, "b.sa");
+        var blocked = Path.Combine(_folder, "blocked.sa");
+        File.WriteAllBytes(a, new byte[100]);
+        Directory.CreateDirectory(blocked);
+
+        var errors = AtomicFile.WriteAllBytesBatch([(a, [1]), (blocked, [2]), (b, [3, 3])]);
+
+        Assert.Null(errors[0]);
+        Assert.NotNull(errors[1]);
+        Assert.Null(errors[2]);
+        Assert.Equal([1], File.ReadAllBytes(a));
+        Assert.Equal([3, 3], File.ReadAllBytes(b));
+        Assert.True(Directory.Exists(blocked));
+        Assert.Equal(["a.sa", "b.sa"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
     [SkippableFact]
     public void Flushing_a_folder_reaches_the_device_where_folders_can_be_opened()
     {
