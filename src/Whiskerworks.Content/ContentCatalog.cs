@@ -13,6 +13,7 @@ public static class ContentCatalog
     private static readonly Action<EngineContext>[] Steps =
     [
         ShowcaseScene.Register,
+        WorldShowcaseScene.Register,
     ];
 
     public static void RegisterAll(EngineContext context)

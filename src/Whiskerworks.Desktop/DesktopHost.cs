@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Whiskerworks.Content;
+using Whiskerworks.Desktop.Audio;
 using Whiskerworks.Desktop.Diagnostics;
 using Whiskerworks.Desktop.Platform;
 using Whiskerworks.Desktop.Rendering;
@@ -72,12 +73,14 @@ public sealed class DesktopHost
             return 1;
         }
 
+        context.World.Audio.UseBackend(RaylibAudioBackend.OpenOrSilent());
         try
         {
             return RunWindow(context, sceneName);
         }
         finally
         {
+            context.World.Audio.UseBackend(new SilentAudioBackend());
             Raylib.CloseWindow();
         }
     }

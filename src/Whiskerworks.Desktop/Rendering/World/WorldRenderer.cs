@@ -5,7 +5,11 @@ using Camera = Whiskerworks.Engine.Camera;
 
 namespace Whiskerworks.Desktop.Rendering.World;
 
-/// <summary>Draws what every enabled camera sees of the primitive meshes of the loaded scenes.</summary>
+/// <summary>
+/// Draws what every enabled camera sees of the primitive meshes of the loaded scenes, in the camera's viewport
+/// and clip distances: animated parts as their pose rigs pose them, then a translucent disc under every object
+/// with a blob shadow.
+/// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
     // Light from the upper left, in the engine's world space.
@@ -15,6 +19,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Material _material;
     private readonly Dictionary<PrimitiveType, (Mesh Mesh, Matrix4x4 Offset)[]> _meshes = new();
     private readonly List<MeshRenderer> _visible = new(512);
+    private readonly List<PoseRig> _rigs = new(64);
+    private readonly List<BlobShadow> _shadows = new(64);
+    private readonly PosedMatrices _posed = new();
 
     public WorldRenderer()
     {
@@ -55,30 +62,55 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         CollectVisible(context);
+        _posed.Collect(_rigs);
         foreach (var camera in cameras)
         {
+            var viewport = Viewport(camera, screenWidth, screenHeight);
             if (camera.clearWithBackground)
             {
-                Raylib.ClearBackground(RaylibConvert.Color(camera.backgroundColor));
+                if (viewport.X == 0 && viewport.Y == 0 && viewport.Width == screenWidth && viewport.Height == screenHeight)
+                {
+                    Raylib.ClearBackground(RaylibConvert.Color(camera.backgroundColor));
+                }
+                else
+                {
+                    Raylib.DrawRectangle(viewport.X, screenHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height, RaylibConvert.Color(camera.backgroundColor));
+                    Rlgl.DrawRenderBatchActive();
+                }
             }
 
-            DrawFrom(camera, screenWidth, screenHeight);
+            DrawFrom(camera, viewport, screenWidth, screenHeight);
         }
     }
 
     private void CollectVisible(EngineContext context)
     {
         _visible.Clear();
+        _rigs.Clear();
+        _shadows.Clear();
         foreach (var scene in context.Scenes.LoadedScenes)
         {
             foreach (var root in scene.GetRootGameObjects())
             {
                 root.GetComponentsInChildren(includeInactive: false, _visible);
+                root.GetComponentsInChildren(includeInactive: false, _rigs);
+                root.GetComponentsInChildren(includeInactive: false, _shadows);
             }
         }
     }
 
-    private void DrawFrom(Camera camera, int screenWidth, int screenHeight)
+    /// <summary>The camera's viewport in whole pixels, origin bottom-left like the engine's screen.</summary>
+    private static (int X, int Y, int Width, int Height) Viewport(Camera camera, int screenWidth, int screenHeight)
+    {
+        var r = camera.rect;
+        var x0 = (int)MathF.Round(Math.Clamp(r.xMin, 0f, 1f) * screenWidth);
+        var y0 = (int)MathF.Round(Math.Clamp(r.yMin, 0f, 1f) * screenHeight);
+        var x1 = (int)MathF.Round(Math.Clamp(r.xMax, 0f, 1f) * screenWidth);
+        var y1 = (int)MathF.Round(Math.Clamp(r.yMax, 0f, 1f) * screenHeight);
+        return (x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+    }
+
+    private void DrawFrom(Camera camera, (int X, int Y, int Width, int Height) viewport, int screenWidth, int screenHeight)
     {
         var t = camera.transform;
         var eye = t.position;
@@ -92,6 +124,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         };
 
         Raylib.BeginMode3D(view);
+
+        // Raylib sets up a projection for the whole screen with fixed clip distances; use the camera's instead.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        var near = Math.Max(0.001f, camera.nearClipPlane);
+        var far = Math.Max(near * 1.001f, camera.farClipPlane);
+        var top = near * MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
+        var right = top * viewport.Width / viewport.Height;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+
         foreach (var renderer in _visible)
         {
             if (!renderer.visible || (camera.cullingMask & (1 << renderer.gameObject.layer)) == 0)
@@ -100,14 +145,45 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
 
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(renderer.color);
-            var world = renderer.transform.localToWorldMatrix;
+            var world = _posed.WorldMatrix(renderer.transform);
             foreach (var (mesh, offset) in _meshes[renderer.primitive])
             {
                 Raylib.DrawMesh(mesh, _material, RaylibConvert.WorldMatrix(offset * world));
             }
         }
 
+        DrawShadows(camera);
         Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    /// <summary>Flat dark discs just above the ground, blended over the floor without hiding one another.</summary>
+    private void DrawShadows(Camera camera)
+    {
+        if (_shadows.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var (disc, _) = _meshes[PrimitiveType.Cylinder][0];
+        foreach (var shadow in _shadows)
+        {
+            if ((camera.cullingMask & (1 << shadow.gameObject.layer)) == 0 || shadow.radius <= 0f || shadow.opacity <= 0f)
+            {
+                continue;
+            }
+
+            var at = shadow.transform.position;
+            var diameter = shadow.radius * 2f;
+            var world = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(at.X, shadow.groundHeight + 0.01f, at.Z);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(new Whiskerworks.Engine.Color(0.05f, 0.03f, 0.02f, Math.Clamp(shadow.opacity, 0f, 1f)));
+            Raylib.DrawMesh(disc, _material, RaylibConvert.WorldMatrix(world));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     public void Dispose()

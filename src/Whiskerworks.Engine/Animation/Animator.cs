@@ -1,0 +1,520 @@
+using System.Text;
+
+namespace Whiskerworks.Engine;
+
+/// <summary>
+/// Runs a state machine (<see cref="AnimatorController"/>) on its object: parameters, the current state and its
+/// normalized time, transitions with their blends, state behaviours and animation events. Animators step after
+/// Update, after the navigation agents.
+/// </summary>
+public sealed class Animator : SceneBehaviour
+{
+    private readonly Dictionary<int, Parameter> _parameters = [];
+    private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = [];
+    private readonly HashSet<string> _warned = [];
+    private AnimatorController? _controller;
+    private Playing _current;
+    private Playing _next;
+    private AnimatorStateTransition? _transition;
+    private float _transitionElapsed;
+    private float _transitionDuration;
+    private bool _started;
+
+    /// <summary>The same hash for the same name, in every run.</summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            var hash = 2166136261u;
+            foreach (var b in Encoding.UTF8.GetBytes(name))
+            {
+                hash = (hash ^ b) * 16777619u;
+            }
+
+            return (int)hash;
+        }
+    }
+
+    /// <summary>The state machine; setting one restarts from its default state with default parameters.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            Rebind();
+        }
+    }
+
+    /// <summary>Multiplies the speed of every state.</summary>
+    public float speed { get; set; } = 1f;
+
+    public AnimatorUpdateMode updateMode { get; set; } = AnimatorUpdateMode.Normal;
+
+    public int layerCount => 1;
+
+    public AnimatorControllerParameter[] parameters => _controller?.parameters.ToArray() ?? [];
+
+    /// <summary>Raised for every animation event, after the receivers on the object heard it.</summary>
+    public event Action<AnimationEvent>? AnimationEventRaised;
+
+    /// <summary>Starts over from the default state with every parameter at its default.</summary>
+    public void Rebind()
+    {
+        _parameters.Clear();
+        _behaviours.Clear();
+        _transition = null;
+        _current = default;
+        _next = default;
+        _started = false;
+        if (_controller is null)
+        {
+            return;
+        }
+
+        foreach (var p in _controller.parameters)
+        {
+            _parameters[p.nameHash] = new Parameter(p.name, p.type) { Float = p.defaultFloat, Int = p.defaultInt, Bool = p.defaultBool };
+        }
+
+        foreach (var state in _controller.states)
+        {
+            _behaviours[state] = state.BehaviourFactories.Select(f => f()).ToArray();
+        }
+    }
+
+    public T[] GetBehaviours<T>()
+        where T : StateMachineBehaviour => _behaviours.Values.SelectMany(b => b).OfType<T>().ToArray();
+
+    public void SetFloat(string name, float value) => Set(name, StringToHash(name), AnimatorControllerParameterType.Float, p => p.Float = value);
+
+    public void SetFloat(int id, float value) => Set(null, id, AnimatorControllerParameterType.Float, p => p.Float = value);
+
+    public void SetInteger(string name, int value) => Set(name, StringToHash(name), AnimatorControllerParameterType.Int, p => p.Int = value);
+
+    public void SetInteger(int id, int value) => Set(null, id, AnimatorControllerParameterType.Int, p => p.Int = value);
+
+    public void SetBool(string name, bool value) => Set(name, StringToHash(name), AnimatorControllerParameterType.Bool, p => p.Bool = value);
+
+    public void SetBool(int id, bool value) => Set(null, id, AnimatorControllerParameterType.Bool, p => p.Bool = value);
+
+    public void SetTrigger(string name) => Set(name, StringToHash(name), AnimatorControllerParameterType.Trigger, static p => p.Bool = true);
+
+    public void SetTrigger(int id) => Set(null, id, AnimatorControllerParameterType.Trigger, static p => p.Bool = true);
+
+    public void ResetTrigger(string name) => Set(name, StringToHash(name), AnimatorControllerParameterType.Trigger, static p => p.Bool = false);
+
+    public void ResetTrigger(int id) => Set(null, id, AnimatorControllerParameterType.Trigger, static p => p.Bool = false);
+
+    public float GetFloat(string name) => Get(name, StringToHash(name))?.Float ?? 0f;
+
+    public float GetFloat(int id) => Get(null, id)?.Float ?? 0f;
+
+    public int GetInteger(string name) => Get(name, StringToHash(name))?.Int ?? 0;
+
+    public int GetInteger(int id) => Get(null, id)?.Int ?? 0;
+
+    /// <summary>A bool's value, or whether a trigger is still set.</summary>
+    public bool GetBool(string name) => Get(name, StringToHash(name))?.Bool ?? false;
+
+    public bool GetBool(int id) => Get(null, id)?.Bool ?? false;
+
+    /// <summary>The playing state; before the first step, the default state at its start.</summary>
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0)
+    {
+        if (!_started)
+        {
+            return _controller?.defaultState is { } start ? new AnimatorStateInfo(start, 0f, speed) : default;
+        }
+
+        return _current.State is null ? default : Info(_current);
+    }
+
+    /// <summary>The state being blended into; an empty snapshot outside a transition.</summary>
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex = 0) =>
+        _transition is not null && _next.State is not null ? Info(_next) : default;
+
+    public bool IsInTransition(int layerIndex = 0) => _transition is not null;
+
+    /// <summary>How far the current blend has gone, 0 to 1; 0 outside a transition.</summary>
+    public float transitionProgress =>
+        _transition is null ? 0f : _transitionDuration <= 0f ? 1f : Math.Clamp(_transitionElapsed / _transitionDuration, 0f, 1f);
+
+    /// <summary>Switches to a state at once (leaving the current one), at the given normalized time.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
+    {
+        var state = _controller?.FindState(stateName);
+        if (state is null)
+        {
+            WarnOnce($"state:{stateName}", $"Animator on {name} has no state \"{stateName}\".");
+            return;
+        }
+
+        PlayState(state, normalizedTime);
+    }
+
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = 0f)
+    {
+        var state = _controller?.FindState(stateNameHash);
+        if (state is null)
+        {
+            WarnOnce($"state:{stateNameHash}", $"Animator on {name} has no state with hash {stateNameHash}.");
+            return;
+        }
+
+        PlayState(state, normalizedTime);
+    }
+
+    /// <summary>Blends from the current state into another over <paramref name="seconds"/>.</summary>
+    public void CrossFade(string stateName, float seconds)
+    {
+        var state = _controller?.FindState(stateName);
+        if (state is null)
+        {
+            WarnOnce($"state:{stateName}", $"Animator on {name} has no state \"{stateName}\".");
+            return;
+        }
+
+        EnsureStarted();
+        var fade = new AnimatorStateTransition(_current.State, state) { duration = Math.Max(0f, seconds) };
+        Begin(fade);
+    }
+
+    protected internal override void OnEnable() => gameObject.Context.World.Animators.Add(this);
+
+    protected internal override void OnDisable() => gameObject.Context.World.Animators.Remove(this);
+
+    internal void Step(float deltaTime)
+    {
+        if (_controller is null || !isActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (!EnsureStarted())
+        {
+            return;
+        }
+
+        var step = deltaTime * speed;
+        var previous = Advance(ref _current, step);
+        if (_transition is not null)
+        {
+            Advance(ref _next, step);
+            NotifyUpdate(_current);
+            NotifyUpdate(_next);
+            _transitionElapsed += step;
+            if (_transitionElapsed >= _transitionDuration)
+            {
+                Finish();
+            }
+
+            return;
+        }
+
+        NotifyUpdate(_current);
+        if (_transition is null && FindTransition(previous) is { } taken)
+        {
+            Begin(taken);
+        }
+    }
+
+    private bool EnsureStarted()
+    {
+        if (_started)
+        {
+            return _current.State is not null;
+        }
+
+        if (_controller?.defaultState is not { } start)
+        {
+            return false;
+        }
+
+        _started = true;
+        Enter(start, 0f);
+        return true;
+    }
+
+    private void PlayState(AnimatorState state, float normalizedTime)
+    {
+        if (!_started)
+        {
+            _started = true;
+        }
+        else
+        {
+            if (_transition is not null && _next.State is not null)
+            {
+                NotifyExit(_next);
+            }
+
+            if (_current.State is not null)
+            {
+                NotifyExit(_current);
+            }
+        }
+
+        _transition = null;
+        Enter(state, float.IsFinite(normalizedTime) ? normalizedTime : 0f);
+    }
+
+    private void Enter(AnimatorState state, float normalizedTime)
+    {
+        _current = new Playing(state, normalizedTime * state.length, Fresh: true);
+        NotifyEnter(_current);
+    }
+
+    /// <summary>Moves a state's clock on, fires its events, and answers its normalized time before the step.</summary>
+    private float Advance(ref Playing playing, float step)
+    {
+        var state = playing.State!;
+        var before = playing.Time / state.length;
+        var fresh = playing.Fresh;
+        playing = playing with { Time = playing.Time + step * state.speed, Fresh = false };
+        var after = playing.Time / state.length;
+        FireEvents(state, fresh ? float.NegativeInfinity : before, after);
+        return fresh ? float.NegativeInfinity : before;
+    }
+
+    private void FireEvents(AnimatorState state, float before, float after)
+    {
+        if (state.events.Count == 0 || after < before)
+        {
+            return;
+        }
+
+        foreach (var e in state.events)
+        {
+            // Loop k fires at k + e; a state that does not loop only has loop 0.
+            var lastLoop = state.loop ? (int)MathF.Floor(after - e.normalizedTime) : (after >= e.normalizedTime ? 0 : -1);
+            var firstLoop = float.IsNegativeInfinity(before) ? 0 : (int)MathF.Floor(before - e.normalizedTime) + 1;
+            if (!state.loop)
+            {
+                firstLoop = Math.Max(firstLoop, 0);
+                lastLoop = Math.Min(lastLoop, 0);
+            }
+
+            for (var k = Math.Max(firstLoop, 0); k <= lastLoop; k++)
+            {
+                Raise(e);
+            }
+        }
+    }
+
+    private void Raise(AnimationEvent animationEvent)
+    {
+        foreach (var receiver in gameObject.GetComponents<IAnimationEventReceiver>())
+        {
+            try
+            {
+                receiver.OnAnimationEvent(animationEvent);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        AnimationEventRaised?.Invoke(animationEvent);
+    }
+
+    private AnimatorStateTransition? FindTransition(float before)
+    {
+        foreach (var t in _controller!.anyStateTransitions)
+        {
+            if ((t.canTransitionToSelf || t.destination != _current.State) && Allows(t, before))
+            {
+                return t;
+            }
+        }
+
+        foreach (var t in _current.State!.transitions)
+        {
+            if (Allows(t, before))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    private bool Allows(AnimatorStateTransition transition, float before)
+    {
+        if (transition.hasExitTime)
+        {
+            var now = _current.Time / _current.State!.length;
+            var exit = transition.exitTime;
+            if (exit >= 1f)
+            {
+                if (now < exit)
+                {
+                    return false;
+                }
+            }
+            else
+            {
+                var reached = MathF.Floor(now - exit);
+                var earlier = float.IsNegativeInfinity(before) ? -1f : MathF.Floor(before - exit);
+                if (reached < 0f || reached <= earlier)
+                {
+                    return false;
+                }
+            }
+        }
+        else if (transition.conditions.Count == 0)
+        {
+            // Without an exit time or a condition a transition would be taken every frame.
+            return false;
+        }
+
+        foreach (var c in transition.conditions)
+        {
+            if (!Holds(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool Holds(AnimatorCondition condition)
+    {
+        if (!_parameters.TryGetValue(StringToHash(condition.parameter), out var p))
+        {
+            return false;
+        }
+
+        return condition.mode switch
+        {
+            AnimatorConditionMode.If => p.Bool,
+            AnimatorConditionMode.IfNot => !p.Bool,
+            AnimatorConditionMode.Greater => p.Type == AnimatorControllerParameterType.Int ? p.Int > condition.threshold : p.Float > condition.threshold,
+            AnimatorConditionMode.Less => p.Type == AnimatorControllerParameterType.Int ? p.Int < condition.threshold : p.Float < condition.threshold,
+            AnimatorConditionMode.Equals => p.Int == (int)condition.threshold,
+            AnimatorConditionMode.NotEqual => p.Int != (int)condition.threshold,
+            _ => false,
+        };
+    }
+
+    private void Begin(AnimatorStateTransition transition)
+    {
+        foreach (var c in transition.conditions)
+        {
+            if (_parameters.TryGetValue(StringToHash(c.parameter), out var p) && p.Type == AnimatorControllerParameterType.Trigger)
+            {
+                p.Bool = false;
+            }
+        }
+
+        if (_transition is not null)
+        {
+            Finish();
+        }
+
+        if (transition.duration <= 0f)
+        {
+            NotifyExit(_current);
+            Enter(transition.destination, 0f);
+            return;
+        }
+
+        _transition = transition;
+        _transitionElapsed = 0f;
+        _transitionDuration = transition.duration;
+        _next = new Playing(transition.destination, 0f, Fresh: true);
+        NotifyEnter(_next);
+    }
+
+    private void Finish()
+    {
+        NotifyExit(_current);
+        _current = _next;
+        _next = default;
+        _transition = null;
+    }
+
+    private AnimatorStateInfo Info(Playing playing) => new(playing.State!, playing.Time / playing.State!.length, speed);
+
+    private void NotifyEnter(Playing playing) => Notify(playing, static (b, a, i) => b.OnStateEnter(a, i, 0));
+
+    private void NotifyUpdate(Playing playing) => Notify(playing, static (b, a, i) => b.OnStateUpdate(a, i, 0));
+
+    private void NotifyExit(Playing playing) => Notify(playing, static (b, a, i) => b.OnStateExit(a, i, 0));
+
+    private void Notify(Playing playing, Action<StateMachineBehaviour, Animator, AnimatorStateInfo> call)
+    {
+        if (playing.State is null || !_behaviours.TryGetValue(playing.State, out var list))
+        {
+            return;
+        }
+
+        var info = Info(playing);
+        foreach (var behaviour in list)
+        {
+            try
+            {
+                call(behaviour, this, info);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void Set(string? name, int id, AnimatorControllerParameterType type, Action<Parameter> apply)
+    {
+        if (!_parameters.TryGetValue(id, out var p))
+        {
+            var label = name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            WarnOnce($"param:{label}", $"Animator on {this.name} has no parameter \"{label}\".");
+            return;
+        }
+
+        if (p.Type != type)
+        {
+            WarnOnce($"type:{p.Name}", $"Animator on {this.name}: parameter \"{p.Name}\" is a {p.Type}, not a {type}.");
+            return;
+        }
+
+        apply(p);
+    }
+
+    private Parameter? Get(string? name, int id)
+    {
+        if (_parameters.TryGetValue(id, out var p))
+        {
+            return p;
+        }
+
+        var label = name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        WarnOnce($"param:{label}", $"Animator on {this.name} has no parameter \"{label}\".");
+        return null;
+    }
+
+    private void WarnOnce(string key, string message)
+    {
+        if (_warned.Add(key))
+        {
+            Log.Warning(message);
+        }
+    }
+
+    private sealed class Parameter(string name, AnimatorControllerParameterType type)
+    {
+        public string Name { get; } = name;
+
+        public AnimatorControllerParameterType Type { get; } = type;
+
+        public float Float { get; set; }
+
+        public int Int { get; set; }
+
+        public bool Bool { get; set; }
+    }
+
+    private readonly record struct Playing(AnimatorState? State, float Time, bool Fresh);
+}

@@ -1,0 +1,89 @@
+namespace Whiskerworks.Engine;
+
+/// <summary>
+/// The sound of one engine: the mixer, the back end it plays through (silent until a host gives another), the
+/// listeners and the sources. After LateUpdate, when the camera and listener have moved, it applies every
+/// source's gain and hands the frame's time to the back end.
+/// </summary>
+public sealed class AudioSystem : IFrameSystem
+{
+    private readonly List<AudioSource> _sources = [];
+    private readonly List<AudioListener> _listeners = [];
+    private float _listenerVolume = 1f;
+
+    public AudioMixer Mixer { get; } = new();
+
+    public IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
+
+    /// <summary>The listener sources are heard from; none when no listener is enabled.</summary>
+    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
+
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    public int SourceCount => _sources.Count;
+
+    /// <summary>Plays through another back end from now on; the previous one is disposed.</summary>
+    public void UseBackend(IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        if (ReferenceEquals(backend, Backend))
+        {
+            return;
+        }
+
+        var previous = Backend;
+        Backend = backend;
+        try
+        {
+            previous.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Closing the {previous.Name} sound output failed: {e.Message}");
+        }
+    }
+
+    internal void Add(AudioSource source)
+    {
+        if (!_sources.Contains(source))
+        {
+            _sources.Add(source);
+        }
+    }
+
+    internal void Remove(AudioSource source) => _sources.Remove(source);
+
+    internal void Add(AudioListener listener)
+    {
+        if (!_listeners.Contains(listener))
+        {
+            _listeners.Add(listener);
+        }
+    }
+
+    internal void Remove(AudioListener listener) => _listeners.Remove(listener);
+
+    public void Tick(FrameClock clock)
+    {
+        var dt = clock.unscaledDeltaTime;
+        var listener = Listener;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].Tick(listener, _listenerVolume);
+        }
+
+        try
+        {
+            Backend.Update(Mixer, dt);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Sound output failed and is switched off: {e.Message}");
+            UseBackend(new SilentAudioBackend());
+        }
+    }
+}

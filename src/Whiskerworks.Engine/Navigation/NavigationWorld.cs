@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Whiskerworks.Engine;
+
+/// <summary>The navigation meshes and agents of one engine; steps every agent once per frame.</summary>
+public sealed class NavigationWorld : IFrameSystem
+{
+    private readonly List<NavMeshData> _meshes = [];
+    private readonly List<NavMeshAgent> _agents = [];
+
+    public IReadOnlyList<NavMeshData> Meshes => _meshes;
+
+    public int AgentCount => _agents.Count;
+
+    public void AddMesh(NavMeshData mesh)
+    {
+        if (!_meshes.Contains(mesh))
+        {
+            _meshes.Add(mesh);
+        }
+    }
+
+    public void RemoveMesh(NavMeshData mesh) => _meshes.Remove(mesh);
+
+    internal void AddAgent(NavMeshAgent agent)
+    {
+        if (!_agents.Contains(agent))
+        {
+            _agents.Add(agent);
+        }
+    }
+
+    internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
+
+    /// <summary>The nearest walkable point on any mesh within <paramref name="maxDistance"/>.</summary>
+    public bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance) =>
+        SamplePosition(sourcePosition, out hit, maxDistance, out _);
+
+    internal bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, out NavMeshData? mesh)
+    {
+        hit = new NavMeshHit { region = -1, distance = float.PositiveInfinity };
+        mesh = null;
+        foreach (var candidate in _meshes)
+        {
+            if (candidate.SamplePosition(sourcePosition, out var found, maxDistance) && found.distance < hit.distance)
+            {
+                hit = found;
+                mesh = candidate;
+            }
+        }
+
+        return mesh is not null;
+    }
+
+    /// <summary>A walk on the mesh under <paramref name="sourcePosition"/> (within <paramref name="snapDistance"/>).</summary>
+    public bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, NavMeshPath path, float snapDistance)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!SamplePosition(sourcePosition, out _, snapDistance, out var mesh))
+        {
+            path.ClearCorners();
+            return false;
+        }
+
+        return mesh!.CalculatePath(sourcePosition, targetPosition, path, snapDistance);
+    }
+
+    public void Tick(FrameClock clock)
+    {
+        var dt = clock.deltaTime;
+        // Index loop: an agent's callbacks may enable or disable other agents.
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            _agents[i].Step(dt);
+        }
+    }
+}

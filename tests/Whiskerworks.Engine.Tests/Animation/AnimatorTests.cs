@@ -1,0 +1,243 @@
+using Whiskerworks.Engine.Hosting;
+
+namespace Whiskerworks.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static Animator AnimatorWith(AnimatorController controller)
+    {
+        var animator = new GameObject("cat").AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    private static string Current(Animator animator) => animator.GetCurrentAnimatorStateInfo().name;
+
+    [Fact]
+    public void ATriggerIsConsumedByTheTransitionItFiresAndFiresItOnlyOnce()
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("jump", AnimatorControllerParameterType.Trigger);
+        var idle = controller.AddState("idle");
+        var jump = controller.AddState("jump", length: 0.5f, loop: false);
+        idle.AddTransition(jump).When("jump");
+        jump.AddTransition(idle).AtExitTime(1f);
+        var animator = AnimatorWith(controller);
+
+        _host.Step();
+        animator.SetTrigger("jump");
+        Assert.True(animator.GetBool("jump"));
+        _host.Step();
+
+        Assert.Equal("jump", Current(animator));
+        Assert.False(animator.GetBool("jump"));
+
+        _host.AdvanceSeconds(0.6f);
+        Assert.Equal("idle", Current(animator));
+        _host.AdvanceFrames(5);
+        Assert.Equal("idle", Current(animator));
+    }
+
+    [Fact]
+    public void AnUnusedTriggerWaitsUntilAStateCanUseIt()
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("go", AnimatorControllerParameterType.Trigger);
+        var a = controller.AddState("a");
+        var b = controller.AddState("b");
+        var c = controller.AddState("c");
+        a.AddTransition(b).AtExitTime(1f);
+        b.AddTransition(c).When("go");
+        var animator = AnimatorWith(controller);
+
+        animator.SetTrigger("go");
+        _host.AdvanceSeconds(0.5f);
+        Assert.Equal("a", Current(animator));
+        Assert.True(animator.GetBool("go"));
+
+        _host.AdvanceSeconds(1f);
+        Assert.Equal("c", Current(animator));
+        Assert.False(animator.GetBool("go"));
+    }
+
+    [Theory]
+    [InlineData(AnimatorConditionMode.Greater, 0.5f, 0.6f, 0, true)]
+    [InlineData(AnimatorConditionMode.Greater, 0.5f, 0.5f, 0, false)]
+    [InlineData(AnimatorConditionMode.Less, 0.5f, 0.4f, 0, true)]
+    [InlineData(AnimatorConditionMode.Equals, 2f, 0f, 2, true)]
+    [InlineData(AnimatorConditionMode.Equals, 2f, 0f, 1, false)]
+    [InlineData(AnimatorConditionMode.NotEqual, 2f, 0f, 1, true)]
+    public void FloatAndIntegerConditionsDecideTransitions(AnimatorConditionMode mode, float threshold, float speed, int index, bool moves)
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("speed", AnimatorControllerParameterType.Float);
+        controller.AddParameter("idleIndex", AnimatorControllerParameterType.Int);
+        var from = controller.AddState("from");
+        var to = controller.AddState("to");
+        var parameter = mode is AnimatorConditionMode.Greater or AnimatorConditionMode.Less ? "speed" : "idleIndex";
+        from.AddTransition(to).AddCondition(mode, threshold, parameter);
+        var animator = AnimatorWith(controller);
+        animator.SetFloat("speed", speed);
+        animator.SetInteger("idleIndex", index);
+
+        _host.Step();
+
+        Assert.Equal(moves ? "to" : "from", Current(animator));
+    }
+
+    [Fact]
+    public void AnExitTimeBelowOneIsReachedOncePerLoop()
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("tired", AnimatorControllerParameterType.Bool);
+        var walk = controller.AddState("walk", length: 1f);
+        var rest = controller.AddState("rest");
+        walk.AddTransition(rest).AtExitTime(0.5f).When("tired");
+        var animator = AnimatorWith(controller);
+
+        _host.AdvanceFrames(7, 0.1f);
+        animator.SetBool("tired", true);
+        _host.AdvanceFrames(6, 0.1f);
+        Assert.Equal("walk", Current(animator));
+
+        _host.AdvanceFrames(3, 0.1f);
+        Assert.Equal("rest", Current(animator));
+    }
+
+    [Fact]
+    public void BehavioursHearEnterOnceUpdateEveryFrameAndExitOncePerVisit()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddParameter("work", AnimatorControllerParameterType.Bool);
+        var idle = controller.AddState("idle", length: 2f);
+        var work = controller.AddState("work", length: 2f);
+        idle.AddTransition(work).When("work");
+        work.AddTransition(idle).WhenNot("work");
+        work.AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+
+        animator.SetBool("work", true);
+        _host.AdvanceFrames(4);
+        animator.SetBool("work", false);
+        _host.AdvanceFrames(2);
+        animator.SetBool("work", true);
+        _host.AdvanceFrames(2);
+
+        Assert.Equal(2, journal.Count(e => e.StartsWith("enter")));
+        Assert.Equal(1, journal.Count(e => e.StartsWith("exit")));
+        Assert.Equal("enter work 0.000 len 2", journal[0]);
+        Assert.Equal(["enter", "update", "update", "update", "update", "exit", "enter", "update"], journal.Select(e => e.Split(' ')[0]));
+        Assert.StartsWith("update work 0.017", journal[1]);
+    }
+
+    [Fact]
+    public void ReadingTheStateBeforeTheFirstStepEntersNothing()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddState("idle").AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+
+        Assert.Equal("idle", Current(animator));
+        Assert.Empty(journal);
+
+        _host.Step();
+        Assert.Equal(["enter", "update"], journal.Select(e => e.Split(' ')[0]));
+    }
+
+    [Fact]
+    public void EventsFireAtTheirNormalizedTimeOnEveryLoop()
+    {
+        var heard = new List<string>();
+        var controller = new AnimatorController();
+        var walk = controller.AddState("walk", length: 1f);
+        walk.AddEvent(0f, "Step").AddEvent(0.5f, "Footstep");
+        var animator = AnimatorWith(controller);
+        animator.gameObject.AddComponent<EventRecorder>().Heard = heard;
+        animator.AnimationEventRaised += e => heard.Add("event:" + e.functionName);
+
+        _host.AdvanceFrames(22, 0.1f);
+
+        Assert.Equal(3, heard.Count(h => h == "Step"));
+        Assert.Equal(2, heard.Count(h => h == "Footstep"));
+        Assert.Equal(heard.Count / 2, heard.Count(h => h.StartsWith("event:")));
+    }
+
+    [Fact]
+    public void PlayRestartsAStateAndTheStateSpeedScalesItsClock()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        var idle = controller.AddState("idle", length: 1f, speed: 2f);
+        idle.AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+
+        _host.AdvanceFrames(2, 0.1f);
+        Assert.Equal(0.4f, animator.GetCurrentAnimatorStateInfo().normalizedTime, 3);
+
+        animator.Play("idle", 0, 0f);
+        Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo().normalizedTime);
+        Assert.Equal(["enter", "update", "update", "exit", "enter"], journal.Select(e => e.Split(' ')[0]));
+    }
+
+    [Fact]
+    public void ATransitionWithADurationBlendsBothStatesUntilItEnds()
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("move", AnimatorControllerParameterType.Bool);
+        var idle = controller.AddState("idle");
+        var walk = controller.AddState("walk");
+        idle.AddTransition(walk).When("move").Over(0.2f);
+        var animator = AnimatorWith(controller);
+        animator.SetBool("move", true);
+
+        _host.Step(0.1f);
+        Assert.True(animator.IsInTransition());
+        Assert.Equal("walk", animator.GetNextAnimatorStateInfo().name);
+
+        _host.Step(0.1f);
+        Assert.Equal(0.5f, animator.transitionProgress, 3);
+        _host.Step(0.1f);
+        Assert.False(animator.IsInTransition());
+        Assert.Equal("walk", Current(animator));
+    }
+
+    [Fact]
+    public void UnknownParametersAreWarnedAboutOnceAndIgnored()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("idle");
+        var animator = AnimatorWith(controller);
+
+        animator.SetTrigger("");
+        animator.SetTrigger("");
+        animator.SetBool("missing", true);
+
+        Assert.False(animator.GetBool("missing"));
+        Assert.Equal(2, _host.Logs.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("has no parameter")));
+    }
+
+    private sealed class Journal(List<string> journal) : StateMachineBehaviour
+    {
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+            journal.Add(FormattableString.Invariant($"enter {stateInfo.name} {stateInfo.normalizedTime:0.000} len {stateInfo.length}"));
+
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+            journal.Add(FormattableString.Invariant($"update {stateInfo.name} {stateInfo.normalizedTime:0.000}"));
+
+        public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+            journal.Add($"exit {stateInfo.name}");
+    }
+
+    private sealed class EventRecorder : Component, IAnimationEventReceiver
+    {
+        public List<string> Heard { get; set; } = [];
+
+        public void OnAnimationEvent(AnimationEvent animationEvent) => Heard.Add(animationEvent.functionName);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Whiskerworks.Engine.Hosting;
+
+namespace Whiskerworks.Engine.Tests.Navigation;
+
+public sealed class NavMeshAgentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public NavMeshAgentTests()
+    {
+        // A 12 x 8 floor with a 2 x 4 box obstacle between the start and the target.
+        using (_host.Context.BeginConstruction())
+        {
+            var surface = new GameObject("floor").AddComponent<NavMeshSurface>();
+            surface.area = new WalkableArea { AgentRadius = 0.3f }.AddFloorRectangle(0, 0, 12, 8);
+            var counter = new GameObject("counter");
+            counter.transform.position = new Vector3(6, 0.5f, 4);
+            counter.AddComponent<NavMeshObstacle>().size = new Vector3(2, 1, 4);
+        }
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static NavMeshAgent Agent(Vector3 at, float speed = 2f)
+    {
+        var go = new GameObject("cat");
+        go.transform.position = at;
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.speed = speed;
+        return agent;
+    }
+
+    private static bool InsideCounter(Vector3 p) => p.X > 5f && p.X < 7f && p.Z > 2f && p.Z < 6f;
+
+    [Fact]
+    public void AnAgentWalksAroundTheObstacleToItsTargetWithoutEnteringIt()
+    {
+        var agent = Agent(new Vector3(2, 0, 4));
+        Assert.True(agent.SetDestination(new Vector3(10, 0, 4)));
+
+        var arrived = _host.StepUntil(() =>
+        {
+            Assert.False(InsideCounter(agent.transform.position), $"the agent stepped into the counter at {agent.transform.position}");
+            return agent.hasArrived;
+        }, maxFrames: 600);
+
+        Assert.True(arrived);
+        Assert.True(Vector3.Distance(agent.transform.position, new Vector3(10, 0, 4)) < 1e-3f);
+        Assert.Equal(0f, agent.remainingDistance, 3);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
+    }
+
+    [Fact]
+    public void WalkingTakesTheTimeThePathLengthAndSpeedGive()
+    {
+        var agent = Agent(new Vector3(1, 0, 1), speed: 2f);
+        agent.SetDestination(new Vector3(11, 0, 1));
+        Assert.Equal(10f, agent.remainingDistance, 3);
+
+        _host.AdvanceSeconds(2f);
+
+        Assert.Equal(5f, agent.transform.position.X, 2);
+        Assert.Equal(2f, agent.velocity.Length(), 2);
+        Assert.Equal(6f, agent.remainingDistance, 2);
+        Assert.False(agent.hasArrived);
+    }
+
+    [Fact]
+    public void TheAgentStopsWithinItsStoppingDistanceAndFacesWhereItWalked()
+    {
+        var agent = Agent(new Vector3(1, 0, 7));
+        agent.stoppingDistance = 1f;
+        agent.SetDestination(new Vector3(11, 0, 7));
+
+        Assert.True(_host.StepUntil(() => agent.hasArrived, 600));
+
+        Assert.Equal(10f, agent.transform.position.X, 2);
+        Assert.True(Vector3.Dot(agent.transform.forward, Vector3.UnitX) > 0.999f);
+    }
+
+    [Fact]
+    public void ADisabledAgentRefusesADestination()
+    {
+        var agent = Agent(new Vector3(2, 0, 2));
+        agent.enabled = false;
+
+        Assert.False(agent.SetDestination(new Vector3(10, 0, 2)));
+        _host.AdvanceFrames(10);
+        Assert.Equal(new Vector3(2, 0, 2), agent.transform.position);
+    }
+
+    [Fact]
+    public void AnAgentFarFromTheMeshCannotWalk()
+    {
+        var agent = Agent(new Vector3(50, 0, 50));
+
+        Assert.False(agent.SetDestination(new Vector3(2, 0, 2)));
+        Assert.False(agent.isOnNavMesh);
+        Assert.Contains(_host.Logs.Entries, e => e.Message.Contains("not close enough to a navigation mesh"));
+    }
+
+    [Fact]
+    public void SamplePositionFindsTheNearestWalkablePointOfTheScene()
+    {
+        Assert.True(NavMesh.SamplePosition(new Vector3(6, 0, 4), out var hit, 3f));
+        Assert.False(InsideCounter(hit.position));
+        Assert.InRange(hit.distance, 1.3f, 1.5f);
+
+        Assert.False(NavMesh.SamplePosition(new Vector3(6, 0, 4), out _, 1f));
+    }
+
+    [Fact]
+    public void TheSameWalkIsWalkedEveryTime()
+    {
+        List<Vector3> Walk()
+        {
+            var agent = Agent(new Vector3(1.5f, 0, 3), speed: 3f);
+            agent.acceleration = 8f;
+            agent.SetDestination(new Vector3(10.5f, 0, 5.5f));
+            var trace = new List<Vector3>();
+            for (var i = 0; i < 120; i++)
+            {
+                _host.Step();
+                trace.Add(agent.transform.position);
+            }
+
+            GameObject.DestroyImmediate(agent.gameObject);
+            return trace;
+        }
+
+        Assert.Equal(Walk(), Walk());
+    }
+}
