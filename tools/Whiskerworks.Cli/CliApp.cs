@@ -10,6 +10,7 @@ public static class CliApp
     public static IReadOnlyList<ICommandGroup> Groups { get; } =
     [
         new TimeCommands(),
+        new SaveCommands(),
     ];
 
     public static RootCommand BuildRoot()

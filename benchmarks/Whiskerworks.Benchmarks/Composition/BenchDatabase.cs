@@ -1,6 +1,7 @@
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Benchmarks.Composition;
 
@@ -15,6 +16,9 @@ public sealed class BenchDatabase : IDataBase, ICloudSave
     public BenchDatabase(GameEventType eventType) => CurrentGameEvent = eventType;
 
     public GameEventType CurrentGameEvent { get; }
+
+    public ISaveContainer<T> GetContainer<T>(string? anotherContainerName) =>
+        throw new NotSupportedException("This database keeps its values in memory, not in save containers.");
 
     public void SpreadDataBase()
     {

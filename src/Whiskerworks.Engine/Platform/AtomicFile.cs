@@ -1,5 +1,3 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Whiskerworks.Engine;
 
 /// <summary>
@@ -9,7 +7,13 @@ namespace Whiskerworks.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => WriteAllBytes(path, content, flushFolder: true);
+
+    /// <summary>
+    /// Replaces the file; with <paramref name="flushFolder"/> false the caller flushes the folder itself (once for a batch
+    /// of replaces). Until then a crash may bring back the old content, never a torn one.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, bool flushFolder)
     {
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
@@ -31,44 +35,164 @@ public static class AtomicFile
             throw;
         }
 
-        FlushFolder(folder);
+        if (flushFolder)
+        {
+            FlushFolder(folder);
+        }
+    }
+
+    /// <summary>
+    /// Replaces several files: the temporary files are written and flushed to the device side by side (so the device
+    /// can take the flushes together), then each is renamed over its target and each folder flushed once. A crash
+    /// leaves every target with its old or its new content. Returns the error of each replace, none where it succeeded.
+    /// </summary>
+    public static Exception?[] WriteAllBytesBatch(IReadOnlyList<(string Path, byte[] Content)> files)
+    {
+        var errors = new Exception?[files.Count];
+        var temporaries = new string?[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            var fullPath = Path.GetFullPath(files[i].Path);
+            var folder = Path.GetDirectoryName(fullPath)!;
+            var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+            try
+            {
+                Directory.CreateDirectory(folder);
+                using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+                {
+                    stream.Write(files[i].Content);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                temporaries[i] = temporary;
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                TryDelete(temporary);
+                errors[i] = error;
+            }
+        });
+
+        var folders = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (temporaries[i] is not { } temporary)
+            {
+                continue;
+            }
+
+            var fullPath = Path.GetFullPath(files[i].Path);
+            try
+            {
+                File.Move(temporary, fullPath, overwrite: true);
+                folders.Add(Path.GetDirectoryName(fullPath)!);
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                TryDelete(temporary);
+                errors[i] = error;
+            }
+        }
+
+        foreach (var folder in folders)
+        {
+            FlushFolder(folder);
+        }
+
+        return errors;
     }
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Makes a rename inside <paramref name="folder"/> durable. Does nothing where folders cannot be opened.</summary>
-    public static void FlushFolder(string folder)
+    /// <summary>
+    /// Makes a rename inside <paramref name="folder"/> durable. Returns whether the folder's entries were flushed;
+    /// false where folders cannot be flushed (Windows, which journals them itself) or the folder cannot be opened.
+    /// </summary>
+    public static bool FlushFolder(string folder)
     {
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() || !Directory.Exists(folder))
         {
-            return;
+            return false;
         }
 
         try
         {
-            using SafeFileHandle handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.None);
-            RandomAccess.FlushToDisk(handle);
+            return PosixFolderSync.Flush(folder);
         }
-        catch (IOException)
+        catch (DllNotFoundException)
         {
+            return false;
         }
-        catch (UnauthorizedAccessException)
+        catch (EntryPointNotFoundException)
         {
+            return false;
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Deletes temporary files that an interrupted replace of <paramref name="path"/> left behind (by a process that is
+    /// no longer running). Returns how many were deleted.
+    /// </summary>
+    public static int DeleteStaleTemporaryFiles(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        var prefix = $".{Path.GetFileName(fullPath)}.";
+        var deleted = 0;
+        foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+        {
+            var parts = Path.GetFileName(candidate)[prefix.Length..].Split('.');
+            if (parts.Length == 3 && int.TryParse(parts[0], out var owner) && !IsRunning(owner) && TryDelete(candidate))
+            {
+                deleted++;
+            }
+        }
+
+        return deleted;
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -16,4 +16,52 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(path));
         Assert.Single(Directory.GetFiles(_folder));
     }
+
+    [Fact]
+    public void A_batch_replaces_every_file_it_can_and_reports_the_one_it_cannot()
+    {
+        var a = Path.Combine(_folder, "a.sa");
+        var b = Path.Combine(_folder, "b.sa");
+        var blocked = Path.Combine(_folder, "blocked.sa");
+        File.WriteAllBytes(a, new byte[100]);
+        Directory.CreateDirectory(blocked);
+
+        var errors = AtomicFile.WriteAllBytesBatch([(a, [1]), (blocked, [2]), (b, [3, 3])]);
+
+        Assert.Null(errors[0]);
+        Assert.NotNull(errors[1]);
+        Assert.Null(errors[2]);
+        Assert.Equal([1], File.ReadAllBytes(a));
+        Assert.Equal([3, 3], File.ReadAllBytes(b));
+        Assert.True(Directory.Exists(blocked));
+        Assert.Equal(["a.sa", "b.sa"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [SkippableFact]
+    public void Flushing_a_folder_reaches_the_device_where_folders_can_be_opened()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows journals folder entries itself.");
+
+        Assert.True(AtomicFile.FlushFolder(_folder));
+        Assert.False(AtomicFile.FlushFolder(Path.Combine(_folder, "missing")));
+    }
+
+    [Fact]
+    public void Temporary_files_of_a_process_that_is_gone_are_deleted_and_others_kept()
+    {
+        var path = Path.Combine(_folder, "data.sa");
+        var stale = Path.Combine(_folder, ".data.sa.4999999.0123456789abcdef.tmp");
+        var ours = Path.Combine(_folder, $".data.sa.{Environment.ProcessId}.fedcba9876543210.tmp");
+        var unrelated = Path.Combine(_folder, ".other.sa.4999999.0123456789abcdef.tmp");
+        foreach (var file in new[] { stale, ours, unrelated })
+        {
+            File.WriteAllBytes(file, [9]);
+        }
+
+        Assert.Equal(1, AtomicFile.DeleteStaleTemporaryFiles(path));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(ours));
+        Assert.True(File.Exists(unrelated));
+    }
 }

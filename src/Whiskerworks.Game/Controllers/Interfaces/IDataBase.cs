@@ -1,4 +1,5 @@
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Controllers.Interfaces;
 
@@ -6,6 +7,9 @@ namespace Whiskerworks.Game.Controllers.Interfaces;
 public interface IDataBase
 {
     GameEventType CurrentGameEvent { get; }
+
+    /// <summary>The save container of that name; none or an empty name means the container of <typeparamref name="T"/>.</summary>
+    ISaveContainer<T> GetContainer<T>(string? anotherContainerName);
 
     /// <summary>Hands the database to every <see cref="IDatabaseUser"/>, in registration order.</summary>
     void SpreadDataBase();

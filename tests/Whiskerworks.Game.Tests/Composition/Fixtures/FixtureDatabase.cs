@@ -1,6 +1,7 @@
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Tests.Composition.Fixtures;
 
@@ -19,6 +20,9 @@ public sealed class FixtureDatabase : IDataBase, ICloudSave, IDisposable
     }
 
     public GameEventType CurrentGameEvent { get; }
+
+    public ISaveContainer<T> GetContainer<T>(string? anotherContainerName) =>
+        throw new NotSupportedException("This database keeps its values in memory, not in save containers.");
 
     public void SpreadDataBase()
     {

@@ -1,0 +1,8 @@
+namespace Whiskerworks.Game.GameData.Snapshots;
+
+/// <summary>One saved object, found again by its identity.</summary>
+[Serializable]
+public class BaseSnapshotItem<TId>
+{
+    public TId ID = default!;
+}

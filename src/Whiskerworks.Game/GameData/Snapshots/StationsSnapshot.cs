@@ -1,0 +1,7 @@
+namespace Whiskerworks.Game.GameData.Snapshots;
+
+/// <summary>The saved stations of the location.</summary>
+[Serializable]
+public class StationsSnapshot : BaseSnapshot<StationSnapshot, string>
+{
+}
