@@ -8,6 +8,7 @@ public static class ContentCatalog
     /// <summary>Each registration step; a new kind of content adds its step here.</summary>
     private static readonly Action<EngineContext>[] Steps =
     [
+        DataResources.Register,
     ];
 
     public static void RegisterAll(EngineContext context)
