@@ -1,0 +1,58 @@
+namespace Whiskerworks.Engine.Tests.Platform;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ww-prefs-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Values_survive_a_save_and_a_new_store()
+    {
+        var store = new PreferencesStore(_folder);
+        store.SetInt("FirstTimeBooted", 1);
+        store.SetFloat("soundVolume", 0.25f);
+        store.SetString("savedLanguage", "Русский 日本語");
+        store.Save();
+
+        var reread = new PreferencesStore(_folder);
+        Assert.Equal(1, reread.GetInt("FirstTimeBooted"));
+        Assert.Equal(0.25f, reread.GetFloat("soundVolume"));
+        Assert.Equal("Русский 日本語", reread.GetString("savedLanguage"));
+        Assert.False(reread.HasKey("missing"));
+        Assert.Equal(7, reread.GetInt("missing", 7));
+        Assert.Equal(3, reread.GetInt("savedLanguage", 3));
+    }
+
+    [Fact]
+    public void Unsaved_changes_do_not_reach_the_file()
+    {
+        var store = new PreferencesStore(_folder);
+        store.SetInt("a", 1);
+
+        Assert.False(new PreferencesStore(_folder).HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"int\":{\"a\":\"text\"}}")]
+    [InlineData("{\"int\":{\"a\":{\"nested\":1}}}")]
+    [InlineData("")]
+    public void Damaged_file_gives_empty_preferences_and_a_warning_and_is_replaced_on_save(string content)
+    {
+        File.WriteAllText(Path.Combine(_folder, PreferencesStore.FileName), content);
+        var sink = new MemoryLogSink();
+        using var context = new EngineContext(new EngineOptions { PersistentDataPath = _folder, LogToConsole = false, LogToFile = false });
+        context.Log.AddSink(sink);
+        using var scope = context.Enter();
+
+        var store = context.Preferences;
+        Assert.False(store.HasKey("a"));
+        Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged"));
+
+        store.SetInt("a", 5);
+        store.Save();
+        Assert.Equal(5, new PreferencesStore(_folder).GetInt("a"));
+    }
+}
