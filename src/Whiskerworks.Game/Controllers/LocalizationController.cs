@@ -69,8 +69,13 @@ public sealed class LocalizationController
     /// <summary>Picks the language from the stored preference, or from the device when none is stored.</summary>
     public static void DetermineCurrentLanguage()
     {
+        // The first use of the class determines the language already.
+        var firstUse = !_initialized;
         EnsureInitialized();
-        DetermineLanguageCore();
+        if (!firstUse)
+        {
+            DetermineLanguageCore();
+        }
     }
 
     /// <summary>Sets and stores the language and refills every registered text.</summary>

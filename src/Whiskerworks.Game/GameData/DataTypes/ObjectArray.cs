@@ -52,9 +52,11 @@ public sealed class ObjectArray<T> : ISheetCellValue
 
     private static T ParsePiece(string piece)
     {
-        object value = typeof(T) == typeof(string) ? piece
-            : typeof(T) == typeof(double) ? CellText.ParseDouble(piece)
-            : CellText.ParseInt(piece);
-        return (T)value;
+        if (typeof(T) == typeof(string))
+        {
+            return (T)(object)piece;
+        }
+
+        return typeof(T) == typeof(double) ? (T)(object)CellText.ParseDouble(piece) : (T)(object)CellText.ParseInt(piece);
     }
 }
