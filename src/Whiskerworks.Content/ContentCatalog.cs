@@ -1,3 +1,4 @@
+using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 
 namespace Whiskerworks.Content;
@@ -5,9 +6,13 @@ namespace Whiskerworks.Content;
 /// <summary>Registers everything Content makes (scenes, prefabs, data files, sprites, sounds) with an engine.</summary>
 public static class ContentCatalog
 {
+    /// <summary>The scene the desktop program opens when no scene is named.</summary>
+    public const string StartScene = ShowcaseScene.Name;
+
     /// <summary>Each registration step; a new kind of content adds its step here.</summary>
     private static readonly Action<EngineContext>[] Steps =
     [
+        ShowcaseScene.Register,
         DataResources.Register,
     ];
 

@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop program is not built yet.");
-        return 1;
+        var (options, exitCode) = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
+        return options is null ? exitCode : new DesktopHost(options, Console.Out, Console.Error).Run();
     }
 }

@@ -9,6 +9,7 @@ public static class CliApp
     /// <summary>The groups of the command line, in the order --help lists them.</summary>
     public static IReadOnlyList<ICommandGroup> Groups { get; } =
     [
+        new TimeCommands(),
         new DataCommandGroup(),
     ];
 

@@ -249,6 +249,10 @@ public sealed class GameObject
         return found.ToArray();
     }
 
+    /// <summary>Adds every match on this object and below it to <paramref name="results"/> without allocating a new list.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
+        where T : class => CollectInChildren(results, includeInactive);
+
     internal void CollectInChildren<T>(List<T> into, bool includeInactive)
         where T : class
     {

@@ -33,6 +33,9 @@ public sealed class InputState
     private readonly HashSet<Key> _up = new();
     private readonly System.Text.StringBuilder _typed = new();
     private readonly HashSet<int> _touchedPointers = new();
+    private readonly List<InputEvent> _pending = new();
+    private readonly HashSet<int> _carriedPointers = new();
+    private readonly HashSet<Key> _carriedKeys = new();
     private readonly HashSet<Key> _touchedKeys = new();
 
     /// <summary>Where the mouse is, even when no button is held.</summary>
@@ -97,15 +100,19 @@ public sealed class InputState
         ScrollDelta = _pendingScroll;
         _pendingScroll = 0;
 
-        var pending = new List<InputEvent>(_carried);
+        var pending = _pending;
+        pending.Clear();
+        pending.AddRange(_carried);
         _carried.Clear();
         while (_queue.TryDequeue(out var e))
         {
             pending.Add(e);
         }
 
-        var carriedPointers = new HashSet<int>();
-        var carriedKeys = new HashSet<Key>();
+        var carriedPointers = _carriedPointers;
+        var carriedKeys = _carriedKeys;
+        carriedPointers.Clear();
+        carriedKeys.Clear();
         foreach (var e in pending)
         {
             switch (e.Kind)
@@ -148,11 +155,12 @@ public sealed class InputState
             }
         }
 
-        TypedText = _typed.ToString();
+        TypedText = _typed.Length == 0 ? "" : _typed.ToString();
         _frame.Clear();
-        foreach (var state in _pointers.Values.OrderBy(p => p.Id))
+        if (_pointers.Count > 0)
         {
-            _frame.Add(state);
+            _frame.AddRange(_pointers.Values);
+            _frame.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         }
     }
 

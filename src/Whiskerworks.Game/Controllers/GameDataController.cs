@@ -1,6 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.DIContainer.Attributes;
 
 namespace Whiskerworks.Game.Controllers;
 
@@ -8,15 +9,29 @@ namespace Whiskerworks.Game.Controllers;
 /// Loads the design tables at start-up and hands every consumer the container it asks for; also the game's
 /// save-all and reset-all over every savable controller.
 /// </summary>
-public sealed class GameDataController : IGameSaver
+public sealed class GameDataController : IGameSaver, IGameDataSpreader
 {
+    [Inject]
+    private IGameDataConsumer[] _gameDataConsumers = [];
+
+    [Inject]
+    private ISavable[] _savables = [];
+
     private GameData? _gdInstance;
 
     /// <summary>The design-data consumers, in registration order (filled by the controller container).</summary>
-    public IGameDataConsumer[] GameDataConsumers { get; set; } = [];
+    public IGameDataConsumer[] GameDataConsumers
+    {
+        get => _gameDataConsumers;
+        set => _gameDataConsumers = value ?? [];
+    }
 
     /// <summary>The savable controllers, in registration order (filled by the controller container).</summary>
-    public ISavable[] Savables { get; set; } = [];
+    public ISavable[] Savables
+    {
+        get => _savables;
+        set => _savables = value ?? [];
+    }
 
     /// <summary>The loaded tables, or none before <see cref="SpreadGameData"/>.</summary>
     public GameData? Data => _gdInstance;

@@ -1,0 +1,89 @@
+using System.CommandLine;
+using Whiskerworks.Game.Utilities;
+
+namespace Whiskerworks.Desktop;
+
+/// <summary>Parses the desktop program's command line. Bad input gives one line on stderr and exit code 2.</summary>
+public static class DesktopCommandLine
+{
+    public const int UsageError = 2;
+
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saves, preferences and the log (default: the user's data folder)" };
+    private static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => DesktopOptions.DefaultWidth };
+    private static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => DesktopOptions.DefaultHeight };
+    private static readonly Option<string?> SceneName = new("--scene") { Description = "Open a named content scene instead of the game's start" };
+    private static readonly Option<int?> Frames = new("--frames") { Description = "Exit after this many frames" };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to this path" };
+    private static readonly Option<bool> Stats = new("--stats") { Description = "At exit print frames and mean, p50 and p99 of update, render and frame milliseconds" };
+    private static readonly Option<string[]> TimeServer = new("--time-server")
+    {
+        Description = "Time server HOST[:PORT] to ask instead of the defaults (repeatable); 'local' serves this machine's clock on loopback",
+        AllowMultipleArgumentsPerToken = false,
+    };
+
+    /// <summary>The first rule the parsed values break, or none.</summary>
+    private static string? Check(DesktopOptions options)
+    {
+        foreach (var server in options.TimeServers)
+        {
+            if (!TimeServerSettings.IsValidValue(server, out var problem))
+            {
+                return $"--time-server {problem}";
+            }
+        }
+
+        return options switch
+        {
+            { Width: < 64 or > 16384 } => $"--width must be from 64 to 16384, not {options.Width}.",
+            { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
+            { Frames: < 1 } => "--frames must be at least 1.",
+            _ => null,
+        };
+    }
+
+    /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code when the program should stop now.</summary>
+    public static (DesktopOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        DesktopOptions? parsed = null;
+        var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
+        {
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, TimeServer,
+        };
+        root.SetAction(result =>
+        {
+            parsed = new DesktopOptions
+            {
+                DataDirectory = result.GetValue(DataDir),
+                Width = result.GetValue(Width),
+                Height = result.GetValue(Height),
+                Scene = result.GetValue(SceneName),
+                Frames = result.GetValue(Frames),
+                ScreenshotPath = result.GetValue(Screenshot),
+                Stats = result.GetValue(Stats),
+                TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
+            };
+            return 0;
+        });
+
+        var parseResult = root.Parse(args);
+        if (parseResult.Errors.Count > 0)
+        {
+            error.WriteLine($"Whiskerworks: {parseResult.Errors[0].Message} (see --help)");
+            return (null, UsageError);
+        }
+
+        var code = parseResult.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        if (parsed is null)
+        {
+            return (null, code);
+        }
+
+        if (Check(parsed) is { } problem)
+        {
+            error.WriteLine($"Whiskerworks: {problem} (see --help)");
+            return (null, UsageError);
+        }
+
+        return (parsed, 0);
+    }
+}

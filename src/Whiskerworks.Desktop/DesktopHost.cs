@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Whiskerworks.Content;
+using Whiskerworks.Desktop.Diagnostics;
+using Whiskerworks.Desktop.Platform;
+using Whiskerworks.Desktop.Rendering;
+using Whiskerworks.Desktop.Rendering.Canvas;
+using Whiskerworks.Desktop.Rendering.World;
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Utilities;
+
+namespace Whiskerworks.Desktop;
+
+/// <summary>The desktop program: a Raylib window that runs the engine's frame loop and draws each frame.</summary>
+public sealed class DesktopHost
+{
+    public const string WindowTitle = "Whiskerworks";
+
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _output;
+    private readonly TextWriter _error;
+
+    public DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        _options = options;
+        _output = output;
+        _error = error;
+    }
+
+    public int Run()
+    {
+        var dataPath = Path.GetFullPath(_options.DataDirectory ?? DataFolders.DefaultPersistentDataPath());
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _error.WriteLine($"Whiskerworks: the data folder {dataPath} cannot be used: {e.Message}");
+            return DesktopCommandLine.UsageError;
+        }
+
+        using var context = new EngineContext(new EngineOptions
+        {
+            PersistentDataPath = dataPath,
+            ScreenWidth = _options.Width,
+            ScreenHeight = _options.Height,
+        });
+        using var scope = context.Enter();
+        if (!TimeServerSettings.TryParse(_options.TimeServers, out var timeServers, out var timeServerError))
+        {
+            _error.WriteLine($"Whiskerworks: --time-server {timeServerError}");
+            return DesktopCommandLine.UsageError;
+        }
+
+        using var appliedTimeServers = timeServers!.Apply();
+        ContentCatalog.RegisterAll(context);
+        var sceneName = _options.Scene ?? ContentCatalog.StartScene;
+        if (!context.Scenes.IsRegistered(sceneName))
+        {
+            _error.WriteLine($"Whiskerworks: there is no scene \"{sceneName}\"; known scenes: {string.Join(", ", context.Scenes.RegisteredScenes.Order())}");
+            return DesktopCommandLine.UsageError;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            _error.WriteLine("Whiskerworks: no window could be opened (is a display available?)");
+            return 1;
+        }
+
+        try
+        {
+            return RunWindow(context, sceneName);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow(EngineContext context, string sceneName)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var loop = new EngineLoop(context);
+        var input = new RaylibInputPump();
+        var stats = new FrameStats();
+        using var world = new WorldRenderer();
+        var canvas = new CanvasRenderer();
+        var appliedFrameRate = int.MinValue;
+        var focused = true;
+        var minimized = false;
+
+        UpdateScreen(context);
+        context.Scenes.LoadScene(sceneName);
+        Log.Info($"Whiskerworks {context.Version} started; data folder {context.PersistentDataPath}");
+
+        var frames = 0;
+        var previous = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose() && !context.QuitRequested)
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            var dt = frames == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
+            previous = frameStart;
+
+            if (context.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = context.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            }
+
+            NotifyWindowState(context, ref focused, ref minimized);
+            UpdateScreen(context);
+            input.Pump(context.Input, context.Screen.Height);
+            loop.Step(dt);
+
+            var renderStart = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Draw(context, context.Screen.Width, context.Screen.Height);
+            canvas.Draw(context, context.Screen.Width, context.Screen.Height);
+            frames++;
+            var last = _options.Frames is { } limit && frames >= limit;
+            if (last && _options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+
+            var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
+            Raylib.EndDrawing();
+            stats.Add(loop.LastUpdateMilliseconds, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        context.NotifyQuit();
+        context.Shutdown();
+        if (_options.Stats)
+        {
+            _output.WriteLine(stats.Report());
+        }
+
+        return 0;
+    }
+
+    private static void UpdateScreen(EngineContext context)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (width > 0 && height > 0 && (width != context.Screen.Width || height != context.Screen.Height))
+        {
+            context.Screen.Resize(width, height);
+        }
+
+        var dpi = Raylib.GetWindowScaleDPI();
+        context.Screen.Dpi = 96f * Math.Max(1f, dpi.X);
+    }
+
+    private static void NotifyWindowState(EngineContext context, ref bool focused, ref bool minimized)
+    {
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            context.NotifyPause(nowMinimized);
+        }
+
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            context.NotifyFocus(nowFocused);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Raylib batches 2-D drawing until the end of the frame; flush it so the capture holds the canvas too.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                _error.WriteLine($"Whiskerworks: the screenshot could not be written to {full}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

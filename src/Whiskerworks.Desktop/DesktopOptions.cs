@@ -1,0 +1,29 @@
+namespace Whiskerworks.Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDirectory { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>A Content scene to open instead of the game's start.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Quit after this many frames; none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame drawn.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print one line of frame-time statistics at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
+    public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();
+}

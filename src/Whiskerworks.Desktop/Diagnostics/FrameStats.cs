@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Whiskerworks.Desktop.Diagnostics;
+
+/// <summary>Collects per-frame timings and reports mean, median and 99th percentile.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _update = new();
+    private readonly List<double> _render = new();
+    private readonly List<double> _frame = new();
+
+    public int Frames => _frame.Count;
+
+    public void Add(double updateMs, double renderMs, double frameMs)
+    {
+        _update.Add(updateMs);
+        _render.Add(renderMs);
+        _frame.Add(frameMs);
+    }
+
+    /// <summary>"frames=N update_ms mean=… p50=… p99=… render_ms … frame_ms …" on one line.</summary>
+    public string Report() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)}");
+
+    private static string Summary(List<double> samples)
+    {
+        if (samples.Count == 0)
+        {
+            return "mean=0 p50=0 p99=0";
+        }
+
+        var sorted = samples.Order().ToArray();
+        return string.Create(CultureInfo.InvariantCulture, $"mean={samples.Average():0.###} p50={Percentile(sorted, 0.50):0.###} p99={Percentile(sorted, 0.99):0.###}");
+    }
+
+    /// <summary>Nearest-rank percentile of sorted samples.</summary>
+    public static double Percentile(IReadOnlyList<double> sorted, double fraction)
+    {
+        var rank = (int)Math.Ceiling(fraction * sorted.Count);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
+    }
+}

@@ -1,0 +1,272 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.DIContainer.Attributes;
+using Whiskerworks.Game.Data;
+
+namespace Whiskerworks.Game.DIContainer;
+
+/// <summary>
+/// The composition root of the main scene. On start it creates the core objects and the controller queue,
+/// wires them by interface, spreads the save database and the design data, starts the tick scheduler and runs
+/// the start-up phases; then it relays the frame, fixed-step, late-frame, pause, focus and quit calls.
+/// </summary>
+public sealed class EntryPoint : SceneBehaviour, ICompositor
+{
+    public const int TargetFrameRate = 30;
+    public const float StartupTimeSyncLimit = 10f;
+    public const float TimeSyncIntervalSeconds = 60f;
+
+    private static readonly string StarRow = new('*', 53);
+
+    private static EntryPoint? _instance;
+
+    [Inject]
+    private IGameSaver? _gameSaver = null;
+
+    [Inject]
+    private ICloudSave? _cloudSave = null;
+
+    private GameEventType _gameEventType = GameEventType.DefaultGame;
+    private ControllerContainer? _container;
+    private IDataBase? _dbController;
+    private IGameDataSpreader? _gdController;
+    private InitializationController? _initController;
+    private TickController? _tickController;
+    private bool _isLoaded;
+
+    /// <summary>True once a composition root has completed start-up; cleared before a scene reload.</summary>
+    public static bool GameLoaded { get; set; }
+
+    /// <summary>The live composition root, or none.</summary>
+    public static EntryPoint? Instance => _instance;
+
+    /// <summary>The game whose saves are used; set on the scene object.</summary>
+    public GameEventType GameEventType
+    {
+        get => _gameEventType;
+        set => _gameEventType = value;
+    }
+
+    /// <summary>What this root builds; set on the scene object before it starts.</summary>
+    public CompositionPlan Plan { get; set; } = CompositionPlan.Default;
+
+    /// <summary>Whether the initialization controller has opened this root's relays.</summary>
+    public bool IsLoaded => _isLoaded;
+
+    internal InitializationController? InitController => _initController;
+
+    internal TickController? Ticks => _tickController;
+
+    internal ControllerContainer Container => _container ??= CreateContainer();
+
+    public object? GetDependency(Type requested) => Container.GetDependency(requested);
+
+    public T[] GetDependencies<T>() => Container.GetDependencies<T>();
+
+    public void CreateControllers() => Container.CreateControllers(Plan.Queue);
+
+    public object CreateController(Type type, object?[]? parameters) => Container.CreateController(type, parameters);
+
+    public void InjectControllers() => Container.InjectControllers();
+
+    public void InjectObjects() => Container.InjectObjects();
+
+    public void InjectImpl(object target) => Container.InjectImpl(target);
+
+    public void SetLoadStatus(bool status) => _isLoaded = status;
+
+    /// <summary>Creates and registers a <typeparamref name="T"/> on the live composition root.</summary>
+    public static T DirectCreate<T>(params object?[]? parameters) => (T)LiveRoot().CreateController(typeof(T), parameters);
+
+    /// <summary>Creates a <typeparamref name="T"/> to be injected at the root's injection step.</summary>
+    public static T DirectInject<T>()
+        where T : new()
+    {
+        var root = LiveRoot();
+        var created = new T();
+        root.Container.QueueInjection(created);
+        return created;
+    }
+
+    /// <summary>Creates a <typeparamref name="T"/> and injects it at once.</summary>
+    public static T DirectInjectNow<T>()
+        where T : new()
+    {
+        var root = LiveRoot();
+        var created = new T();
+        root.Container.InjectImpl(created);
+        return created;
+    }
+
+    protected override void Awake()
+    {
+        if (_instance is not null && !ReferenceEquals(_instance, this) && !_instance.IsDestroyed)
+        {
+            Destroy(_instance.gameObject);
+        }
+
+        _instance = this;
+    }
+
+    protected override void Start() => _ = RunStartup();
+
+    protected override void Update()
+    {
+        if (_isLoaded && GameLoaded && _tickController is not null)
+        {
+            _tickController.Tick();
+            _tickController.TickCoroutines();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_isLoaded && GameLoaded)
+        {
+            _tickController?.FixedTick();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_isLoaded && GameLoaded)
+        {
+            _tickController?.LateTick();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) => RelayPause(paused);
+
+    protected override void OnApplicationFocus(bool focused) => RelayPause(!focused);
+
+    protected override void OnApplicationQuit()
+    {
+        // Each step runs even when an earlier one fails, so the database is always closed.
+        Guarded(() => _gameSaver?.SaveAll());
+        Guarded(() => _cloudSave?.SaveOnCloud());
+        Guarded(() => (_dbController as IDisposable)?.Dispose());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    internal static void ResetProcessState()
+    {
+        _instance = null;
+        GameLoaded = false;
+    }
+
+    private static EntryPoint LiveRoot() =>
+        _instance ?? throw new InvalidOperationException("No composition root is live.");
+
+    private ControllerContainer CreateContainer() =>
+        new(this, () => _gameEventType, () => _tickController?.Coroutines);
+
+    private async Task RunStartup()
+    {
+        try
+        {
+            await StartUp();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private async Task StartUp()
+    {
+        var startedAt = DeviceClock.SinceBoot;
+        Application.targetFrameRate = TargetFrameRate;
+        Log.Error($"SETTING TARGET FRAMERATE AT {Application.targetFrameRate}");
+        Log.Info("Start scene");
+
+        var container = Container;
+        _initController = (InitializationController)container.CreateController(typeof(InitializationController), [(ICompositor)this]);
+        _tickController = (TickController)container.CreateController(typeof(TickController), [(SceneBehaviour)this]);
+        if (Plan.DataBaseController is { } dataBaseType)
+        {
+            _dbController = CreateCore<IDataBase>(dataBaseType, _gameEventType);
+        }
+
+        if (Plan.GameDataController is { } gameDataType)
+        {
+            _gdController = CreateCore<IGameDataSpreader>(gameDataType);
+        }
+
+        CreateControllers();
+        InjectControllers();
+        InjectObjects();
+
+        Log.Info("Spreading database");
+        _dbController?.SpreadDataBase();
+        Log.Info("Spreading game data");
+        _gdController?.SpreadGameData();
+        Log.Info("Spreading coroutines");
+        _tickController.Init();
+
+        Log.Info("Initializing controllers");
+        await _initController.Initialize();
+        Log.Info("Initialization completed");
+        _initController.LateInitialize();
+        Log.Info("Late init completed");
+        _initController.SessionInitialize();
+        Log.Info("Session init completed");
+
+        GameLoaded = true;
+        _cloudSave?.SaveOnCloud();
+
+        CompositionLinks.Clock?.TrySyncTime(StartupTimeSyncLimit, null);
+        _tickController.Every(TimeSyncIntervalSeconds, static () => CompositionLinks.Clock?.TrySyncTime(StartupTimeSyncLimit, null));
+
+        var elapsed = DeviceClock.SinceBoot - startedAt;
+        Log.Error(StarRow);
+        Log.Error($"EntryPoint start execution time: {(long)elapsed.TotalMilliseconds} ms");
+        Log.Error(StarRow);
+    }
+
+    private T CreateCore<T>(Type type, params object?[] parameters)
+        where T : class
+    {
+        if (!typeof(T).IsAssignableFrom(type))
+        {
+            throw new InvalidOperationException($"{type.Name} cannot serve as a core object: it is not an {typeof(T).Name}");
+        }
+
+        return (T)CreateController(type, parameters);
+    }
+
+    private void RelayPause(bool paused)
+    {
+        if (!GameLoaded || !_isLoaded || CompositionLinks.ReloadingGame || _initController is null)
+        {
+            return;
+        }
+
+        _initController.Pause(paused, GamePauseReason.LeaveApp);
+        if (paused)
+        {
+            _gameSaver?.SaveAll();
+        }
+
+        _cloudSave?.SaveOnCloud();
+    }
+
+    private static void Guarded(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Whiskerworks.Game.Data;
+
+/// <summary>What the error panel reports.</summary>
+public enum ErrorPanelType
+{
+    NoNetwork = 0,
+    NoAd = 1,
+    AdLoadingSlow = 2,
+    ErrorOnSceneLoad = 3,
+}

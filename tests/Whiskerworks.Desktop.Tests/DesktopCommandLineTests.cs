@@ -1,0 +1,81 @@
+namespace Whiskerworks.Desktop.Tests;
+
+public sealed class DesktopCommandLineTests
+{
+    private static (DesktopOptions? Options, int Code, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var (options, code) = DesktopCommandLine.Parse(args, output, error);
+        return (options, code, error.ToString());
+    }
+
+    [Fact]
+    public void Options_are_read()
+    {
+        var (options, code, _) = Parse("--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--scene", "showcase",
+            "--frames", "5", "--screenshot", "a.png", "--stats", "--time-server", "local", "--time-server", "127.0.0.1:123");
+
+        Assert.Equal(0, code);
+        Assert.Equal(new DesktopOptions
+        {
+            DataDirectory = "/tmp/x", Width = 800, Height = 600, Scene = "showcase", Frames = 5, ScreenshotPath = "a.png", Stats = true,
+            TimeServers = options!.TimeServers,
+        }, options);
+        Assert.Equal(["local", "127.0.0.1:123"], options.TimeServers);
+    }
+
+    [Fact]
+    public void No_options_give_the_portrait_default_window()
+    {
+        var (options, _, _) = Parse();
+        Assert.Equal((540, 960, null), (options!.Width, options.Height, options.Frames));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--width", "wide")]
+    [InlineData("--width", "10")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames")]
+    [InlineData("--time-server", "host:99999")]
+    [InlineData("--time-server", "bad host")]
+    public void Bad_input_gives_one_line_and_exit_code_2(params string[] args)
+    {
+        var (options, code, error) = Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_0()
+    {
+        var output = new StringWriter();
+        var (options, code) = DesktopCommandLine.Parse(["--help"], output, new StringWriter());
+
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot", output.ToString());
+    }
+
+    [Fact]
+    public void Unknown_scene_is_refused_before_a_window_opens()
+    {
+        var folder = Directory.CreateTempSubdirectory("ww-scene-").FullName;
+        try
+        {
+            var error = new StringWriter();
+            var code = new DesktopHost(new DesktopOptions { DataDirectory = folder, Scene = "nowhere" }, new StringWriter(), error).Run();
+
+            Assert.Equal(2, code);
+            Assert.Contains("nowhere", error.ToString());
+            Assert.Contains("showcase", error.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

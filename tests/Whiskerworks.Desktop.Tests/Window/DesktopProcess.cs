@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Whiskerworks.Desktop.Tests.Window;
+
+/// <summary>
+/// Starts the desktop program as a child process, under Xvfb when there is no display, with its own data folder.
+/// </summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>Why a window cannot be opened here, or none when it can.</summary>
+    public static string? WhyNoWindow()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        return FindOnPath("xvfb-run") is null
+            ? "no display and no xvfb-run on this machine (install Debian's xvfb and xauth)"
+            : null;
+    }
+
+    public static Result Run(string dataFolder, params string[] arguments) => Run(dataFolder, TimeSpan.FromSeconds(120), arguments);
+
+    public static Result Run(string dataFolder, TimeSpan timeout, params string[] arguments)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Whiskerworks.dll");
+        var args = new List<string> { program, "--data-dir", dataFolder };
+        args.AddRange(arguments);
+
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = FindOnPath("xvfb-run")!;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", FindOnPath("dotnet") ?? "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = FindOnPath("dotnet") ?? "dotnet";
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["XDG_DATA_HOME"] = dataFolder;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not exit within {timeout.TotalSeconds} s.");
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}

@@ -1,0 +1,106 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using Whiskerworks.Game.Utilities;
+
+namespace Whiskerworks.Game.Tests.Clock;
+
+/// <summary>
+/// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, a late answer or silence.
+/// </summary>
+internal sealed class ScriptedTimeServer : IDisposable
+{
+    private static readonly DateTime NtpEpoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private readonly UdpClient _udp;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
+    private readonly SemaphoreSlim _requestSeen = new(0);
+    private int _requests;
+
+    /// <param name="answer">The reply to a request, or none to stay silent.</param>
+    public ScriptedTimeServer(Func<byte[]?> answer, IPAddress? address = null, TimeSpan? delay = null, int port = 0)
+    {
+        _udp = new UdpClient(new IPEndPoint(address ?? IPAddress.Loopback, port));
+        var endPoint = (IPEndPoint)_udp.Client.LocalEndPoint!;
+        Address = new TimeServerAddress(endPoint.Address.ToString(), endPoint.Port);
+        _loop = Task.Run(() => ServeAsync(answer, delay ?? TimeSpan.Zero));
+    }
+
+    public TimeServerAddress Address { get; }
+
+    /// <summary>Requests received so far.</summary>
+    public int Requests => Volatile.Read(ref _requests);
+
+    public static ScriptedTimeServer Answering(DateTime utc, TimeSpan? delay = null) => new(() => Reply(utc), delay: delay);
+
+    public static ScriptedTimeServer Silent() => new(() => null);
+
+    /// <summary>A server reply (mode 4) whose transmit timestamp is <paramref name="utc"/>.</summary>
+    public static byte[] Reply(DateTime utc, int mode = 4, int stratum = 2, int leap = 0)
+    {
+        var ticks = utc.Ticks - NtpEpoch.Ticks;
+        var seconds = (uint)(ticks / TimeSpan.TicksPerSecond);
+        var fraction = (uint)((ulong)(ticks % TimeSpan.TicksPerSecond) * 0x1_0000_0000UL / TimeSpan.TicksPerSecond);
+        return RawReply(seconds, fraction, mode, stratum, leap);
+    }
+
+    public static byte[] RawReply(uint seconds, uint fraction, int mode = 4, int stratum = 2, int leap = 0)
+    {
+        var packet = new byte[48];
+        packet[0] = (byte)((leap << 6) | (4 << 3) | mode);
+        packet[1] = (byte)stratum;
+        BinaryPrimitives.WriteUInt32BigEndian(packet.AsSpan(40), seconds);
+        BinaryPrimitives.WriteUInt32BigEndian(packet.AsSpan(44), fraction);
+        return packet;
+    }
+
+    /// <summary>Waits until a request has arrived; false after <paramref name="limit"/>.</summary>
+    public bool WaitForRequest(TimeSpan limit) => _requestSeen.Wait(limit);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _udp.Dispose();
+        _loop.Wait(TimeSpan.FromSeconds(5));
+        _stop.Dispose();
+    }
+
+    private async Task ServeAsync(Func<byte[]?> answer, TimeSpan delay)
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            UdpReceiveResult request;
+            try
+            {
+                request = await _udp.ReceiveAsync(_stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            {
+                return;
+            }
+
+            Interlocked.Increment(ref _requests);
+            _requestSeen.Release();
+            var reply = answer();
+            if (reply is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (delay > TimeSpan.Zero)
+                {
+                    await Task.Delay(delay, _stop.Token);
+                }
+
+                await _udp.SendAsync(reply, request.RemoteEndPoint, _stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            {
+                return;
+            }
+        }
+    }
+}

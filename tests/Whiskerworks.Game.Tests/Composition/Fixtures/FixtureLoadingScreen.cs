@@ -1,0 +1,10 @@
+using Whiskerworks.Game.Controllers.Interfaces;
+
+namespace Whiskerworks.Game.Tests.Composition.Fixtures;
+
+public sealed class FixtureLoadingScreen : ILoadingScreen
+{
+    public bool UsingLoadingScreen { get; set; } = true;
+
+    public void OnSceneInitialized() => Journal.Write("loading.sceneInitialized");
+}

@@ -1,0 +1,5 @@
+namespace Whiskerworks.Game.Tests.Composition.Fixtures;
+
+public interface IBeta
+{
+}
