@@ -1,6 +1,6 @@
 namespace Whiskerworks.Game.Data;
 
-/// <summary>What a reward pays. Stored in saves and design data: the numbers are fixed.</summary>
+/// <summary>What a reward pays in.</summary>
 public enum RewardType
 {
     None = 0,
