@@ -17,7 +17,7 @@ public sealed class GameDataController : IGameSaver, IGameDataSpreader
     [Inject]
     private ISavable[] _savables = [];
 
-    private GameData? _gdInstance;
+    private Data.GameData? _gdInstance;
 
     /// <summary>The design-data consumers, in registration order (filled by the controller container).</summary>
     public IGameDataConsumer[] GameDataConsumers
@@ -34,17 +34,17 @@ public sealed class GameDataController : IGameSaver, IGameDataSpreader
     }
 
     /// <summary>The loaded tables, or none before <see cref="SpreadGameData"/>.</summary>
-    public GameData? Data => _gdInstance;
+    public Data.GameData? LoadedData => _gdInstance;
 
     /// <summary>Loads "gameData" from the resources and hands it out.</summary>
     public void SpreadGameData()
     {
-        _gdInstance = GameDataBase.Load<GameData>(GameDataBase.GameDataID);
+        _gdInstance = GameDataBase.Load<Data.GameData>(GameDataBase.GameDataID);
         SpreadGameDataInstance();
     }
 
     /// <summary>Hands out already loaded tables.</summary>
-    public void SpreadGameData(GameData data)
+    public void SpreadGameData(Data.GameData data)
     {
         _gdInstance = data ?? throw new ArgumentNullException(nameof(data));
         SpreadGameDataInstance();
