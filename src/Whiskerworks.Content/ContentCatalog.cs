@@ -17,6 +17,7 @@ public static class ContentCatalog
         WorldShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
+        DataResources.Register,
     ];
 
     public static void RegisterAll(EngineContext context)

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Cli.Tests;

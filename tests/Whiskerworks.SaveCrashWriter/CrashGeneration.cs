@@ -1,4 +1,4 @@
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.SaveCrashWriter;

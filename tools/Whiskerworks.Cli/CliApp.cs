@@ -11,6 +11,7 @@ public static class CliApp
     [
         new TimeCommands(),
         new SaveCommands(),
+        new DataCommandGroup(),
     ];
 
     public static RootCommand BuildRoot()

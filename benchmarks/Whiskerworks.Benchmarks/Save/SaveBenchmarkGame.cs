@@ -1,7 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Benchmarks.Save;

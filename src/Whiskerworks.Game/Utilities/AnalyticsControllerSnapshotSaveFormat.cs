@@ -1,5 +1,5 @@
 using Whiskerworks.Engine.Serialization;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 
 namespace Whiskerworks.Game.Utilities;
 

@@ -1,6 +1,6 @@
 using Whiskerworks.Engine.Serialization;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 
 namespace Whiskerworks.Game.Utilities;
 

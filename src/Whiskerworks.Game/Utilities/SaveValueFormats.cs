@@ -1,5 +1,5 @@
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 
 namespace Whiskerworks.Game.Utilities;
 

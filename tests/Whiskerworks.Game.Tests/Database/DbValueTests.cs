@@ -2,7 +2,7 @@ using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Utilities;
 

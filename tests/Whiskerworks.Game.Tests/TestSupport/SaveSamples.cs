@@ -1,5 +1,5 @@
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Tests.TestSupport;

@@ -1,7 +1,7 @@
 using CsCheck;
 using Whiskerworks.Engine.Serialization;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.GameData.Snapshots;
+using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Utilities;
 

@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.Snapshots;
+namespace Whiskerworks.Game.Data.Snapshots;
 
 /// <summary>The one-time analytics events already sent.</summary>
 [Serializable]

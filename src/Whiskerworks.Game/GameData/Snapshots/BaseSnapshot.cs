@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.Snapshots;
+namespace Whiskerworks.Game.Data.Snapshots;
 
 /// <summary>A saved collection of objects, in their owner's order.</summary>
 [Serializable]

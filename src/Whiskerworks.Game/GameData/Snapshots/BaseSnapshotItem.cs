@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.Snapshots;
+namespace Whiskerworks.Game.Data.Snapshots;
 
 /// <summary>One saved object, found again by its identity.</summary>
 [Serializable]

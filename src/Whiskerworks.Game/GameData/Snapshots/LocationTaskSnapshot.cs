@@ -1,6 +1,6 @@
 using Whiskerworks.Game.Data;
 
-namespace Whiskerworks.Game.GameData.Snapshots;
+namespace Whiskerworks.Game.Data.Snapshots;
 
 /// <summary>The saved state of one location task, found by its number.</summary>
 [Serializable]

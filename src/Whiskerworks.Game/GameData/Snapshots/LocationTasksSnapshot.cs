@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.Snapshots;
+namespace Whiskerworks.Game.Data.Snapshots;
 
 /// <summary>The saved location tasks and how many have been claimed.</summary>
 [Serializable]

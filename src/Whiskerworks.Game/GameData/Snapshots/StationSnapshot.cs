@@ -1,4 +1,4 @@
-namespace Whiskerworks.Game.GameData.Snapshots;
+namespace Whiskerworks.Game.Data.Snapshots;
 
 /// <summary>The saved state of one production station, found by the station's identifier.</summary>
 [Serializable]
