@@ -8,7 +8,11 @@ namespace Whiskerworks.Game.DIContainer;
 public sealed record CompositionPlan
 {
     /// <summary>The plan of the game itself.</summary>
-    public static CompositionPlan Default { get; } = new();
+    public static CompositionPlan Default { get; } = new()
+    {
+        DataBaseController = typeof(Controllers.Database.DataBaseController),
+        GameDataController = typeof(Controllers.GameDataController),
+    };
 
     public IReadOnlyList<Type> Queue { get; init; } = ControllersQueue.CurrentQueue;
 

@@ -26,7 +26,7 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
     }
 
     /// <summary>A database over another folder (tools that read a save outside the game's data folder).</summary>
-    public DataBaseController(GameEventType currentGameEvent, string databasePath)
+    internal DataBaseController(GameEventType currentGameEvent, string databasePath)
     {
         _db = new SaveSystem(databasePath);
         Instance = this;
