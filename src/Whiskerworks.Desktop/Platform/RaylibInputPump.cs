@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Whiskerworks.Engine;
 using Whiskerworks.Desktop.Rendering;
@@ -86,12 +87,21 @@ public sealed class RaylibInputPump
             }
         }
 
+        Span<char> units = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c <= char.MaxValue && !char.IsControl((char)c))
+            var count = TypedUnits(c, units);
+            for (var i = 0; i < count; i++)
             {
-                input.QueueText((char)c);
+                input.QueueText(units[i]);
             }
         }
     }
+
+    /// <summary>
+    /// The UTF-16 units a typed code point goes in as: one, or a surrogate pair beyond the basic plane (emoji,
+    /// say); none for control characters and values that are not characters.
+    /// </summary>
+    internal static int TypedUnits(int codepoint, Span<char> units) =>
+        Rune.TryCreate(codepoint, out var rune) && !Rune.IsControl(rune) ? rune.EncodeToUtf16(units) : 0;
 }
