@@ -187,6 +187,8 @@ public sealed class ControlTests : IDisposable
     [InlineData(InputContentType.IntegerNumber, 0, "-12a.5", "-125")]
     [InlineData(InputContentType.DecimalNumber, 0, "1.2.3x", "1.23")]
     [InlineData(InputContentType.Standard, 4, "abcdef", "abcd")]
+    [InlineData(InputContentType.Standard, 4, "a🐱🐱", "a🐱")]
+    [InlineData(InputContentType.Alphanumeric, 0, "x🐱𝐀!", "x𝐀")]
     public void An_input_field_accepts_only_what_its_content_type_and_limit_allow(InputContentType type, int limit, string typed, string expected)
     {
         var (field, _) = MakeInputField();
@@ -197,6 +199,27 @@ public sealed class ControlTests : IDisposable
         _ui.Step();
 
         Assert.Equal(expected, field.text);
+    }
+
+    [Fact]
+    public void The_arrow_keys_step_over_a_character_beyond_the_basic_plane_whole()
+    {
+        var (field, _) = MakeInputField();
+        _ui.Tap(new Vector2(200f, 50f));
+        _ui.Host.TypeText("a🐱b");
+        _ui.Step();
+        _ui.Host.PressKey(Key.LeftArrow);
+        _ui.Step(2);
+        _ui.Host.PressKey(Key.LeftArrow);
+        _ui.Step(2);
+        Assert.Equal(1, field.caretPosition);
+
+        _ui.Host.PressKey(Key.RightArrow);
+        _ui.Step(2);
+        Assert.Equal(3, field.caretPosition);
+        _ui.Host.TypeText("c");
+        _ui.Step();
+        Assert.Equal("a🐱cb", field.text);
     }
 
     [Fact]

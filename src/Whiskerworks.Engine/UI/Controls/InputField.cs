@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Whiskerworks.Engine.UI;
 
@@ -173,17 +174,18 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             return;
         }
 
-        foreach (var c in input.TypedText)
+        // By whole characters, so a surrogate pair (an emoji, say) goes in or stays out as one.
+        foreach (var rune in input.TypedText.EnumerateRunes())
         {
-            if (c is '\n' or '\r')
+            if (rune.Value is '\n' or '\r')
             {
                 Submit();
                 return;
             }
 
-            if (!char.IsControl(c))
+            if (!Rune.IsControl(rune))
             {
-                Insert(c);
+                Insert(rune);
             }
         }
 
@@ -272,10 +274,14 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
                 SetText(_text.Remove(_caretPosition, count), notify: true);
                 break;
             case Key.LeftArrow:
-                caretPosition = _caretPosition - 1;
+                caretPosition = _caretPosition > 1 && char.IsLowSurrogate(_text[_caretPosition - 1]) && char.IsHighSurrogate(_text[_caretPosition - 2])
+                    ? _caretPosition - 2
+                    : _caretPosition - 1;
                 break;
             case Key.RightArrow:
-                caretPosition = _caretPosition + 1;
+                caretPosition = _caretPosition + 1 < _text.Length && char.IsHighSurrogate(_text[_caretPosition]) && char.IsLowSurrogate(_text[_caretPosition + 1])
+                    ? _caretPosition + 2
+                    : _caretPosition + 1;
                 break;
             case Key.Home:
                 caretPosition = 0;
@@ -288,31 +294,33 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         RestartBlink();
     }
 
-    private void Insert(char c)
+    private void Insert(Rune rune)
     {
-        if (characterLimit > 0 && _text.Length >= characterLimit)
+        if (characterLimit > 0 && _text.Length + rune.Utf16SequenceLength > characterLimit)
         {
             return;
         }
 
-        if (!Accepts(c, _caretPosition))
+        if (!Accepts(rune, _caretPosition))
         {
             return;
         }
 
-        var next = _text.Insert(_caretPosition, c.ToString());
-        _caretPosition++;
+        var next = _text.Insert(_caretPosition, rune.ToString());
+        _caretPosition += rune.Utf16SequenceLength;
         SetText(next, notify: true);
     }
 
-    private bool Accepts(char c, int at) => contentType switch
+    private bool Accepts(Rune rune, int at) => contentType switch
     {
-        InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && at == 0 && !_text.StartsWith('-')),
-        InputContentType.DecimalNumber => char.IsAsciiDigit(c) || (c == '-' && at == 0 && !_text.StartsWith('-'))
-            || (c is '.' && !_text.Contains('.')),
-        InputContentType.Alphanumeric => char.IsLetterOrDigit(c),
+        InputContentType.IntegerNumber => IsAsciiDigit(rune) || (rune.Value == '-' && at == 0 && !_text.StartsWith('-')),
+        InputContentType.DecimalNumber => IsAsciiDigit(rune) || (rune.Value == '-' && at == 0 && !_text.StartsWith('-'))
+            || (rune.Value == '.' && !_text.Contains('.')),
+        InputContentType.Alphanumeric => Rune.IsLetterOrDigit(rune),
         _ => true,
     };
+
+    private static bool IsAsciiDigit(Rune rune) => rune.Value is >= '0' and <= '9';
 
     private void SetText(string? value, bool notify)
     {
@@ -320,7 +328,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         value = value.Replace("\r", string.Empty).Replace("\n", string.Empty);
         if (characterLimit > 0 && value.Length > characterLimit)
         {
-            value = value[..characterLimit];
+            // Never keep half of a surrogate pair.
+            var keep = char.IsHighSurrogate(value[characterLimit - 1]) ? characterLimit - 1 : characterLimit;
+            value = value[..keep];
         }
 
         if (_text == value)
