@@ -14,7 +14,7 @@ internal sealed class PosedMatrices
 
     public int PosedPartCount => _offsets.Count;
 
-    public void Collect(IEnumerable<PoseRig> rigs)
+    public void Collect(List<PoseRig> rigs)
     {
         _offsets.Clear();
         foreach (var rig in rigs)

@@ -193,6 +193,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadMesh(mesh);
         }
 
-        Raylib.UnloadShader(_shader);
+        // Unloads the material's own shader and map array too; the default texture stays Raylib's.
+        Raylib.UnloadMaterial(_material);
     }
 }
