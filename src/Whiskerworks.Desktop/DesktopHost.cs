@@ -90,7 +90,8 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var loop = new EngineLoop(context);
         var input = new RaylibInputPump();
-        var stats = new FrameStats();
+        // Kept only when asked for: the game may run for days, and the timings would pile up.
+        var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer();
         context.Ui.TextMeasurer = canvas.TextMeasurer;
@@ -135,7 +136,7 @@ public sealed class DesktopHost
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             Raylib.EndDrawing();
-            stats.Add(loop.LastUpdateMilliseconds, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            stats?.Add(loop.LastUpdateMilliseconds, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             if (last)
             {
                 break;
@@ -144,7 +145,7 @@ public sealed class DesktopHost
 
         context.NotifyQuit();
         context.Shutdown();
-        if (_options.Stats)
+        if (stats is not null)
         {
             _output.WriteLine(stats.Report());
         }
