@@ -186,10 +186,17 @@ public sealed class DesktopHost
     private void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (Path.GetDirectoryName(full) is { } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _error.WriteLine($"Whiskerworks: the screenshot could not be written to {full}: {e.Message}");
+            return;
         }
 
         // Raylib batches 2-D drawing until the end of the frame; flush it so the capture holds the canvas too.
