@@ -26,16 +26,14 @@ public static class ShowcaseScene
         camera.transform.position = new Vector3(0, 12, -10);
         camera.transform.LookAt(new Vector3(0, 0, 1.5f));
 
-        Primitive("Floor", PrimitiveType.Plane, FloorColor, new Vector3(0, 0, 0), new Vector3(12, 1, 12));
-        Primitive("Box", PrimitiveType.Box, BoxColor, new Vector3(0, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f));
-        Primitive("Sphere", PrimitiveType.Sphere, SphereColor, new Vector3(-2.4f, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f));
-        Primitive("Cylinder", PrimitiveType.Cylinder, CylinderColor, new Vector3(2.4f, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f));
-        Primitive("Capsule", PrimitiveType.Capsule, Color.FromBytes(0xE8, 0x9A, 0x3C), new Vector3(-1.2f, 0.75f, 2.2f), new Vector3(0.7f, 0.7f, 0.7f));
-        Primitive("Cone", PrimitiveType.Cone, Color.FromBytes(0x9B, 0x59, 0xB6), new Vector3(1.2f, 0.5f, 2.2f), new Vector3(1, 1, 1));
+        ShowcaseParts.Primitive("Floor", PrimitiveType.Plane, FloorColor, new Vector3(0, 0, 0), new Vector3(12, 1, 12));
+        ShowcaseParts.Primitive("Box", PrimitiveType.Box, BoxColor, new Vector3(0, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f));
+        ShowcaseParts.Primitive("Sphere", PrimitiveType.Sphere, SphereColor, new Vector3(-2.4f, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f));
+        ShowcaseParts.Primitive("Cylinder", PrimitiveType.Cylinder, CylinderColor, new Vector3(2.4f, 0.75f, 0), new Vector3(1.5f, 1.5f, 1.5f));
+        ShowcaseParts.Primitive("Capsule", PrimitiveType.Capsule, Color.FromBytes(0xE8, 0x9A, 0x3C), new Vector3(-1.2f, 0.75f, 2.2f), new Vector3(0.7f, 0.7f, 0.7f));
+        ShowcaseParts.Primitive("Cone", PrimitiveType.Cone, Color.FromBytes(0x9B, 0x59, 0xB6), new Vector3(1.2f, 0.5f, 2.2f), new Vector3(1, 1, 1));
 
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = ShowcaseParts.ScreenCanvas();
 
         var panel = new GameObject("Panel", typeof(RectTransform));
         panel.transform.SetParent(canvas.transform, false);
@@ -56,15 +54,5 @@ public static class ShowcaseScene
         text.text = "Whiskerworks";
         text.fontSize = 96;
         text.color = HeaderColor;
-    }
-
-    private static void Primitive(string name, PrimitiveType type, Color color, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.primitive = type;
-        renderer.color = color;
-        go.transform.position = position;
-        go.transform.localScale = scale;
     }
 }

@@ -34,6 +34,7 @@ public static class UiShowcaseScene
 
     private static readonly string[] Wares = ["Sword", "Shield", "Potion", "Bow", "Helmet"];
     private static readonly string[] Materials = ["Wooden", "Copper", "Iron", "Silver"];
+    private static readonly string[] ShortUnits = ["", "K", "M", "B"];
 
     /// <summary>One line in Latin, Cyrillic, Chinese, Japanese and Korean letters, for the font fallback.</summary>
     public const string Greeting = "Hello · Привет · 你好 · こんにちは · 안녕";
@@ -50,14 +51,12 @@ public static class UiShowcaseScene
     {
         UiSprites.Register(EngineContext.Current);
 
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        var scaler = canvas.AddComponent<CanvasScaler>();
+        var scaler = ShowcaseParts.ScreenCanvas();
 
         // A screen wider than the reference fits its height, a narrower one its width, so the whole page shows.
         var screen = EngineContext.Current.Screen;
         scaler.matchWidthOrHeight = screen.Width * scaler.referenceResolution.Y > screen.Height * scaler.referenceResolution.X ? 1f : 0f;
-        var root = (RectTransform)canvas.transform;
+        var root = (RectTransform)scaler.transform;
 
         var background = UiObject.Create<Image>("Background", root);
         background.rectTransform.Stretch();
@@ -282,15 +281,14 @@ public static class UiShowcaseScene
     /// <summary>A price in at most four characters: 950, 1.5K, 12K, 3.4M.</summary>
     private static string Short(double value)
     {
-        var units = new[] { "", "K", "M", "B" };
         var unit = 0;
-        while (value >= 1000 && unit < units.Length - 1)
+        while (value >= 1000 && unit < ShortUnits.Length - 1)
         {
             value /= 1000;
             unit++;
         }
 
         var format = value < 10 && unit > 0 ? "0.#" : "0";
-        return value.ToString(format, CultureInfo.InvariantCulture) + units[unit];
+        return value.ToString(format, CultureInfo.InvariantCulture) + ShortUnits[unit];
     }
 }

@@ -41,12 +41,12 @@ public static class WorldShowcaseScene
         camera.transform.localEulerAngles = new Vector3(50f, 0f, 0f);
         camera.gameObject.AddComponent<AudioListener>();
 
-        Block("Floor", PrimitiveType.Plane, FloorColor, Vector3.Zero, new Vector3(10f, 1f, 13f));
-        Block("Back wall", PrimitiveType.Box, WallColor, new Vector3(0f, 1f, 6.65f), new Vector3(10f, 2f, 0.3f));
-        Block("Left wall", PrimitiveType.Box, WallColor, new Vector3(-5.15f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 13.6f));
-        Block("Right wall", PrimitiveType.Box, WallColor, new Vector3(5.15f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 13.6f));
+        ShowcaseParts.Primitive("Floor", PrimitiveType.Plane, FloorColor, Vector3.Zero, new Vector3(10f, 1f, 13f));
+        ShowcaseParts.Primitive("Back wall", PrimitiveType.Box, WallColor, new Vector3(0f, 1f, 6.65f), new Vector3(10f, 2f, 0.3f));
+        ShowcaseParts.Primitive("Left wall", PrimitiveType.Box, WallColor, new Vector3(-5.15f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 13.6f));
+        ShowcaseParts.Primitive("Right wall", PrimitiveType.Box, WallColor, new Vector3(5.15f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 13.6f));
 
-        var counter = Block("Counter", PrimitiveType.Box, CounterColor, CounterCenter, CounterSize);
+        var counter = ShowcaseParts.Primitive("Counter", PrimitiveType.Box, CounterColor, CounterCenter, CounterSize);
         counter.AddComponent<NavMeshObstacle>();
         counter.AddComponent<BoxCollider>();
         var counterShadow = counter.AddComponent<BlobShadow>();
@@ -59,7 +59,7 @@ public static class WorldShowcaseScene
         Cat("Ginger", Ginger, new Vector3(-2.3f, 0, 0.5f), speed: 1.8f, [new(2.3f, 0, 0.5f), new(-2.3f, 0, 0.5f)]);
         var carrier = Cat("Charcoal", Charcoal, new Vector3(0.6f, 0, -2.6f), speed: 1.4f, [new(0.4f, 0, 3.4f), new(-0.6f, 0, -2.6f)]);
         carrier.GetComponent<ShowcaseWalker>()!.Carrying = true;
-        var crate = Block("Crate", PrimitiveType.Box, CrateColor, Vector3.Zero, new Vector3(0.3f, 0.26f, 0.26f));
+        var crate = ShowcaseParts.Primitive("Crate", PrimitiveType.Box, CrateColor, Vector3.Zero, new Vector3(0.3f, 0.26f, 0.26f));
         crate.transform.SetParent(carrier.transform.Find(CatParts.ItemHolder), worldPositionStays: false);
         crate.transform.localPosition = Vector3.Zero;
         var jumper = Cat("Snow", Snow, new Vector3(-1.8f, 0, -4.2f), speed: 1.6f, [new(1.8f, 0, -4.2f), new(-1.8f, 0, -4.2f)]);
@@ -83,9 +83,7 @@ public static class WorldShowcaseScene
 
     private static void BuildCanvas()
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = ShowcaseParts.ScreenCanvas();
 
         var button = new GameObject("Buy button", typeof(RectTransform));
         button.transform.SetParent(canvas.transform, false);
@@ -107,16 +105,5 @@ public static class WorldShowcaseScene
         text.text = "BUY";
         text.fontSize = 64f;
         text.color = Color.White;
-    }
-
-    private static GameObject Block(string name, PrimitiveType type, Color color, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.primitive = type;
-        renderer.color = color;
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        return go;
     }
 }
