@@ -203,12 +203,19 @@ public static class UiShowcaseScene
         label.rectTransform.offsetMin = new Vector2(120f, 0f);
     }
 
+    /// <summary>A row with a caption at its left; the control goes to the right of it.</summary>
+    private static RectTransform CaptionedRow(RectTransform body, string name, string caption, float top, float height)
+    {
+        var row = UiObject.Create(name, body);
+        Row(row, top, height);
+        var label = Label("Label", row, caption, 44f, InkColor, TextAnchor.MiddleLeft);
+        label.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 0f));
+        return row;
+    }
+
     private static void BuildSlider(RectTransform body)
     {
-        var row = UiObject.Create("Slider Row", body);
-        Row(row, 1250f, 80f);
-        var label = Label("Label", row, "Volume", 44f, InkColor, TextAnchor.MiddleLeft);
-        label.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 0f));
+        var row = CaptionedRow(body, "Slider Row", "Volume", 1250f, 80f);
 
         var track = UiObject.Create<Image>("Slider", row);
         track.sprite = UiSprites.RoundedBar;
@@ -244,10 +251,7 @@ public static class UiShowcaseScene
 
     private static void BuildFillBar(RectTransform body)
     {
-        var row = UiObject.Create("Fill Row", body);
-        Row(row, 1370f, 70f);
-        var label = Label("Label", row, "Progress", 44f, InkColor, TextAnchor.MiddleLeft);
-        label.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 0f));
+        var row = CaptionedRow(body, "Fill Row", "Progress", 1370f, 70f);
 
         var track = UiObject.Create<Image>("Fill Track", row);
         track.color = TrackColor;
