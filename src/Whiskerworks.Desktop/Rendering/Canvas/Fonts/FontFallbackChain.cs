@@ -12,14 +12,14 @@ public sealed class FontFallbackChain
     private readonly List<OpenTypeFont?> _loaded = new();
     private readonly Dictionary<int, OpenTypeFont?> _faceOf = new();
     private readonly HashSet<int> _reportedMissing = new();
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     public FontFallbackChain(IReadOnlyList<(string Path, int Face)> candidates)
     {
         _candidates = candidates;
-        Primary = FaceAt(0, out _);
-        for (var i = 1; Primary is null && i < _candidates.Count; i++)
+        for (var i = 0; Primary is null && i < _candidates.Count; i++)
         {
-            Primary = FaceAt(i, out _);
+            Primary = FaceAt(i);
         }
 
         if (Primary is null)
@@ -51,7 +51,7 @@ public sealed class FontFallbackChain
         {
             for (var i = 0; i < _candidates.Count && chosen is null; i++)
             {
-                var face = FaceAt(i, out _);
+                var face = FaceAt(i);
                 if (face is not null && face.HasGlyph(codepoint))
                 {
                     chosen = face;
@@ -71,8 +71,6 @@ public sealed class FontFallbackChain
         _faceOf[codepoint] = chosen;
         return chosen;
     }
-
-    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     /// <summary>Reads a face, reading each file once however many of its faces are asked for.</summary>
     private OpenTypeFont? TryLoad(string path, int face, out string? error)
@@ -95,9 +93,8 @@ public sealed class FontFallbackChain
         }
     }
 
-    private OpenTypeFont? FaceAt(int index, out string? error)
+    private OpenTypeFont? FaceAt(int index)
     {
-        error = null;
         while (_loaded.Count <= index)
         {
             _loaded.Add(null);
@@ -109,7 +106,6 @@ public sealed class FontFallbackChain
             }
 
             _loaded[^1] = font;
-            error = why;
         }
 
         return _loaded[index];
