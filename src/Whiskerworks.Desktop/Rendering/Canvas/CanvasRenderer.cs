@@ -45,6 +45,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+
+        // The draw list is in framebuffer pixels, as the scissor is. Raylib's own 2-D matrices may scale from
+        // window points on high-DPI screens, so the canvas sets up its own.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
         var clipping = false;
         try
         {
@@ -77,6 +87,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
             Rlgl.SetTexture(0);
             Rlgl.EnableBackfaceCulling();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.PopMatrix();
         }
     }
 
