@@ -1,6 +1,7 @@
 using Whiskerworks.Desktop.Rendering.Canvas.Fonts;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Engine.UI;
 
 namespace Whiskerworks.Desktop.Tests.Fonts;
 
@@ -69,6 +70,21 @@ public sealed class FontTests : IDisposable
         Assert.Same(chain.Primary, first);
         Assert.Equal([privateUse], chain.MissingCharacters);
         Assert.Single(_host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("U+F8FF3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_any_readable_font_text_is_measured_by_the_fallback_with_one_warning()
+    {
+        var chain = new FontFallbackChain([(Path.Combine(Path.GetTempPath(), $"ww-absent-{Guid.NewGuid():N}.ttf"), 0)]);
+        var measurer = new DesktopTextMeasurer(chain, chain);
+
+        Assert.Null(chain.Primary);
+        Assert.Null(chain.FaceFor('a'));
+        Assert.Null(chain.FaceFor('b'));
+        Assert.Equal(HeadlessTextMeasurer.Instance.GetAdvance('a', 40f, bold: false), measurer.GetAdvance('a', 40f, bold: false));
+        Assert.Equal(HeadlessTextMeasurer.Instance.GetMetrics(40f, bold: false), measurer.GetMetrics(40f, bold: false));
+        Assert.Empty(chain.MissingCharacters);
+        Assert.Single(_host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("No readable font", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -59,7 +59,8 @@ public sealed class FontFallbackChain
             }
         }
 
-        if (chosen is null)
+        // Without any font the one warning at start says it all; otherwise each missing character is told once.
+        if (chosen is null && Primary is not null)
         {
             chosen = Primary;
             if (_reportedMissing.Add(codepoint))
