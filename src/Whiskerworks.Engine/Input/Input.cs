@@ -66,5 +66,5 @@ public static class Input
         return null;
     }
 
-    private static Touch ToTouch(PointerState p) => new(p.Id, p.Position, p.DeltaPosition, (TouchPhase)(int)p.Phase);
+    private static Touch ToTouch(PointerState p) => new(p.Id, p.Position, p.DeltaPosition, p.Phase);
 }
