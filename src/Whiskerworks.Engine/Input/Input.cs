@@ -51,6 +51,7 @@ public static class Input
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool backKeyDown => State.GetKeyDown(Key.Escape);
 
+    /// <summary>Characters typed this frame.</summary>
     public static string inputString => State.TypedText;
 
     private static PointerState? Pointer(int id)
