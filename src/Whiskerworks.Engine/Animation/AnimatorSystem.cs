@@ -8,23 +8,11 @@ public sealed class AnimatorSystem : IFrameSystem
 
     public int AnimatorCount => _animators.Count;
 
-    internal void Add(Animator animator)
-    {
-        if (!_animators.Contains(animator))
-        {
-            _animators.Add(animator);
-        }
-    }
+    internal void Add(Animator animator) => _animators.AddOnce(animator);
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
-    internal void Add(Animation player)
-    {
-        if (!_players.Contains(player))
-        {
-            _players.Add(player);
-        }
-    }
+    internal void Add(Animation player) => _players.AddOnce(player);
 
     internal void Remove(Animation player) => _players.Remove(player);
 

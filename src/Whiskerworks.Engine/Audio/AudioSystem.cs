@@ -47,23 +47,11 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
-    internal void Add(AudioSource source)
-    {
-        if (!_sources.Contains(source))
-        {
-            _sources.Add(source);
-        }
-    }
+    internal void Add(AudioSource source) => _sources.AddOnce(source);
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
 
-    internal void Add(AudioListener listener)
-    {
-        if (!_listeners.Contains(listener))
-        {
-            _listeners.Add(listener);
-        }
-    }
+    internal void Add(AudioListener listener) => _listeners.AddOnce(listener);
 
     internal void Remove(AudioListener listener) => _listeners.Remove(listener);
 

@@ -12,23 +12,11 @@ public sealed class NavigationWorld : IFrameSystem
 
     public int AgentCount => _agents.Count;
 
-    public void AddMesh(NavMeshData mesh)
-    {
-        if (!_meshes.Contains(mesh))
-        {
-            _meshes.Add(mesh);
-        }
-    }
+    public void AddMesh(NavMeshData mesh) => _meshes.AddOnce(mesh);
 
     public void RemoveMesh(NavMeshData mesh) => _meshes.Remove(mesh);
 
-    internal void AddAgent(NavMeshAgent agent)
-    {
-        if (!_agents.Contains(agent))
-        {
-            _agents.Add(agent);
-        }
-    }
+    internal void AddAgent(NavMeshAgent agent) => _agents.AddOnce(agent);
 
     internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
 

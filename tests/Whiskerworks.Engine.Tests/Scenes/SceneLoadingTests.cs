@@ -100,6 +100,26 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Throwing_scene_handlers_are_logged_and_the_async_load_still_completes()
+    {
+        var scenes = _host.Context.Scenes;
+        scenes.sceneLoaded += (_, _) => throw new InvalidOperationException("loaded handler fault");
+        scenes.activeSceneChanged += (_, _) => throw new InvalidOperationException("active handler fault");
+        var operation = scenes.LoadSceneAsync("First")!;
+        operation.completed += _ => throw new InvalidOperationException("completed handler fault");
+
+        _host.AdvanceFrames(10);
+
+        Assert.True(operation.isDone);
+        Assert.Equal("First", scenes.GetActiveScene().name);
+        Assert.Contains("first.Update", _journal);
+        foreach (var fault in new[] { "loaded handler fault", "active handler fault", "completed handler fault" })
+        {
+            Assert.Contains(_host.Logs.Messages, m => m.Contains(fault));
+        }
+    }
+
+    [Fact]
     public void Unknown_scene_logs_an_error_and_gives_no_operation()
     {
         Assert.Null(_host.Context.Scenes.LoadSceneAsync("Nowhere"));
