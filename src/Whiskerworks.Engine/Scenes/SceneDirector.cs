@@ -168,10 +168,11 @@ public sealed class SceneDirector
             return;
         }
 
-        if (operation.progress < 0.9f)
+        if (operation.FramesLoading < LoadingFrames)
         {
+            // Counting frames rather than comparing the float progress, which can round to just under 0.9.
             operation.FramesLoading++;
-            operation.progress = Math.Min(0.9f, 0.9f * operation.FramesLoading / LoadingFrames);
+            operation.progress = operation.FramesLoading >= LoadingFrames ? 0.9f : 0.9f * operation.FramesLoading / LoadingFrames;
             return;
         }
 

@@ -62,7 +62,11 @@ public sealed class SceneLoadingTests : IDisposable
 
         Assert.Equal(seen.Order(), seen);
         Assert.True(seen[0] is > 0f and < 0.9f);
-        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.Equal(0.9f, seen[^1]);
+
+        // Activation is allowed from the start, so the next frame builds the scene.
+        _host.Step();
+        Assert.True(operation.isDone);
     }
 
     [Fact]
