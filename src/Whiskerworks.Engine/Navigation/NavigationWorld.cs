@@ -6,7 +6,7 @@ namespace Whiskerworks.Engine;
 public sealed class NavigationWorld : IFrameSystem
 {
     private readonly List<NavMeshData> _meshes = [];
-    private readonly List<NavMeshAgent> _agents = [];
+    private readonly SteppedList<NavMeshAgent> _agents = new();
 
     public IReadOnlyList<NavMeshData> Meshes => _meshes;
 
@@ -16,7 +16,7 @@ public sealed class NavigationWorld : IFrameSystem
 
     public void RemoveMesh(NavMeshData mesh) => _meshes.Remove(mesh);
 
-    internal void AddAgent(NavMeshAgent agent) => _agents.AddOnce(agent);
+    internal void AddAgent(NavMeshAgent agent) => _agents.Add(agent);
 
     internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
 
@@ -56,10 +56,11 @@ public sealed class NavigationWorld : IFrameSystem
     public void Tick(FrameClock clock)
     {
         var dt = clock.deltaTime;
-        // Index loop: an agent's callbacks may enable or disable other agents.
-        for (var i = 0; i < _agents.Count; i++)
+        // An agent's callbacks may enable or disable other agents while they are walked.
+        using var walk = _agents.BeginWalk();
+        for (var i = 0; i < walk.Length; i++)
         {
-            _agents[i].Step(dt);
+            walk[i]?.Step(dt);
         }
     }
 }
