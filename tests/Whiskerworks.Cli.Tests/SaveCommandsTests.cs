@@ -103,6 +103,23 @@ public sealed class SaveCommandsTests : IDisposable
         Assert.Equal(1, Run(["save", command, Path.Combine(_root, "missing"), .. extra]).Code);
     }
 
+    [Theory]
+    [InlineData("pack")]
+    [InlineData("unpack")]
+    public void An_empty_target_path_gives_one_line_on_stderr_and_exit_code_1(string command)
+    {
+        WriteSampleSave();
+        var bundle = Path.Combine(_root, "save.bundle");
+        Assert.Equal(0, Run("save", "pack", SaveFolder, bundle).Code);
+        var source = command == "pack" ? SaveFolder : bundle;
+
+        var (code, _, error) = Run("save", command, source, string.Empty);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("whiskerworks-cli: ", error);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
     private void WriteSampleSave()
     {
         Directory.CreateDirectory(SaveFolder);

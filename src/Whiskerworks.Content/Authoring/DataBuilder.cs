@@ -8,7 +8,7 @@ namespace Whiskerworks.Content.Authoring;
 public static class DataBuilder
 {
     /// <summary>Every sheet the data is built from, one per table.</summary>
-    public static readonly IReadOnlyList<SheetSpec> Sheets =
+    public static readonly IReadOnlyList<SheetDefinition> Sheets =
     [
         new("BasicGameData.csv", typeof(BasicGameData), false),
         new("Locations.csv", typeof(LocationData), false),
@@ -45,26 +45,26 @@ public static class DataBuilder
             }
         }
 
-        foreach (var spec in Sheets)
+        foreach (var sheetDefinition in Sheets)
         {
-            var path = Path.Combine(sheetsFolder, spec.FileName);
+            var path = Path.Combine(sheetsFolder, sheetDefinition.FileName);
             if (!File.Exists(path))
             {
-                errors.Add(new SheetError(spec.FileName, null, null, "the sheet is missing"));
+                errors.Add(new SheetError(sheetDefinition.FileName, null, null, "the sheet is missing"));
                 continue;
             }
 
             using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            var sheet = Sheet.Read(spec.FileName, reader, errors);
-            if (spec.RecordType == typeof(BasicGameData))
+            var sheet = Sheet.Read(sheetDefinition.FileName, reader, errors);
+            if (sheetDefinition.RecordType == typeof(BasicGameData))
             {
                 game.SetData(typeof(BasicGameData), new object[] { SectionReader.Read(sheet, errors) });
                 continue;
             }
 
-            var table = TableReader.Read(sheet, spec.RecordType, errors);
-            GameDataBase root = spec.IsLocalization ? localization : game;
-            root.SetData(spec.RecordType, table);
+            var table = TableReader.Read(sheet, sheetDefinition.RecordType, errors);
+            GameDataBase root = sheetDefinition.IsLocalization ? localization : game;
+            root.SetData(sheetDefinition.RecordType, table);
         }
 
         if (errors.Count > 0)

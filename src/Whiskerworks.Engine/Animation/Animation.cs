@@ -108,42 +108,12 @@ public sealed class Animation : SceneBehaviour
             after = 1f;
         }
 
-        foreach (var e in state.clip.events)
-        {
-            var first = float.IsNegativeInfinity(before) ? 0 : (int)MathF.Floor(before - e.normalizedTime) + 1;
-            var last = (int)MathF.Floor(after - e.normalizedTime);
-            if (!state.clip.loop)
-            {
-                last = Math.Min(last, 0);
-            }
-
-            for (var k = Math.Max(first, 0); k <= last; k++)
-            {
-                Raise(e);
-            }
-        }
+        AnimationEventFiring.Fire(gameObject, state.clip.events, state.clip.loop, before, after, AnimationEventRaised);
 
         if (!state.clip.loop && after >= 1f && ReferenceEquals(_playing, state))
         {
             state.enabled = false;
             _playing = null;
         }
-    }
-
-    private void Raise(AnimationEvent animationEvent)
-    {
-        foreach (var receiver in gameObject.GetComponents<IAnimationEventReceiver>())
-        {
-            try
-            {
-                receiver.OnAnimationEvent(animationEvent);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-
-        AnimationEventRaised?.Invoke(animationEvent);
     }
 }

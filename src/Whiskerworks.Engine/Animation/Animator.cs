@@ -273,50 +273,8 @@ public sealed class Animator : SceneBehaviour
         var fresh = playing.Fresh;
         playing = playing with { Time = playing.Time + step * state.speed, Fresh = false };
         var after = playing.Time / state.length;
-        FireEvents(state, fresh ? float.NegativeInfinity : before, after);
+        AnimationEventFiring.Fire(gameObject, state.events, state.loop, fresh ? float.NegativeInfinity : before, after, AnimationEventRaised);
         return fresh ? float.NegativeInfinity : before;
-    }
-
-    private void FireEvents(AnimatorState state, float before, float after)
-    {
-        if (state.events.Count == 0 || after < before)
-        {
-            return;
-        }
-
-        foreach (var e in state.events)
-        {
-            // Loop k fires at k + e; a state that does not loop only has loop 0.
-            var lastLoop = state.loop ? (int)MathF.Floor(after - e.normalizedTime) : (after >= e.normalizedTime ? 0 : -1);
-            var firstLoop = float.IsNegativeInfinity(before) ? 0 : (int)MathF.Floor(before - e.normalizedTime) + 1;
-            if (!state.loop)
-            {
-                firstLoop = Math.Max(firstLoop, 0);
-                lastLoop = Math.Min(lastLoop, 0);
-            }
-
-            for (var k = Math.Max(firstLoop, 0); k <= lastLoop; k++)
-            {
-                Raise(e);
-            }
-        }
-    }
-
-    private void Raise(AnimationEvent animationEvent)
-    {
-        foreach (var receiver in gameObject.GetComponents<IAnimationEventReceiver>())
-        {
-            try
-            {
-                receiver.OnAnimationEvent(animationEvent);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-
-        AnimationEventRaised?.Invoke(animationEvent);
     }
 
     private AnimatorStateTransition? FindTransition(float before)

@@ -3,42 +3,38 @@ namespace Whiskerworks.Engine;
 /// <summary>Steps every enabled animator and clip player of one engine once per frame.</summary>
 public sealed class AnimatorSystem : IFrameSystem
 {
-    private readonly List<Animator> _animators = [];
-    private readonly List<Animation> _players = [];
+    private readonly SteppedList<Animator> _animators = new();
+    private readonly SteppedList<Animation> _players = new();
 
     public int AnimatorCount => _animators.Count;
 
-    internal void Add(Animator animator)
-    {
-        if (!_animators.Contains(animator))
-        {
-            _animators.Add(animator);
-        }
-    }
+    internal void Add(Animator animator) => _animators.Add(animator);
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
-    internal void Add(Animation player)
-    {
-        if (!_players.Contains(player))
-        {
-            _players.Add(player);
-        }
-    }
+    internal void Add(Animation player) => _players.Add(player);
 
     internal void Remove(Animation player) => _players.Remove(player);
 
     public void Tick(FrameClock clock)
     {
-        for (var i = 0; i < _animators.Count; i++)
+        using (var walk = _animators.BeginWalk())
         {
-            var animator = _animators[i];
-            animator.Step(animator.updateMode == AnimatorUpdateMode.UnscaledTime ? clock.unscaledDeltaTime : clock.deltaTime);
+            for (var i = 0; i < walk.Length; i++)
+            {
+                if (walk[i] is { } animator)
+                {
+                    animator.Step(animator.updateMode == AnimatorUpdateMode.UnscaledTime ? clock.unscaledDeltaTime : clock.deltaTime);
+                }
+            }
         }
 
-        for (var i = 0; i < _players.Count; i++)
+        using (var walk = _players.BeginWalk())
         {
-            _players[i].Step(clock.deltaTime);
+            for (var i = 0; i < walk.Length; i++)
+            {
+                walk[i]?.Step(clock.deltaTime);
+            }
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Whiskerworks.Engine;
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
-    private readonly List<AudioSource> _sources = [];
+    private readonly SteppedList<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = [];
     private float _listenerVolume = 1f;
 
@@ -47,23 +47,11 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
-    internal void Add(AudioSource source)
-    {
-        if (!_sources.Contains(source))
-        {
-            _sources.Add(source);
-        }
-    }
+    internal void Add(AudioSource source) => _sources.Add(source);
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
 
-    internal void Add(AudioListener listener)
-    {
-        if (!_listeners.Contains(listener))
-        {
-            _listeners.Add(listener);
-        }
-    }
+    internal void Add(AudioListener listener) => _listeners.AddOnce(listener);
 
     internal void Remove(AudioListener listener) => _listeners.Remove(listener);
 
@@ -71,9 +59,12 @@ public sealed class AudioSystem : IFrameSystem
     {
         var dt = clock.unscaledDeltaTime;
         var listener = Listener;
-        for (var i = 0; i < _sources.Count; i++)
+        using (var walk = _sources.BeginWalk())
         {
-            _sources[i].Tick(listener, _listenerVolume);
+            for (var i = 0; i < walk.Length; i++)
+            {
+                walk[i]?.Tick(listener, _listenerVolume);
+            }
         }
 
         try

@@ -79,9 +79,9 @@ internal sealed class BehaviourRunner
                 {
                     Awaken(behaviour);
                 }
-                else if (!_constructionQueue.Contains(behaviour))
+                else
                 {
-                    _constructionQueue.Add(behaviour);
+                    _constructionQueue.AddOnce(behaviour);
                 }
             }
             else if (behaviour.enabled && !behaviour.Live)

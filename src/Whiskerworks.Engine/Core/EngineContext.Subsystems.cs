@@ -38,11 +38,7 @@ public sealed partial class EngineContext
 
     public void AddFrameSystem(IFrameSystem system, FrameStage stage = FrameStage.AfterUpdate)
     {
-        var list = stage == FrameStage.AfterUpdate ? _afterUpdate : _afterLateUpdate;
-        if (!list.Contains(system))
-        {
-            list.Add(system);
-        }
+        (stage == FrameStage.AfterUpdate ? _afterUpdate : _afterLateUpdate).AddOnce(system);
     }
 
     public void RemoveFrameSystem(IFrameSystem system)

@@ -27,13 +27,33 @@ public sealed class LogHub
         }
     }
 
+    /// <summary>Writes one line to every sink; a sink that throws is reported on standard error and skipped.</summary>
     public void Write(LogLevel level, string message, bool withStackTrace = false)
     {
         var trace = withStackTrace ? new StackTrace(2, true).ToString().TrimEnd() : null;
         var entry = new LogEntry(level, message, trace, _utcNow());
         foreach (var sink in Volatile.Read(ref _sinks))
         {
-            sink.Write(entry);
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception e)
+            {
+                // Logging is called from catch blocks and worker threads: a faulty sink must not throw into them.
+                ReportSinkFault(sink, e);
+            }
+        }
+    }
+
+    private static void ReportSinkFault(ILogSink sink, Exception fault)
+    {
+        try
+        {
+            Console.Error.WriteLine($"Log sink {sink.GetType().Name} failed: {fault.Message}");
+        }
+        catch (IOException)
+        {
         }
     }
 }

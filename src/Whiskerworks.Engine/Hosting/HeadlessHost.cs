@@ -74,6 +74,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames of 1/<paramref name="framesPerSecond"/> until <paramref name="seconds"/> have passed; the last frame takes the remainder.</summary>
     public void AdvanceSeconds(float seconds, float framesPerSecond = 30f)
     {
+        if (!(framesPerSecond > 0) || !float.IsFinite(framesPerSecond))
+        {
+            throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "Frames per second must be a positive number.");
+        }
+
         var frame = 1.0 / framesPerSecond;
         var remaining = (double)seconds;
         while (remaining > 1e-9)

@@ -51,6 +51,7 @@ public static class Input
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool backKeyDown => State.GetKeyDown(Key.Escape);
 
+    /// <summary>Characters typed this frame.</summary>
     public static string inputString => State.TypedText;
 
     private static PointerState? Pointer(int id)
@@ -66,5 +67,5 @@ public static class Input
         return null;
     }
 
-    private static Touch ToTouch(PointerState p) => new(p.Id, p.Position, p.DeltaPosition, (TouchPhase)(int)p.Phase);
+    private static Touch ToTouch(PointerState p) => new(p.Id, p.Position, p.DeltaPosition, p.Phase);
 }

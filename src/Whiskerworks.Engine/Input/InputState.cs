@@ -44,8 +44,6 @@ public sealed class InputState
     /// <summary>Wheel movement this frame; positive is away from the user.</summary>
     public float ScrollDelta { get; private set; }
 
-    private float _pendingScroll;
-
     /// <summary>The pressed pointers of this frame, including those that ended this frame.</summary>
     public IReadOnlyList<PointerState> Pointers => _frame;
 
@@ -97,8 +95,7 @@ public sealed class InputState
         _typed.Clear();
         _touchedPointers.Clear();
         _touchedKeys.Clear();
-        ScrollDelta = _pendingScroll;
-        _pendingScroll = 0;
+        ScrollDelta = 0;
 
         var pending = _pending;
         pending.Clear();

@@ -6,29 +6,17 @@ namespace Whiskerworks.Engine;
 public sealed class NavigationWorld : IFrameSystem
 {
     private readonly List<NavMeshData> _meshes = [];
-    private readonly List<NavMeshAgent> _agents = [];
+    private readonly SteppedList<NavMeshAgent> _agents = new();
 
     public IReadOnlyList<NavMeshData> Meshes => _meshes;
 
     public int AgentCount => _agents.Count;
 
-    public void AddMesh(NavMeshData mesh)
-    {
-        if (!_meshes.Contains(mesh))
-        {
-            _meshes.Add(mesh);
-        }
-    }
+    public void AddMesh(NavMeshData mesh) => _meshes.AddOnce(mesh);
 
     public void RemoveMesh(NavMeshData mesh) => _meshes.Remove(mesh);
 
-    internal void AddAgent(NavMeshAgent agent)
-    {
-        if (!_agents.Contains(agent))
-        {
-            _agents.Add(agent);
-        }
-    }
+    internal void AddAgent(NavMeshAgent agent) => _agents.Add(agent);
 
     internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
 
@@ -68,10 +56,11 @@ public sealed class NavigationWorld : IFrameSystem
     public void Tick(FrameClock clock)
     {
         var dt = clock.deltaTime;
-        // Index loop: an agent's callbacks may enable or disable other agents.
-        for (var i = 0; i < _agents.Count; i++)
+        // An agent's callbacks may enable or disable other agents while they are walked.
+        using var walk = _agents.BeginWalk();
+        for (var i = 0; i < walk.Length; i++)
         {
-            _agents[i].Step(dt);
+            walk[i]?.Step(dt);
         }
     }
 }

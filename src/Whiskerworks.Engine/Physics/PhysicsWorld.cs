@@ -7,13 +7,7 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => _colliders.Count;
 
-    internal void Add(Collider collider)
-    {
-        if (!_colliders.Contains(collider))
-        {
-            _colliders.Add(collider);
-        }
-    }
+    internal void Add(Collider collider) => _colliders.AddOnce(collider);
 
     internal void Remove(Collider collider) => _colliders.Remove(collider);
 

@@ -58,6 +58,13 @@ public sealed class AsyncOperation : YieldInstruction
         isDone = true;
         var callbacks = _completed;
         _completed = null;
-        callbacks?.Invoke(this);
+        try
+        {
+            callbacks?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 }

@@ -27,13 +27,7 @@ public sealed class Scene
 
     public GameObject[] GetRootGameObjects() => _roots.ToArray();
 
-    internal void AddRoot(GameObject gameObject)
-    {
-        if (!_roots.Contains(gameObject))
-        {
-            _roots.Add(gameObject);
-        }
-    }
+    internal void AddRoot(GameObject gameObject) => _roots.AddOnce(gameObject);
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
 

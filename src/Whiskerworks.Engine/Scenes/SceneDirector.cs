@@ -82,7 +82,7 @@ public sealed class SceneDirector
         {
             var previous = _active;
             _active = scene;
-            activeSceneChanged?.Invoke(previous, scene);
+            Notify(activeSceneChanged, previous, scene);
         }
 
         return true;
@@ -168,10 +168,11 @@ public sealed class SceneDirector
             return;
         }
 
-        if (operation.progress < 0.9f)
+        if (operation.FramesLoading < LoadingFrames)
         {
+            // Counting frames rather than comparing the float progress, which can round to just under 0.9.
             operation.FramesLoading++;
-            operation.progress = Math.Min(0.9f, 0.9f * operation.FramesLoading / LoadingFrames);
+            operation.progress = operation.FramesLoading >= LoadingFrames ? 0.9f : 0.9f * operation.FramesLoading / LoadingFrames;
             return;
         }
 
@@ -223,7 +224,7 @@ public sealed class SceneDirector
         {
             var previous = _active;
             _active = scene;
-            activeSceneChanged?.Invoke(previous, scene);
+            Notify(activeSceneChanged, previous, scene);
         }
 
         var outer = _building;
@@ -247,7 +248,7 @@ public sealed class SceneDirector
             _building = outer;
         }
 
-        sceneLoaded?.Invoke(scene, mode);
+        Notify(sceneLoaded, scene, mode);
         return scene;
     }
 
@@ -271,10 +272,35 @@ public sealed class SceneDirector
         if (ReferenceEquals(scene, _active) && _loaded.Count > 0)
         {
             _active = _loaded[0];
-            activeSceneChanged?.Invoke(scene, _active);
+            Notify(activeSceneChanged, scene, _active);
         }
 
-        sceneUnloaded?.Invoke(scene);
+        Notify(sceneUnloaded, scene);
+    }
+
+    // Scene events fire inside the frame; a faulty handler is logged so the load or unload still finishes.
+    private static void Notify<T>(Action<T>? handler, T arg)
+    {
+        try
+        {
+            handler?.Invoke(arg);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private static void Notify<T1, T2>(Action<T1, T2>? handler, T1 first, T2 second)
+    {
+        try
+        {
+            handler?.Invoke(first, second);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     private void DestroyRoots(Scene scene)

@@ -32,7 +32,13 @@ public sealed class FrameClock
     }
 
     /// <summary>The most scaled time one frame hands to the fixed steps, so a long pause does not run hundreds of them.</summary>
-    public float maximumDeltaTime { get; set; } = 1f / 3f;
+    public float maximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The largest frame step must be a positive number of seconds.");
+    }
+
+    private float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>Real seconds since the engine started, read from the monotonic device clock.</summary>
     public float realtimeSinceStartup => (float)_realtime;

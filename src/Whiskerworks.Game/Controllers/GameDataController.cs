@@ -33,9 +33,6 @@ public sealed class GameDataController : IGameSaver, IGameDataSpreader
         set => _savables = value ?? [];
     }
 
-    /// <summary>The loaded tables, or none before <see cref="SpreadGameData"/>.</summary>
-    public GameData? LoadedData => _gdInstance;
-
     /// <summary>Loads "gameData" from the resources and hands it out.</summary>
     public void SpreadGameData()
     {

@@ -160,6 +160,29 @@ public sealed class LocalizationController
         }
     }
 
+    /// <summary>Removes every registration of <paramref name="caller"/>, so a receiver that is gone is not filled again.</summary>
+    public static void RemoveDataExpectant(ILocalizationExpectant caller)
+    {
+        ArgumentNullException.ThrowIfNull(caller);
+        _dataExpectants.RemoveAll(e => ReferenceEquals(e.Expectant, caller));
+    }
+
+    /// <summary>
+    /// Points the registrations of <paramref name="caller"/> at another key and other arguments, keeping their place
+    /// in the refill order. Nothing is registered when the caller has no registration.
+    /// </summary>
+    public static void UpdateDataExpectant(ILocalizationExpectant caller, string? key, object[]? parameters)
+    {
+        ArgumentNullException.ThrowIfNull(caller);
+        for (var i = 0; i < _dataExpectants.Count; i++)
+        {
+            if (ReferenceEquals(_dataExpectants[i].Expectant, caller))
+            {
+                _dataExpectants[i] = new ExpectantData(caller, key, parameters, null);
+            }
+        }
+    }
+
     /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>, whatever the current language is.</summary>
     public static string? LocalizeSingleLanguage(string? key, CurrentLanguage language, params object[]? parameters)
     {

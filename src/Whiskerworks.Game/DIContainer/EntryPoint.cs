@@ -54,8 +54,6 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
     /// <summary>Whether the initialization controller has opened this root's relays.</summary>
     public bool IsLoaded => _isLoaded;
 
-    internal InitializationController? InitController => _initController;
-
     internal TickController? Ticks => _tickController;
 
     internal ControllerContainer Container => _container ??= CreateContainer();

@@ -24,6 +24,9 @@ public abstract class GameDataBase : IGameDataStorage
     /// <summary>The extension the data files carry in the project tree.</summary>
     public const string FileExtension = ".bytes";
 
+    /// <summary>Compressed text that unpacks to more than this is refused rather than read into memory.</summary>
+    public const int MaxDecompressedBytes = 64 << 20;
+
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     [NonSerialized]
@@ -74,7 +77,7 @@ public abstract class GameDataBase : IGameDataStorage
 
     /// <summary>
     /// Reads the root from a JSON object whose "Data" property holds Base64 text of the GZip-compressed data file;
-    /// an empty root when any step fails.
+    /// an empty root when any step fails or the data unpacks to more than <see cref="MaxDecompressedBytes"/>.
     /// </summary>
     public static T LoadFromCompressedJson<T>(string name, string json)
         where T : GameDataBase, new()
@@ -92,7 +95,18 @@ public abstract class GameDataBase : IGameDataStorage
             var compressed = Convert.FromBase64String(data.GetString()!);
             using var input = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress);
             using var output = new MemoryStream();
-            input.CopyTo(output);
+            var chunk = new byte[81920];
+            int read;
+            while ((read = input.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (output.Length + read > MaxDecompressedBytes)
+                {
+                    throw new InvalidDataException($"the data unpacks to more than {MaxDecompressedBytes} bytes");
+                }
+
+                output.Write(chunk, 0, read);
+            }
+
             return GameDataFile.Read<T>(output.ToArray());
         }
         catch (Exception e) when (e is not OutOfMemoryException)

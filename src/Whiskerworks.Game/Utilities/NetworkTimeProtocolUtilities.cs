@@ -140,7 +140,17 @@ public static class NetworkTimeProtocolUtilities
                 continue;
             }
 
-            var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+            Socket socket;
+            try
+            {
+                socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+            }
+            catch (SocketException)
+            {
+                // This machine cannot open a socket of the server's address family: the next server is asked.
+                continue;
+            }
+
             lock (_gate)
             {
                 if (_shutdownCount != generation)

@@ -15,8 +15,6 @@ public static class SaveBundle
     public const int MaxUnpackedBytes = 64 << 20;
     public const int MaxNameBytes = 255;
 
-    private static readonly char[] ForbiddenNameCharacters = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
-
     /// <summary>The bundle of every ".sa" file in <paramref name="folder"/>, in name order.</summary>
     public static byte[] Pack(string folder, string version)
     {
@@ -153,7 +151,7 @@ public static class SaveBundle
         && Encoding.UTF8.GetByteCount(name) <= MaxNameBytes
         && name.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal)
         && !name.Contains("..", StringComparison.Ordinal)
-        && name.IndexOfAny(ForbiddenNameCharacters) < 0
+        && name.IndexOfAny(SaveFileNames.ForbiddenCharacters) < 0
         && !name.Any(c => char.IsControl(c) || c == '\uFFFD')
         && !Path.IsPathRooted(name)
         && name.Trim() == name;

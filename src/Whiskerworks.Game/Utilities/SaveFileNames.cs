@@ -5,6 +5,9 @@ public static class SaveFileNames
 {
     public const string Extension = ".sa";
 
+    /// <summary>Characters that no save file name may hold: folder separators and those reserved on some file systems.</summary>
+    internal static readonly char[] ForbiddenCharacters = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
+
     /// <summary>The container name of a value type when none is given: the type's full name as the runtime prints it.</summary>
     public static string ContainerNameOf(Type type) => type.ToString();
 
@@ -34,7 +37,7 @@ public static class SaveFileNames
 
     private static void Check(string fileName, string containerName)
     {
-        if (fileName.IndexOfAny(['/', '\\', ':', '*', '?', '"', '<', '>', '|']) >= 0
+        if (fileName.IndexOfAny(ForbiddenCharacters) >= 0
             || fileName.Contains("..", StringComparison.Ordinal)
             || fileName.Any(char.IsControl))
         {

@@ -101,8 +101,17 @@ public sealed class SaveSystem : IDisposable
             var oldPath = Path.Combine(Directory, oldFileName);
             if (File.Exists(oldPath) && !File.Exists(path))
             {
-                File.Move(oldPath, path);
-                AtomicFile.FlushFolder(Directory);
+                try
+                {
+                    File.Move(oldPath, path);
+                    AtomicFile.FlushFolder(Directory);
+                }
+                catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+                {
+                    // The progress stays in the old file, which this container keeps using until a later start can move it.
+                    Log.Error($"Cannot move the save file {oldFileName} to {fileName}: {error.Message}");
+                    return oldPath;
+                }
             }
         }
 

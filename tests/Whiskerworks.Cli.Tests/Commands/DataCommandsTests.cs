@@ -105,6 +105,20 @@ public sealed class DataCommandsTests : IDisposable
         Assert.Contains("cannot dump", error);
     }
 
+    [Theory]
+    [InlineData("dump")]
+    [InlineData("build")]
+    public void An_empty_path_gives_one_line_on_stderr_and_exit_code_1(string command)
+    {
+        string[] args = command == "dump" ? ["data", "dump", string.Empty] : ["data", "build", Sheets, string.Empty];
+
+        var (code, _, error) = Run(args);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("whiskerworks-cli: ", error);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
         var output = new StringWriter();

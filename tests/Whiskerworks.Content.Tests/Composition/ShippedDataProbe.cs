@@ -4,10 +4,6 @@ using Whiskerworks.Game.DIContainer.Attributes;
 
 namespace Whiskerworks.Content.Tests.Composition;
 
-public interface IShippedDataProbe
-{
-}
-
 /// <summary>
 /// A controller that takes part in every phase (the container refuses to start when a phase has no taker)
 /// and remembers what the database and the game data gave it.

@@ -22,9 +22,9 @@ internal static class ShippedData
     public static TempFolder CopyOfSheets()
     {
         var folder = new TempFolder();
-        foreach (var spec in DataBuilder.Sheets)
+        foreach (var sheetDefinition in DataBuilder.Sheets)
         {
-            File.Copy(Path.Combine(SheetsFolder, spec.FileName), Path.Combine(folder.Path, spec.FileName));
+            File.Copy(Path.Combine(SheetsFolder, sheetDefinition.FileName), Path.Combine(folder.Path, sheetDefinition.FileName));
         }
 
         return folder;

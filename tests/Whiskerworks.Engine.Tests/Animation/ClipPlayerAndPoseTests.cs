@@ -33,6 +33,25 @@ public sealed class ClipPlayerAndPoseTests : IDisposable
     }
 
     [Fact]
+    public void AThrowingEventHandlerIsLoggedAndTheOtherPlayersStillStep()
+    {
+        var faulty = new GameObject("faulty").AddComponent<Engine.Animation>();
+        faulty.AddClip(new AnimationClip("tick", 1f, loop: true).AddEvent(0.25f, "Tick"));
+        faulty.AnimationEventRaised += _ => throw new InvalidOperationException("handler fault");
+        var healthy = new GameObject("healthy").AddComponent<Engine.Animation>();
+        healthy.AddClip(new AnimationClip("tock", 1f, loop: true).AddEvent(0.25f, "Tock"));
+        var heard = new List<string>();
+        healthy.AnimationEventRaised += e => heard.Add(e.functionName);
+        faulty.Play();
+        healthy.Play();
+
+        _host.AdvanceFrames(3, 0.1f);
+
+        Assert.Equal(["Tock"], heard);
+        Assert.Contains(_host.Logs.Messages, m => m.Contains("handler fault"));
+    }
+
+    [Fact]
     public void APoseFunctionMovesNamedPartsForThePlayingStateWithoutTouchingTheirTransforms()
     {
         var cat = new GameObject("cat");

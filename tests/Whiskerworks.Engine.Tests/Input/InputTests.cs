@@ -15,20 +15,20 @@ public sealed class InputTests : IDisposable
         _host.PointerDown(new Vector2(100, 200));
         _host.Step();
         Assert.Equal(1, Engine.Input.touchCount);
-        Assert.Equal(new Touch(0, new Vector2(100, 200), Vector2.Zero, TouchPhase.Began), Engine.Input.GetTouch(0));
+        Assert.Equal(new Touch(0, new Vector2(100, 200), Vector2.Zero, PointerPhase.Began), Engine.Input.GetTouch(0));
         Assert.True(Engine.Input.GetMouseButtonDown(0));
 
         _host.PointerMove(new Vector2(110, 190));
         _host.Step();
         var moved = Engine.Input.GetTouch(0);
-        Assert.Equal(TouchPhase.Moved, moved.phase);
+        Assert.Equal(PointerPhase.Moved, moved.phase);
         Assert.Equal(new Vector2(10, -10), moved.deltaPosition);
         Assert.True(Engine.Input.GetMouseButton(0));
         Assert.Equal(new Vector3(110, 190, 0), Engine.Input.mousePosition);
 
         _host.PointerUp(new Vector2(110, 190));
         _host.Step();
-        Assert.Equal(TouchPhase.Ended, Engine.Input.GetTouch(0).phase);
+        Assert.Equal(PointerPhase.Ended, Engine.Input.GetTouch(0).phase);
         Assert.True(Engine.Input.GetMouseButtonUp(0));
 
         _host.Step();

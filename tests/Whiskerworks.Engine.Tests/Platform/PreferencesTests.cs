@@ -24,6 +24,20 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(3, reread.GetInt("savedLanguage", 3));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_finite_is_refused_and_the_save_still_works(float value)
+    {
+        var store = new PreferencesStore(_folder);
+        store.SetFloat("soundVolume", 0.5f);
+        store.SetFloat("soundVolume", value);
+        store.Save();
+
+        Assert.Equal(0.5f, new PreferencesStore(_folder).GetFloat("soundVolume"));
+    }
+
     [Fact]
     public void Unsaved_changes_do_not_reach_the_file()
     {

@@ -62,7 +62,11 @@ public sealed class SceneLoadingTests : IDisposable
 
         Assert.Equal(seen.Order(), seen);
         Assert.True(seen[0] is > 0f and < 0.9f);
-        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.Equal(0.9f, seen[^1]);
+
+        // Activation is allowed from the start, so the next frame builds the scene.
+        _host.Step();
+        Assert.True(operation.isDone);
     }
 
     [Fact]
@@ -97,6 +101,26 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal(1, _host.Context.Scenes.sceneCount);
         Assert.Contains("second.OnDestroy", _journal);
         Assert.Null(_host.Context.Scenes.UnloadSceneAsync("First"));
+    }
+
+    [Fact]
+    public void Throwing_scene_handlers_are_logged_and_the_async_load_still_completes()
+    {
+        var scenes = _host.Context.Scenes;
+        scenes.sceneLoaded += (_, _) => throw new InvalidOperationException("loaded handler fault");
+        scenes.activeSceneChanged += (_, _) => throw new InvalidOperationException("active handler fault");
+        var operation = scenes.LoadSceneAsync("First")!;
+        operation.completed += _ => throw new InvalidOperationException("completed handler fault");
+
+        _host.AdvanceFrames(10);
+
+        Assert.True(operation.isDone);
+        Assert.Equal("First", scenes.GetActiveScene().name);
+        Assert.Contains("first.Update", _journal);
+        foreach (var fault in new[] { "loaded handler fault", "active handler fault", "completed handler fault" })
+        {
+            Assert.Contains(_host.Logs.Messages, m => m.Contains(fault));
+        }
     }
 
     [Fact]

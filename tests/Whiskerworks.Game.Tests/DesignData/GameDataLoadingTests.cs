@@ -137,6 +137,24 @@ public class GameDataLoadingTests
         Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Cannot read decompressed GD remote|", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_compressed_text_that_unpacks_beyond_the_limit_gives_an_empty_root()
+    {
+        using var host = new HeadlessHost();
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            gzip.Write(new byte[GameDataBase.MaxDecompressedBytes + 1]);
+        }
+
+        var json = "{\"Data\": \"" + Convert.ToBase64String(output.ToArray()) + "\"}";
+
+        var root = GameDataBase.LoadFromCompressedJson<Data.GameData>("remote", json);
+
+        Assert.Empty(root.GetAll<LocationData>());
+        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("unpacks to more than", StringComparison.Ordinal));
+    }
+
     private static void AssertSameTables(Data.GameData expected, Data.GameData actual)
     {
         foreach (var type in expected.SupportedTypes)

@@ -164,6 +164,21 @@ public sealed class SaveContainerTests : IDisposable
     }
 
     [Fact]
+    public void An_old_short_name_file_that_cannot_be_moved_is_logged_and_stays_in_use()
+    {
+        Directory.CreateDirectory(Path.Combine(Folder, "sList1[SystemInt32].sa"));
+        var content = new SaveMapFormat<List<int>?>().Write(new Dictionary<string, List<int>?> { ["l"] = [4] });
+        File.WriteAllBytes(Path.Combine(Folder, "sInt32].sa"), content);
+
+        var container = new SaveSystem(Folder).GetContainer<List<int>?>(null);
+        container.SetValue("l", [5]);
+        container.SaveThisContainer();
+
+        Assert.Contains(_host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Cannot move the save file sInt32].sa", StringComparison.Ordinal));
+        Assert.Equal([5], new SaveMapFormat<List<int>?>().Read(File.ReadAllBytes(Path.Combine(Folder, "sInt32].sa"))).Values["l"]);
+    }
+
+    [Fact]
     public void A_new_key_writes_the_file_at_once_and_a_known_key_changes_memory_only()
     {
         var container = new SaveSystem(Folder).GetContainer<int>(null);

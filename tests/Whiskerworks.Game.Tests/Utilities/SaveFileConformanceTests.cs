@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using Whiskerworks.Engine.Serialization;
+using Whiskerworks.Engine.Tests.Serialization;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Tests.TestSupport;

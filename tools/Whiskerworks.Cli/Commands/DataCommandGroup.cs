@@ -44,7 +44,7 @@ public sealed class DataCommandGroup : ICommandGroup
 
                 return 1;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
                 stderr.WriteLine($"whiskerworks-cli: data build failed: {e.Message}");
                 return 1;
@@ -65,7 +65,7 @@ public sealed class DataCommandGroup : ICommandGroup
                 result.InvocationConfiguration.Output.WriteLine(DataJson.Write(ReadRoot(File.ReadAllBytes(path))));
                 return 0;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or FormatException)
             {
                 result.InvocationConfiguration.Error.WriteLine($"whiskerworks-cli: cannot dump {path}: {e.Message}");
                 return 1;

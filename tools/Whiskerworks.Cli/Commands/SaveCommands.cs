@@ -51,7 +51,7 @@ public sealed class SaveCommands : ICommandGroup
             output.WriteLine(new JsonObject { ["files"] = files }.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             return 0;
         }
-        catch (Exception e) when (e is CommandException or NrbfFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is CommandException or NrbfFormatException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             error.WriteLine($"whiskerworks-cli: {OneLine(e.Message)}");
             return 1;
@@ -76,7 +76,7 @@ public sealed class SaveCommands : ICommandGroup
             output.WriteLine($"Packed {count} save files into {bundle}.");
             return 0;
         }
-        catch (Exception e) when (e is CommandException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is CommandException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             error.WriteLine($"whiskerworks-cli: {OneLine(e.Message)}");
             return 1;
@@ -103,7 +103,7 @@ public sealed class SaveCommands : ICommandGroup
             output.WriteLine($"Unpacked {result.FilesWritten.Count} save files into {folder}.");
             return 0;
         }
-        catch (Exception e) when (e is CommandException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is CommandException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             error.WriteLine($"whiskerworks-cli: {OneLine(e.Message)}");
             return 1;

@@ -38,9 +38,6 @@ public sealed partial class TickController : IUpdateSubscription
 
     public CoroutinesCaller Coroutines { get; }
 
-    /// <summary>Whether the last connectivity check found the network.</summary>
-    public bool InternetAvailable => _internetAvailable;
-
     public void Tick()
     {
         CompositionLinks.Clock?.Cache();

@@ -1,0 +1,5 @@
+namespace Whiskerworks.Content.Tests.Composition;
+
+public interface IShippedDataProbe
+{
+}
