@@ -104,6 +104,7 @@ public sealed class DesktopHost
         Log.Info($"Whiskerworks {context.Version} started; data folder {context.PersistentDataPath}");
 
         var frames = 0;
+        var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
@@ -131,7 +132,7 @@ public sealed class DesktopHost
             var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(path);
+                screenshotWritten = SaveScreenshot(path);
             }
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
@@ -150,7 +151,8 @@ public sealed class DesktopHost
             _output.WriteLine(stats.Report());
         }
 
-        return 0;
+        // The run itself ended cleanly, but a screenshot that was asked for and not written is a failure.
+        return screenshotWritten ? 0 : 1;
     }
 
     private static void UpdateScreen(EngineContext context)
@@ -183,7 +185,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         try
@@ -196,7 +198,7 @@ public sealed class DesktopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _error.WriteLine($"Whiskerworks: the screenshot could not be written to {full}: {e.Message}");
-            return;
+            return false;
         }
 
         // Raylib batches 2-D drawing until the end of the frame; flush it so the capture holds the canvas too.
@@ -207,7 +209,10 @@ public sealed class DesktopHost
             if (!Raylib.ExportImage(image, full))
             {
                 _error.WriteLine($"Whiskerworks: the screenshot could not be written to {full}");
+                return false;
             }
+
+            return true;
         }
         finally
         {

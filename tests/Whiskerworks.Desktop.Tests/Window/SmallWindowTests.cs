@@ -12,7 +12,7 @@ public sealed class SmallWindowTests : IDisposable
     [InlineData(ShowcaseScene.Name)]
     [InlineData(UiShowcaseScene.Name)]
     [InlineData(WorldShowcaseScene.Name)]
-    public void A_tiny_window_runs_and_a_screenshot_that_cannot_be_written_is_reported_not_fatal(string scene)
+    public void A_tiny_window_runs_and_a_screenshot_that_cannot_be_written_is_reported_with_exit_code_1(string scene)
     {
         var whyNot = DesktopProcess.WhyNoWindow();
         Skip.If(whyNot is not null, whyNot);
@@ -21,7 +21,7 @@ public sealed class SmallWindowTests : IDisposable
 
         var result = DesktopProcess.Run(_folder, "--scene", scene, "--frames", "5", "--width", "64", "--height", "64", "--screenshot", Path.Combine(blocker, "shot.png"));
 
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
         Assert.Contains("the screenshot could not be written", result.Error);
     }
 }
