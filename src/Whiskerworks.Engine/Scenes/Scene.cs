@@ -27,6 +27,13 @@ public sealed class Scene
 
     public GameObject[] GetRootGameObjects() => _roots.ToArray();
 
+    /// <summary>Fills <paramref name="results"/> with the root objects in order, without allocating an array.</summary>
+    public void GetRootGameObjects(List<GameObject> results)
+    {
+        results.Clear();
+        results.AddRange(_roots);
+    }
+
     internal void AddRoot(GameObject gameObject) => _roots.AddOnce(gameObject);
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);

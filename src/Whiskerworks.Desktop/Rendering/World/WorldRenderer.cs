@@ -21,6 +21,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> _visible = new(512);
     private readonly List<PoseRig> _rigs = new(64);
     private readonly List<BlobShadow> _shadows = new(64);
+    private readonly List<GameObject> _roots = new(64);
     private readonly PosedMatrices _posed = new();
 
     public WorldRenderer()
@@ -90,7 +91,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _shadows.Clear();
         foreach (var scene in context.Scenes.LoadedScenes)
         {
-            foreach (var root in scene.GetRootGameObjects())
+            scene.GetRootGameObjects(_roots);
+            foreach (var root in _roots)
             {
                 root.GetComponentsInChildren(includeInactive: false, _visible);
                 root.GetComponentsInChildren(includeInactive: false, _rigs);
