@@ -66,6 +66,12 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        {
+            _error.WriteLine($"Whiskerworks: no window can be opened: {noDisplay}");
+            return 1;
+        }
+
         Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
