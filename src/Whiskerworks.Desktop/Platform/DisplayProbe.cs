@@ -24,6 +24,9 @@ public static partial class DisplayProbe
 
         try
         {
+            // Xlib must be made thread-aware before its first call in a threaded process; the window library
+            // asks for the same later, which is then a no-op.
+            _ = XInitThreads();
             var display = XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
@@ -42,6 +45,9 @@ public static partial class DisplayProbe
             return "the X11 library (libX11.so.6) is not usable";
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? displayName);
