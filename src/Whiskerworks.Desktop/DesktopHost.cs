@@ -66,17 +66,20 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        using (var display = DisplayProbe.Connect(out var noDisplay))
         {
-            _error.WriteLine($"Whiskerworks: no window can be opened: {noDisplay}");
-            return 1;
-        }
+            if (noDisplay is not null)
+            {
+                _error.WriteLine($"Whiskerworks: no window can be opened: {noDisplay}");
+                return 1;
+            }
 
-        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
-        if (!Raylib.IsWindowReady())
-        {
-            _error.WriteLine("Whiskerworks: no window could be opened (is a display available?)");
-            return 1;
+            Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+            if (!Raylib.IsWindowReady())
+            {
+                _error.WriteLine("Whiskerworks: no window could be opened (is a display available?)");
+                return 1;
+            }
         }
 
         context.World.Audio.UseBackend(RaylibAudioBackend.OpenOrSilent());

@@ -8,9 +8,13 @@ namespace Whiskerworks.Desktop.Platform;
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>Why no window can be opened here, or none when one can.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>
+    /// Connects to the display, or says why it cannot. Keep the returned connection open until the window is
+    /// open: an X server that loses its last client resets, and a window opened during the reset fails.
+    /// </summary>
+    public static IDisposable? Connect(out string? whyNot)
     {
+        whyNot = null;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -19,7 +23,8 @@ public static partial class DisplayProbe
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
-            return "no display: DISPLAY is not set (run it in a desktop session, or under xvfb-run)";
+            whyNot = "no display: DISPLAY is not set (run it in a desktop session, or under xvfb-run)";
+            return null;
         }
 
         try
@@ -30,19 +35,35 @@ public static partial class DisplayProbe
             var display = XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
-                return $"the X display \"{name}\" cannot be reached";
+                whyNot = $"the X display \"{name}\" cannot be reached";
+                return null;
             }
 
-            _ = XCloseDisplay(display);
-            return null;
+            return new Connection(display);
         }
         catch (DllNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is not installed";
+            whyNot = "the X11 library (libX11.so.6) is not installed";
+            return null;
         }
         catch (EntryPointNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is not usable";
+            whyNot = "the X11 library (libX11.so.6) is not usable";
+            return null;
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(_display);
+                _display = IntPtr.Zero;
+            }
         }
     }
 
