@@ -38,15 +38,20 @@ public sealed class SceneDirector
     {
         get
         {
-            foreach (var scene in _loaded)
-            {
-                yield return scene;
-            }
+            var scenes = new List<Scene>(_loaded.Count + 1);
+            GetLoadedScenes(scenes);
+            return scenes;
+        }
+    }
 
-            if (_dontDestroyOnLoad is { rootCount: > 0 } keep)
-            {
-                yield return keep;
-            }
+    /// <summary>Fills <paramref name="results"/> with <see cref="LoadedScenes"/> without allocating, for per-frame callers.</summary>
+    public void GetLoadedScenes(List<Scene> results)
+    {
+        results.Clear();
+        results.AddRange(_loaded);
+        if (_dontDestroyOnLoad is { rootCount: > 0 } keep)
+        {
+            results.Add(keep);
         }
     }
 

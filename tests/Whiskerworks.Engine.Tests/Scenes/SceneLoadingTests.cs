@@ -83,6 +83,9 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.False(keeper.IsDestroyed);
         Assert.Equal(SceneDirector.DontDestroyOnLoadSceneName, keeper.scene.name);
         Assert.Equal(["Second"], _host.Context.Scenes.LoadedScenes.Select(s => s.name).Where(n => n != SceneDirector.DontDestroyOnLoadSceneName));
+        var filled = new List<Scene> { keeper.scene };
+        _host.Context.Scenes.GetLoadedScenes(filled);
+        Assert.Equal(["Second", SceneDirector.DontDestroyOnLoadSceneName], filled.Select(s => s.name));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly List<PoseRig> _rigs = new(64);
     private readonly List<BlobShadow> _shadows = new(64);
     private readonly List<GameObject> _roots = new(64);
+    private readonly List<Scene> _scenes = new(4);
     private readonly PosedMatrices _posed = new();
 
     public WorldRenderer()
@@ -89,7 +90,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _visible.Clear();
         _rigs.Clear();
         _shadows.Clear();
-        foreach (var scene in context.Scenes.LoadedScenes)
+        context.Scenes.GetLoadedScenes(_scenes);
+        foreach (var scene in _scenes)
         {
             scene.GetRootGameObjects(_roots);
             foreach (var root in _roots)
