@@ -208,7 +208,7 @@ public sealed class SceneDirector
     /// <summary>Destroys every object of every scene, surviving ones included; the host calls it at shutdown.</summary>
     internal void UnloadEverything()
     {
-        foreach (var scene in LoadedScenes.ToArray())
+        foreach (var scene in LoadedScenes)
         {
             DestroyRoots(scene);
         }
