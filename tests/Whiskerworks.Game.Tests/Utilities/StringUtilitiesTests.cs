@@ -116,7 +116,7 @@ public class StringUtilitiesTests
     }
 
     [Theory]
-    [InlineData(3449.5, "4k", "3k")]
+    [InlineData(-1.5, "-1", "-2")]
     [InlineData(1.2, "2", "1")]
     [InlineData(2999.2, "3k", "3k")]
     public void Ceiling_and_floor_round_the_amount_before_the_short_form(double number, string ceiling, string floor)
