@@ -272,6 +272,11 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
         var station = Stations.GetActiveStation(productType);
         if (!worker.HasProduct)
         {
+            if (worker.IsPerformingAnAction)
+            {
+                return;
+            }
+
             var workstation = station?.GetReservedWorkStation(worker.WorkerID);
             if (station is null || workstation is null)
             {
