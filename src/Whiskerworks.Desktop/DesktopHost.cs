@@ -45,6 +45,7 @@ public sealed class DesktopHost
         using var game = CreateGame(_options, dataPath);
         var context = game.Context;
         using var scope = context.Enter();
+        context.UrlOpener = new XdgUrlOpener();
         if (game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");
