@@ -18,6 +18,12 @@ public sealed class DesktopHost
 {
     public const string WindowTitle = "Whiskerworks";
 
+    /// <summary>
+    /// The reference window for frame figures: opened as the game's window used to be (the 4× multisampling
+    /// hint, high-DPI) and only cleared each frame, with no scene, no world and no canvas.
+    /// </summary>
+    public const string EmptySceneName = "empty";
+
     private readonly DesktopOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -58,14 +64,18 @@ public sealed class DesktopHost
         using var appliedTimeServers = timeServers!.Apply();
         ContentCatalog.RegisterAll(context);
         var sceneName = _options.Scene ?? ContentCatalog.StartScene;
-        if (!context.Scenes.IsRegistered(sceneName))
+        var empty = sceneName == EmptySceneName;
+        if (!empty && !context.Scenes.IsRegistered(sceneName))
         {
-            _error.WriteLine($"Whiskerworks: there is no scene \"{sceneName}\"; known scenes: {string.Join(", ", context.Scenes.RegisteredScenes.Order())}");
+            var known = context.Scenes.RegisteredScenes.Append(EmptySceneName).Order();
+            _error.WriteLine($"Whiskerworks: there is no scene \"{sceneName}\"; known scenes: {string.Join(", ", known)}");
             return DesktopCommandLine.UsageError;
         }
 
+        var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(empty || antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         using (var display = DisplayProbe.Connect(out var noDisplay))
         {
             if (noDisplay is not null)
@@ -85,7 +95,7 @@ public sealed class DesktopHost
         context.World.Audio.UseBackend(RaylibAudioBackend.OpenOrSilent());
         try
         {
-            return RunWindow(context, sceneName);
+            return empty ? RunEmptyWindow(context) : RunWindow(context, sceneName, antialias);
         }
         finally
         {
@@ -94,7 +104,45 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunWindow(EngineContext context, string sceneName)
+    /// <summary>Clears the window every frame and nothing else, timed like a scene.</summary>
+    private int RunEmptyWindow(EngineContext context)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var stats = _options.Stats ? new FrameStats() : null;
+        var frames = 0;
+        var screenshotWritten = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            frames++;
+            var last = _options.Frames is { } limit && frames >= limit;
+            if (last && _options.ScreenshotPath is { } path)
+            {
+                screenshotWritten = SaveScreenshot(path);
+            }
+
+            var renderMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            Raylib.EndDrawing();
+            stats?.Add(0, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        context.NotifyQuit();
+        context.Shutdown();
+        if (stats is not null)
+        {
+            _output.WriteLine(stats.Report());
+        }
+
+        return screenshotWritten ? 0 : 1;
+    }
+
+    private int RunWindow(EngineContext context, string sceneName, Antialiasing antialias)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         var loop = new EngineLoop(context);
@@ -103,6 +151,7 @@ public sealed class DesktopHost
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer();
+        using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
         context.Ui.TextMeasurer = canvas.TextMeasurer;
         var appliedFrameRate = int.MinValue;
         var focused = true;
@@ -135,8 +184,11 @@ public sealed class DesktopHost
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            world.Draw(context, context.Screen.Width, context.Screen.Height);
-            canvas.Draw(context, context.Screen.Width, context.Screen.Height);
+            var (width, height) = (context.Screen.Width, context.Screen.Height);
+            smoothing?.BeginWorld(width, height);
+            world.Draw(context, width, height);
+            smoothing?.EndWorld(width, height);
+            canvas.Draw(context, width, height);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path)
@@ -146,7 +198,12 @@ public sealed class DesktopHost
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             Raylib.EndDrawing();
-            stats?.Add(loop.LastUpdateMilliseconds, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            stats?.Add(
+                loop.LastUpdateMilliseconds,
+                renderMs,
+                Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
+                world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : 1),
+                world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : 2));
             if (last)
             {
                 break;

@@ -1,3 +1,5 @@
+using Whiskerworks.Desktop.Rendering;
+
 namespace Whiskerworks.Desktop;
 
 /// <summary>What the player (or a test) asked for on the command line.</summary>
@@ -23,6 +25,9 @@ public sealed record DesktopOptions
 
     /// <summary>Print one line of frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>How the world's edges are smoothed; none only while a bad value waits to be refused.</summary>
+    public Antialiasing? Antialias { get; init; } = Antialiasing.Smooth;
 
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();
