@@ -31,7 +31,7 @@ public sealed class MoneyTextEffectContainer : SceneBehaviour
 
     /// <summary>Pops up the amount rounded down, after the soft-currency sign.</summary>
     public void EnableMoneyTextEffectRound(double amount) =>
-        Take()?.Restart(MoneyEffectSpriteTag + " " + FormatAmount(Math.Floor(amount)));
+        Take()?.Restart(MoneyEffectSpriteTag + " " + Math.Floor(amount).ToString("0", CultureInfo.InvariantCulture));
 
     private MoneyTextEffect? Take()
     {

@@ -3,15 +3,44 @@ using System.Numerics;
 namespace Whiskerworks.Engine.UI;
 
 /// <summary>
-/// A screen canvas. On a root object it covers the whole screen: its rectangle is the screen divided by
+/// A canvas. A screen canvas on a root object covers the whole screen: its rectangle is the screen divided by
 /// <see cref="scaleFactor"/> and its transform scales that back up, so its children are laid out in reference
-/// pixels and their world positions are screen pixels (origin bottom-left). A canvas inside another one is a
-/// plain container of it.
+/// pixels and their world positions are screen pixels (origin bottom-left). A world-space canvas keeps the
+/// rectangle and transform it is given and is seen through <see cref="worldCamera"/>. A canvas inside another
+/// one is a plain container of it.
 /// </summary>
 public sealed class Canvas : SceneBehaviour
 {
     private int _sortingOrder;
     private float _scaleFactor = 1f;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Whether the canvas covers the screen or stands in the world.</summary>
+    public RenderMode renderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value)
+            {
+                return;
+            }
+
+            _renderMode = value;
+            if (!IsDestroyed)
+            {
+                gameObject.Context.Ui.MarkSortDirty();
+                gameObject.Context.Ui.LayoutVersion++;
+                if (value == RenderMode.ScreenSpaceOverlay && isRootCanvas)
+                {
+                    FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+                }
+            }
+        }
+    }
+
+    /// <summary>The camera a world-space canvas is seen through; the main camera when none.</summary>
+    public Camera? worldCamera { get; set; }
 
     /// <summary>Drawing order among root canvases: lower first; raycasts see higher ones first.</summary>
     public int sortingOrder
@@ -142,7 +171,7 @@ public sealed class Canvas : SceneBehaviour
     /// <summary>Makes a root canvas cover a screen of the given size at its scale factor.</summary>
     internal void FitToScreen(int screenWidth, int screenHeight)
     {
-        if (transform is not RectTransform rt || !isRootCanvas)
+        if (transform is not RectTransform rt || !isRootCanvas || _renderMode == RenderMode.WorldSpace)
         {
             return;
         }

@@ -1,0 +1,126 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.Controllers.Database;
+using Whiskerworks.Game.Controllers.Production;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Tests.TestSupport;
+using Whiskerworks.Game.Utilities;
+
+namespace Whiskerworks.Game.Tests.Production.Shop;
+
+/// <summary>
+/// The customer, worker and location controllers over the fixture shop, with the real save database in a data
+/// folder of its own and small stand-ins for the station controller, the money and the resources. Every frame
+/// runs the controllers' ticks and the update coroutines in the engine's frame, on the host's virtual clocks.
+/// </summary>
+internal sealed class ShopFixture : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public ShopFixture(ShopOptions? options = null, string? dataFolder = null)
+    {
+        Options = options ?? new ShopOptions();
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("ww-shop-").FullName;
+        ProcessState.Reset();
+        Host = new HeadlessHost(new HeadlessHostOptions { DataPath = DataFolder, RandomSeed = 7 });
+        CompositionLinks.Clock = GameTimeClock.Instance;
+        using (Host.Context.BeginConstruction())
+        {
+            ShopScene.BuildFloor();
+        }
+
+        Resources = new FixtureResources(Options.ServicePoints, Options.CustomerTemplates);
+        Coroutines = new CoroutinesCaller(static () => Time.time);
+        Recorders.Purse = Purse;
+        Purse.SoftCurrencyBalance = Options.StartingMoney;
+
+        var dependencies = new object[] { Stations, Purse, Resources, Coroutines, Recorders, Customers, Workers, Location };
+        Wiring.Inject(Customers, dependencies);
+        Wiring.Inject(Workers, dependencies);
+        Wiring.Inject(Location, dependencies);
+        Stations.Orders = Customers;
+        Recorders.Savables.AddRange([Customers, Location, Workers]);
+
+        Database = new DataBaseController(GameEventType.DefaultGame);
+        Options.BeforeStart?.Invoke(Database);
+        var data = Options.GameData();
+        Customers.AcquireDatabase(Database);
+        Location.AcquireDatabase(Database);
+        Workers.AcquireDatabase(Database);
+        Customers.AcquireGameData(data.PrepareContainer<BasicGameDataContainer>());
+        Location.AcquireGameData(data.PrepareContainer<LocationControllerDataContainer>());
+        Workers.AcquireGameData(data.PrepareContainer<WorkerControllerDataContainer>());
+
+        GameTime.Cache();
+        Customers.Initialize();
+        Location.Initialize();
+        Options.Stations?.Invoke(Stations);
+        Workers.Initialize();
+
+        var driver = new GameObject("driver").AddComponent<ShopDriver>();
+        driver.Frame = Frame;
+    }
+
+    public ShopOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public HeadlessHost Host { get; }
+
+    public DataBaseController Database { get; }
+
+    public FixtureResources Resources { get; }
+
+    public FixtureStations Stations { get; } = new();
+
+    public FixturePurse Purse { get; } = new();
+
+    public ShopRecorders Recorders { get; } = new();
+
+    public CoroutinesCaller Coroutines { get; }
+
+    public CustomerController Customers { get; } = new();
+
+    public WorkerController Workers { get; } = new();
+
+    public LocationController Location { get; } = new();
+
+    /// <summary>When false, the frames run without the controllers' ticks (the views and coroutines still run).</summary>
+    public bool Ticking { get; set; } = true;
+
+    public void Frame()
+    {
+        GameTime.Cache();
+        if (Ticking)
+        {
+            Customers.Tick();
+            Workers.Tick();
+        }
+
+        Coroutines.Call();
+        Coroutines.CleanDisposed();
+    }
+
+    public void Step(int frames = 1) => Host.AdvanceFrames(frames);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 3000) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Lines logged at error level, without the database's version line, which is written at that level on purpose.</summary>
+    public IEnumerable<string> Errors => Host.Logs.Entries
+        .Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("Game version:", StringComparison.Ordinal))
+        .Select(e => e.Message);
+
+    public void Dispose()
+    {
+        Database.Flush();
+        Host.Dispose();
+        ProcessState.Reset();
+        if (_ownsFolder)
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+}
