@@ -4,7 +4,7 @@ using Whiskerworks.Game.Data;
 namespace Whiskerworks.Game.Tests.Production.Shop;
 
 /// <summary>How a <see cref="ShopFixture"/> is set up: the shop's size, the design tables and what to do before start.</summary>
-internal sealed class ShopOptions
+internal sealed record ShopOptions
 {
     public int ServicePoints { get; init; } = 3;
 
