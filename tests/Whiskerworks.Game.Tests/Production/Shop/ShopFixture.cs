@@ -42,15 +42,23 @@ internal sealed class ShopFixture : IDisposable
         UpgradesButton = new GameObject("upgrades button").AddComponent<LocationUpgradesButton>();
         UpgradesButton.Sticker = new GameObject("sticker");
         PrestigeButton = new GameObject("prestige button").AddComponent<PrestigeButton>();
-        var dependencies = new object[] { Stations, Purse, Resources, Coroutines, Recorders, Customers, Workers, Location, UpgradesButton, PrestigeButton, Database };
+        object[] money = Options.RealMoney ? [Currency, Reward] : [Purse];
+        object[] dependencies = [.. money, Stations, Resources, Coroutines, Recorders, Customers, Workers, Location, UpgradesButton, PrestigeButton, Database];
+        Wiring.Inject(Currency, dependencies);
+        Wiring.Inject(Reward, dependencies);
         Wiring.Inject(Customers, dependencies);
         Wiring.Inject(Workers, dependencies);
         Wiring.Inject(Location, dependencies);
         Stations.Orders = Customers;
-        Recorders.Savables.AddRange([Customers, Location, Workers]);
+        Recorders.Savables.AddRange(Options.RealMoney ? [Currency, Customers, Location, Workers] : [Customers, Location, Workers]);
 
         Options.BeforeStart?.Invoke(Database);
         var data = Options.GameData();
+        if (Options.RealMoney)
+        {
+            Currency.AcquireDatabase(Database);
+        }
+
         Customers.AcquireDatabase(Database);
         Location.AcquireDatabase(Database);
         Workers.AcquireDatabase(Database);
@@ -59,10 +67,19 @@ internal sealed class ShopFixture : IDisposable
         Workers.AcquireGameData(data.PrepareContainer<WorkerControllerDataContainer>());
 
         GameTime.Cache();
+        if (Options.RealMoney)
+        {
+            Currency.Initialize();
+        }
+
         Customers.Initialize();
         Location.Initialize();
         Options.Stations?.Invoke(Stations);
         Workers.Initialize();
+        if (Options.RealMoney)
+        {
+            Currency.LateInitialize();
+        }
 
         var driver = new GameObject("driver").AddComponent<ShopDriver>();
         driver.Frame = Frame;
@@ -81,6 +98,11 @@ internal sealed class ShopFixture : IDisposable
     public FixtureStations Stations { get; } = new();
 
     public FixturePurse Purse { get; } = new();
+
+    /// <summary>The real money and reward controllers, in use when the options ask for real money.</summary>
+    public CurrencyController Currency { get; } = new();
+
+    public RewardController Reward { get; } = new();
 
     public ShopRecorders Recorders { get; } = new();
 

@@ -12,6 +12,9 @@ internal sealed record ShopOptions
 
     public double StartingMoney { get; init; }
 
+    /// <summary>Run the real currency and reward controllers instead of the fixture purse and the recorded rewards.</summary>
+    public bool RealMoney { get; init; }
+
     public int WorkerSpeed { get; init; } = 4;
 
     public int InteractionSeconds { get; init; } = 2;
