@@ -4,6 +4,8 @@ using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Tests.DesignData;
 using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 
@@ -30,6 +32,10 @@ internal sealed class UiHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Serves a small text table as the game's localization data.</summary>
+    public void UseTexts(params LocalizationData[] texts) =>
+        Host.Context.Resources.Register("Data/localizationData", new TextAsset("localizationData", GameDataFile.Write(Samples.Texts(texts))));
 
     public RecordedSounds Sounds { get; } = new();
 

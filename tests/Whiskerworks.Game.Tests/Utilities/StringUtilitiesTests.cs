@@ -186,6 +186,33 @@ public class StringUtilitiesTests
         Assert.Equal("1234567", StringUtilities.ShorStringAfter(1234567, 100000000, (0, 0)));
     }
 
+    [Fact]
+    public void The_decimals_of_the_short_form_agree_with_the_runtime_patterns_across_the_range()
+    {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
+        var random = new Random(20261230);
+        var checkedAmounts = 0;
+        for (var i = 0; i < 200000; i++)
+        {
+            var drawn = 1 + 999 * random.NextDouble();
+
+            // Every other amount sits on a thousandth, where the halves of the patterns lie.
+            var amount = (i % 2 == 0 ? Math.Round(drawn, 3) : drawn) * 1e6;
+            var quotient = amount / 1e6;
+            var fraction = quotient % 1;
+            if (fraction <= 0.0499999 || fraction >= 0.9500001)
+            {
+                continue;
+            }
+
+            var expected = quotient.ToString(quotient < 10 ? "0.00" : "0.0", CultureInfo.InvariantCulture) + "m";
+            Assert.Equal(expected, StringUtilities.ShortString(amount));
+            checkedAmounts++;
+        }
+
+        Assert.True(checkedAmounts > 150000);
+    }
+
     private sealed class CultureScope : IDisposable
     {
         private readonly CultureInfo _previous = CultureInfo.CurrentCulture;

@@ -151,12 +151,28 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
         AddActionToQueue(ActionType.UpdateSockets, false, [lastClaimed]);
     }
 
+    /// <summary>Moves the slider to the current task's progress, measured from the socket that shows the task.</summary>
     public void OnCurrentTaskProgressChanged()
     {
+        if (_tasks.Count == 0)
+        {
+            return;
+        }
+
+        // After a slide the sockets follow the slide's window, not the line windows of a reset, so the slider
+        // is placed by the socket that holds the task; with the sockets of a reset both agree.
         var k = FirstUnclaimedId();
-        var (b, c) = CurrentLine(k);
-        var loadedLast = Math.Min(c + MaximumSocketsCount, _tasks.Count - 1);
-        var f = k >= b && k <= loadedLast ? k - b : MaximumSliderValue;
+        var f = MaximumSliderValue;
+        for (var j = 0; j < _currentTaskIcons.Count; j++)
+        {
+            var task = _currentTaskIcons[j].Task;
+            if (task is not null && k < _tasks.Count && ReferenceEquals(task, _tasks[k]))
+            {
+                f = j;
+                break;
+            }
+        }
+
         SetSliderWithoutNotify(Math.Min(f + ProgressOf(k), MaximumSliderValue));
     }
 
