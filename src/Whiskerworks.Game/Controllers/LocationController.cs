@@ -261,9 +261,14 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
     public double GetFirstUpgradeCostByIndex(int index) => FindUpgrade(index)?.UpgradePrice ?? 0d;
 
-    /// <summary>Buys the upgrade with that index when the money is there.</summary>
+    /// <summary>Buys the upgrade with that index when the money is there; one already bought is not sold again.</summary>
     public void TryPurchaseUpgrade(int index)
     {
+        if (_purchasedUpgradeIndexes.Contains(index))
+        {
+            return;
+        }
+
         if (FindUpgrade(index) is not { } upgrade || _softCurrency?.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
         {
             return;

@@ -174,6 +174,12 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
+        // An order without an ID, or with the ID of an order in the shop, could not be told apart from it.
+        if (order.Guid == Guid.Empty || _customers.ContainsKey(order.Guid))
+        {
+            return;
+        }
+
         if (location.GetFreeServicePoint() is not { } servicePoint || !servicePoint.TryReserve(order.Guid))
         {
             return;

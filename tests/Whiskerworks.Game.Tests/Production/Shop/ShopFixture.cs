@@ -7,6 +7,7 @@ using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.View.UI.Buttons.HUD;
 
 namespace Whiskerworks.Game.Tests.Production.Shop;
 
@@ -37,16 +38,27 @@ internal sealed class ShopFixture : IDisposable
         Recorders.Purse = Purse;
         Purse.SoftCurrencyBalance = Options.StartingMoney;
 
-        var dependencies = new object[] { Stations, Purse, Resources, Coroutines, Recorders, Customers, Workers, Location };
+        Database = new DataBaseController(GameEventType.DefaultGame);
+        UpgradesButton = new GameObject("upgrades button").AddComponent<LocationUpgradesButton>();
+        UpgradesButton.Sticker = new GameObject("sticker");
+        PrestigeButton = new GameObject("prestige button").AddComponent<PrestigeButton>();
+        object[] money = Options.RealMoney ? [Currency, Reward] : [Purse];
+        object[] dependencies = [.. money, Stations, Resources, Coroutines, Recorders, Customers, Workers, Location, UpgradesButton, PrestigeButton, Database];
+        Wiring.Inject(Currency, dependencies);
+        Wiring.Inject(Reward, dependencies);
         Wiring.Inject(Customers, dependencies);
         Wiring.Inject(Workers, dependencies);
         Wiring.Inject(Location, dependencies);
         Stations.Orders = Customers;
-        Recorders.Savables.AddRange([Customers, Location, Workers]);
+        Recorders.Savables.AddRange(Options.RealMoney ? [Currency, Customers, Location, Workers] : [Customers, Location, Workers]);
 
-        Database = new DataBaseController(GameEventType.DefaultGame);
         Options.BeforeStart?.Invoke(Database);
         var data = Options.GameData();
+        if (Options.RealMoney)
+        {
+            Currency.AcquireDatabase(Database);
+        }
+
         Customers.AcquireDatabase(Database);
         Location.AcquireDatabase(Database);
         Workers.AcquireDatabase(Database);
@@ -55,10 +67,19 @@ internal sealed class ShopFixture : IDisposable
         Workers.AcquireGameData(data.PrepareContainer<WorkerControllerDataContainer>());
 
         GameTime.Cache();
+        if (Options.RealMoney)
+        {
+            Currency.Initialize();
+        }
+
         Customers.Initialize();
         Location.Initialize();
         Options.Stations?.Invoke(Stations);
         Workers.Initialize();
+        if (Options.RealMoney)
+        {
+            Currency.LateInitialize();
+        }
 
         var driver = new GameObject("driver").AddComponent<ShopDriver>();
         driver.Frame = Frame;
@@ -78,6 +99,11 @@ internal sealed class ShopFixture : IDisposable
 
     public FixturePurse Purse { get; } = new();
 
+    /// <summary>The real money and reward controllers, in use when the options ask for real money.</summary>
+    public CurrencyController Currency { get; } = new();
+
+    public RewardController Reward { get; } = new();
+
     public ShopRecorders Recorders { get; } = new();
 
     public CoroutinesCaller Coroutines { get; }
@@ -88,15 +114,26 @@ internal sealed class ShopFixture : IDisposable
 
     public LocationController Location { get; } = new();
 
-    /// <summary>When false, the frames run without the controllers' ticks (the views and coroutines still run).</summary>
-    public bool Ticking { get; set; } = true;
+    /// <summary>When false, frames run without the customer controller's tick (views and coroutines still run).</summary>
+    public bool TickCustomers { get; set; } = true;
+
+    /// <summary>When false, frames run without the worker controller's tick.</summary>
+    public bool TickWorkers { get; set; } = true;
+
+    public LocationUpgradesButton UpgradesButton { get; }
+
+    public PrestigeButton PrestigeButton { get; }
 
     public void Frame()
     {
         GameTime.Cache();
-        if (Ticking)
+        if (TickCustomers)
         {
             Customers.Tick();
+        }
+
+        if (TickWorkers)
+        {
             Workers.Tick();
         }
 

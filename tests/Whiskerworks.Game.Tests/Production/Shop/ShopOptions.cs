@@ -4,13 +4,16 @@ using Whiskerworks.Game.Data;
 namespace Whiskerworks.Game.Tests.Production.Shop;
 
 /// <summary>How a <see cref="ShopFixture"/> is set up: the shop's size, the design tables and what to do before start.</summary>
-internal sealed class ShopOptions
+internal sealed record ShopOptions
 {
     public int ServicePoints { get; init; } = 3;
 
     public int CustomerTemplates { get; init; } = 1;
 
     public double StartingMoney { get; init; }
+
+    /// <summary>Run the real currency and reward controllers instead of the fixture purse and the recorded rewards.</summary>
+    public bool RealMoney { get; init; }
 
     public int WorkerSpeed { get; init; } = 4;
 

@@ -91,9 +91,8 @@ internal sealed class ShopRecorders : IRewardManager, IAnalytics, IGameSaver, IS
     public void LocationUpgrade(int locationUpgradeIndex, LocationUpgradeType locationUpgradeType, string by) =>
         Calls.Add($"upgrade {locationUpgradeIndex} {locationUpgradeType} {by}");
 
-    public void HardCurrencyAcquired(string actionGroup, string actionName, string objectName, string by, int amount)
-    {
-    }
+    public void HardCurrencyAcquired(string actionGroup, string actionName, string objectName, string by, int amount) =>
+        Calls.Add($"crystals {amount} {actionGroup},{actionName},{objectName},{by}");
 
     public void HardCurrencySpent(string actionGroup, string actionName, string objectName, string by, int amount)
     {
