@@ -1,4 +1,6 @@
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.View.UI.Buttons;
 
@@ -18,6 +20,20 @@ public sealed class StationPurchaseWindow : StationWindowBase
     {
         base.Initialize();
         Bind();
+    }
+
+    /// <summary>Shows the station's name, its purchase price and its product.</summary>
+    public void UpdateInfo(Station station, Sprite? productIcon)
+    {
+        CurrentStationProductType = station.ProductType;
+        if (StationNameText is not null)
+        {
+            var key = LocalizationKeys.StationName(station.StationID);
+            StationNameText.text = LocalizationController.Localize(key) ?? key;
+        }
+
+        PurchaseButton?.SetPrice(station.PurchasePrice);
+        SetProductIcon(productIcon);
     }
 
     /// <summary>The purchase button calls <paramref name="callback"/> with the product of the station shown.</summary>

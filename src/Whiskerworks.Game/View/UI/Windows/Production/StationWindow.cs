@@ -1,6 +1,8 @@
+using System.Globalization;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.Buttons;
@@ -85,6 +87,49 @@ public sealed class StationWindow : StationWindowBase
         StopBanner(ref _incomeBonusSequence, IncomeBonusObject);
         StopBanner(ref _workstationCountBonusSequence, WorkstationCountBonusObject);
         Activate();
+    }
+
+    /// <summary>Shows the station: name, level, product price, production time, macro progress, stars and the next level's cost.</summary>
+    public void UpdateInfo(Station station, double productPrice, float productionTime, Sprite? productIcon)
+    {
+        CurrentStationProductType = station.ProductType;
+        if (HeaderText is not null)
+        {
+            var key = LocalizationKeys.StationName(station.StationID);
+            HeaderText.text = LocalizationController.Localize(key) ?? key;
+        }
+
+        if (LevelText is not null)
+        {
+            LevelText.text = LocalizationController.Localize(LocalizationKeys.Level, station.Level) ?? LocalizationKeys.Level;
+        }
+
+        if (ProductPriceText is not null)
+        {
+            ProductPriceText.text = StringUtilities.ShortString(productPrice);
+        }
+
+        if (ProductionTimeText is not null)
+        {
+            ProductionTimeText.text = string.Format(CultureInfo.InvariantCulture, "{0}s", productionTime);
+        }
+
+        if (MacroLevelProgress is not null)
+        {
+            MacroLevelProgress.fillAmount = station.CurrentMacroLevelProgress;
+        }
+
+        MacroLevelRewardIcon.SetActiveOptimize(!station.IsMaximumMacroLevel);
+        MaximumMacroLevelIcon.SetActiveOptimize(station.IsMaximumMacroLevel);
+        MaximumLevelLabel.SetActiveOptimize(station.IsMaximumLevel);
+        UpgradeButton.SetActiveOptimize(!station.IsMaximumLevel);
+        if (!station.IsMaximumLevel)
+        {
+            UpgradeButton?.SetPrice(station.NextLevelCost);
+        }
+
+        RefreshMacroLevelStars(station.CurrentMacroLevel, station.MaximumMacroLevel);
+        SetProductIcon(productIcon);
     }
 
     /// <summary>The upgrade button calls <paramref name="callback"/> with the product of the station shown.</summary>
