@@ -4,6 +4,7 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game;
+using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Controllers.Production;
@@ -333,13 +334,18 @@ public sealed class StationControllerTests : IDisposable
     {
         var stations = Start(money: 19);
         var swordsView = _location.StationViews[ProductType.ProductType1];
+        var crate = new GameObject("crate").AddComponent<NotPurchasedMeshAnimations>();
+        swordsView.NotPurchasedMesh = crate;
+        crate.SetPlayIdle(true);
 
         stations.Tick();
         Assert.False(swordsView.StationSticker!.activeSelf);
+        Assert.False(crate.PlayIdle);
 
         _currency.AddSoftCurrency(1, false, null);
         stations.Tick();
         Assert.True(swordsView.StationSticker!.activeSelf);
+        Assert.True(crate.PlayIdle);
 
         stations.TryPurchaseStationStation(ProductType.ProductType1);
         stations.Tick();
