@@ -51,6 +51,7 @@ public sealed class DesktopHost
             new WhiskerworksGame(_options.Game));
         var context = game.Context;
         using var scope = context.Enter();
+        context.UrlOpener = new XdgUrlOpener();
         if (game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");

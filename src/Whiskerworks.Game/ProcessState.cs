@@ -5,6 +5,7 @@ using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.Utilities.Analytics;
 using Whiskerworks.Game.View.Audio;
+using Whiskerworks.Game.View.UI.Buttons;
 
 namespace Whiskerworks.Game;
 
@@ -22,6 +23,8 @@ public static class ProcessState
         InitializationController.ResetProcessState();
         CompositionLinks.ResetProcessState();
         ViewHolder.Reset();
+        AudioTriggers.Connect(null);
+        SoftMoneyButton.ResetProcessState();
         DataBaseController.ResetProcessState();
         SaveSystem.ResetProcessState();
         LocalizationController.ResetProcessState();
