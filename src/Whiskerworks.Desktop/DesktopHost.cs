@@ -9,6 +9,7 @@ using Whiskerworks.Desktop.Rendering.Canvas;
 using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Engine.UI;
 
 namespace Whiskerworks.Desktop;
 
@@ -41,14 +42,7 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        using var game = new GameHost(
-            new EngineOptions
-            {
-                PersistentDataPath = dataPath,
-                ScreenWidth = _options.Width,
-                ScreenHeight = _options.Height,
-            },
-            new WhiskerworksGame(_options.Game));
+        using var game = CreateGame(_options, dataPath);
         var context = game.Context;
         using var scope = context.Enter();
         context.UrlOpener = new XdgUrlOpener();
@@ -76,7 +70,6 @@ public sealed class DesktopHost
             }
         }
 
-        context.World.Audio.UseBackend(RaylibAudioBackend.OpenOrSilent());
         try
         {
             return RunWindow(game);
@@ -88,6 +81,24 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>The engine and the game the window runs; <paramref name="dataPath"/> is the checked data folder.</summary>
+    internal static GameHost CreateGame(DesktopOptions options, string dataPath) =>
+        new(
+            new EngineOptions
+            {
+                PersistentDataPath = dataPath,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+            },
+            new WhiskerworksGame(options.Game));
+
+    /// <summary>Connects the window's sound device and font measurer, in the order the window does, before the game starts.</summary>
+    internal static void ConnectDevices(EngineContext context, IAudioBackend audio, ITextMeasurer measurer)
+    {
+        context.World.Audio.UseBackend(audio);
+        context.Ui.TextMeasurer = measurer;
+    }
+
     private int RunWindow(GameHost game)
     {
         var context = game.Context;
@@ -97,7 +108,7 @@ public sealed class DesktopHost
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer();
-        context.Ui.TextMeasurer = canvas.TextMeasurer;
+        ConnectDevices(context, RaylibAudioBackend.OpenOrSilent(), canvas.TextMeasurer);
         var appliedFrameRate = int.MinValue;
         var focused = true;
         var minimized = false;

@@ -6,7 +6,7 @@ namespace Whiskerworks.Game.Controllers.Production;
 public sealed class CustomerServicePoint : InteractionPoint<Guid>
 {
     public CustomerServicePoint(InteractionPointView interactionPointView)
-        : base(interactionPointView)
+        : base(interactionPointView ?? throw new ArgumentNullException(nameof(interactionPointView)))
     {
     }
 
@@ -17,8 +17,8 @@ public sealed class CustomerServicePoint : InteractionPoint<Guid>
     protected override Guid Free => Guid.Empty;
 
     /// <summary>The floating money text of a sale, with its cash sound.</summary>
-    public void EnableMoneyTextEffect(double amount) => InteractionPointView.EnableMoneyTextEffect(amount);
+    public void EnableMoneyTextEffect(double amount) => InteractionPointView?.EnableMoneyTextEffect(amount);
 
     /// <summary>The floating money text of a sale, rounded.</summary>
-    public void EnableMoneyTextEffectRound(double amount) => InteractionPointView.EnableMoneyTextEffectRound(amount);
+    public void EnableMoneyTextEffectRound(double amount) => InteractionPointView?.EnableMoneyTextEffectRound(amount);
 }

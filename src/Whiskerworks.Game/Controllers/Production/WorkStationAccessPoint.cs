@@ -5,7 +5,7 @@ namespace Whiskerworks.Game.Controllers.Production;
 /// <summary>A workstation of a station, held by a worker's ID; it takes reservations only once activated (bought).</summary>
 public sealed class WorkStationAccessPoint : InteractionPoint<string?>
 {
-    public WorkStationAccessPoint(InteractionPointView interactionPointView)
+    public WorkStationAccessPoint(InteractionPointView? interactionPointView)
         : base(interactionPointView)
     {
     }
