@@ -13,7 +13,7 @@ namespace Whiskerworks.Game.Controllers;
 /// class-level operations that do nothing while no controller exists.
 /// </summary>
 [Controller]
-public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitialize, ITick
+public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitialize, ITick, IAudioTriggers
 {
     public const string MusicTrigger = "Music";
     public const string AnyButtonClickTrigger = "AnyButtonClick";
@@ -94,6 +94,7 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
     public void Initialize()
     {
         Instance = this;
+        AudioTriggers.Connect(this);
         RetargetAudioViewImpl();
         foreach (var record in _table.Values)
         {
@@ -129,6 +130,8 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
     }
 
     public static void CallTrigger(string trigger) => Instance?.CallTriggerImpl(trigger, null, null, 0f);
+
+    void IAudioTriggers.CallTrigger(string trigger) => CallTriggerImpl(trigger, null, null, 0f);
 
     public static void CallTriggerAt(string trigger, string place) => Instance?.CallTriggerImpl(trigger, place, null, 0f);
 
