@@ -18,6 +18,9 @@ public sealed class DesktopHost
 {
     public const string WindowTitle = "Whiskerworks";
 
+    /// <summary>The exit code after an error the game could not recover from; its report is in the data folder.</summary>
+    public const int CrashExitCode = 3;
+
     private readonly DesktopOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -45,6 +48,10 @@ public sealed class DesktopHost
         using var game = CreateGame(_options, dataPath);
         var context = game.Context;
         using var scope = context.Enter();
+        var recentLog = new RecentLogSink();
+        context.Log.AddSink(recentLog);
+        var crashes = new CrashReporter(dataPath, recentLog, context.Version, () => context.Clock.UtcNow, _error);
+        crashes.InstallUnhandledExceptionHandler();
         context.UrlOpener = new XdgUrlOpener();
         if (game.Prepare() is { } refused)
         {
@@ -73,6 +80,12 @@ public sealed class DesktopHost
         try
         {
             return RunWindow(game);
+        }
+        catch (Exception e)
+        {
+            // The game's state is unknown now: report and stop rather than run on, or save, in it.
+            crashes.Report(e);
+            return CrashExitCode;
         }
         finally
         {

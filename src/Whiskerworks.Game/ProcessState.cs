@@ -39,5 +39,7 @@ public static class ProcessState
         AnalyticsSink.Reset();
         AudioController.ResetInstance();
         LocationAudioSources.Reset();
+        FacebookController.ResetProcessState();
+        SocialController.ResetProcessState();
     }
 }
