@@ -41,5 +41,6 @@ public static class ProcessState
         LocationAudioSources.Reset();
         FacebookController.ResetProcessState();
         SocialController.ResetProcessState();
+        CheatsController.ResetProcessState();
     }
 }
