@@ -52,6 +52,7 @@ public sealed class DesktopHost
         context.Log.AddSink(recentLog);
         var crashes = new CrashReporter(dataPath, recentLog, context.Version, () => context.Clock.UtcNow, _error);
         crashes.InstallUnhandledExceptionHandler();
+        context.CrashReporter = crashes;
         context.UrlOpener = new XdgUrlOpener();
         if (game.Prepare() is { } refused)
         {

@@ -22,6 +22,9 @@ public static class Application
     /// <summary>The operating system's language.</summary>
     public static SystemLanguage systemLanguage => EngineContext.Current.SystemLanguage;
 
+    /// <summary>The folder crash reports are written to, or none when this host writes none.</summary>
+    public static string? crashReportsFolder => EngineContext.Current.CrashReporter?.Folder;
+
     /// <summary>Whether the window has the input focus.</summary>
     public static bool isFocused => EngineContext.Current.IsFocused;
 
