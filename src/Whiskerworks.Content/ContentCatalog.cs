@@ -1,3 +1,4 @@
+using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
@@ -18,6 +19,7 @@ public static class ContentCatalog
         UiSprites.Register,
         UiShowcaseScene.Register,
         DataResources.Register,
+        SynthesizedSounds.Register,
     ];
 
     public static void RegisterAll(EngineContext context)
