@@ -42,5 +42,7 @@ public static class ProcessState
         FacebookController.ResetProcessState();
         SocialController.ResetProcessState();
         CheatsController.ResetProcessState();
+        GameController.ResetProcessState();
+        OfflineIncomeController.ResetProcessState();
     }
 }
