@@ -42,6 +42,14 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
+        // Before anything in the folder is opened: a second game on the same folder leaves it untouched.
+        if (!DataFolderLock.TryAcquire(dataPath, out var folderLock, out var lockProblem))
+        {
+            _error.WriteLine($"Whiskerworks: {lockProblem}");
+            return 1;
+        }
+
+        using var heldFolder = folderLock;
         using var context = new EngineContext(new EngineOptions
         {
             PersistentDataPath = dataPath,

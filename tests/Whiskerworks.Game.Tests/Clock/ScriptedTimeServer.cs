@@ -55,6 +55,15 @@ internal sealed class ScriptedTimeServer : IDisposable
         return packet;
     }
 
+    /// <summary>A server's answer carries the request's transmit timestamp as its originate timestamp.</summary>
+    public static void EchoTransmitTimestamp(byte[] request, byte[] reply)
+    {
+        if (request.Length >= 48 && reply.Length >= 32)
+        {
+            request.AsSpan(40, 8).CopyTo(reply.AsSpan(24));
+        }
+    }
+
     /// <summary>Waits until a request has arrived; false after <paramref name="limit"/>.</summary>
     public bool WaitForRequest(TimeSpan limit) => _requestSeen.Wait(limit);
 
@@ -82,11 +91,13 @@ internal sealed class ScriptedTimeServer : IDisposable
 
             Interlocked.Increment(ref _requests);
             _requestSeen.Release();
-            var reply = answer();
+            var reply = answer()?.ToArray();
             if (reply is null)
             {
                 continue;
             }
+
+            EchoTransmitTimestamp(request.Buffer, reply);
 
             try
             {
