@@ -179,14 +179,18 @@ public sealed class HostileInputTests : IDisposable
         Assert.Contains("\\x1B", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Unpack_into_a_folder_a_running_game_holds_writes_nothing()
+    [Theory]
+    [InlineData("the data folder itself")]
+    [InlineData("the Save folder of the data folder")]
+    public void Unpack_into_a_folder_a_running_game_holds_writes_nothing(string target)
     {
         var bundle = WriteBundle(("sInt32.sa", [1, 2, 3]));
-        var folder = Path.Combine(_root, "game");
+        var data = Path.Combine(_root, "game");
+        var folder = target == "the data folder itself" ? data : Path.Combine(data, "Save");
         Directory.CreateDirectory(folder);
-        // The lock a game holds: an exclusive advisory lock on the folder's lock file.
-        using var game = new FileStream(Path.Combine(folder, "whiskerworks.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        // The lock a running game holds: an exclusive advisory lock on its data folder's lock file.
+        using var game = new FileStream(Path.Combine(data, "whiskerworks.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         var before = Directory.GetFileSystemEntries(folder);
 
         var (code, output, error) = Run("save", "unpack", bundle, folder);

@@ -100,12 +100,7 @@ public sealed class SaveCommands : ICommandGroup
         {
             var data = ReadCapped(bundle);
             Directory.CreateDirectory(folder);
-            if (!DataFolderLock.TryAcquire(folder, out var folderLock, out var problem))
-            {
-                throw new CommandException($"{folder}: nothing unpacked: {problem}");
-            }
-
-            using var held = folderLock;
+            using var held = LockForWriting(folder);
             var result = SaveBundle.Unpack(data, folder, withZip: true);
             if (result.Outcome != SaveBundleOutcome.Complete)
             {
@@ -126,6 +121,19 @@ public sealed class SaveCommands : ICommandGroup
             error.WriteLine($"whiskerworks-cli: {OneLine(e.Message)}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Takes the lock a running game holds on its data folder: <paramref name="folder"/> itself, or the data folder
+    /// around it when it is a game's save folder, so that saves are never written under a running game.
+    /// </summary>
+    private static DataFolderLock LockForWriting(string folder)
+    {
+        var full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
+        var dataFolder = Path.GetFileName(full) == SaveFileNames.FolderName && Path.GetDirectoryName(full) is { } parent ? parent : full;
+        return DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var problem)
+            ? folderLock!
+            : throw new CommandException($"{folder}: nothing unpacked: {problem}");
     }
 
     private static IEnumerable<(string Name, byte[] Content)> InputFiles(string path)
