@@ -59,8 +59,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
                     Rotate();
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
+                // ArgumentException is how the runtime reports a write past the largest file allowed.
                 GiveUp(e.Message);
             }
         }
@@ -106,7 +107,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             _stream?.Dispose();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ArgumentException)
         {
             // The lines were written unbuffered; whatever the close reports has nothing left to lose.
         }

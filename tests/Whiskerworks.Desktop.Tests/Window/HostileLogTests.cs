@@ -45,6 +45,21 @@ public sealed class HostileLogTests : IDisposable
         Assert.Equal("not the game's", File.ReadAllText(outside));
     }
 
+    [SkippableFact]
+    public void A_full_data_folder_does_not_stop_the_game_or_its_exit()
+    {
+        var whyNot = DesktopProcess.WhyNoWindow();
+        Skip.If(whyNot is not null, whyNot);
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+
+        var result = DesktopProcess.Run(data, TimeSpan.FromSeconds(60), fileSizeLimitKiB: 0, "--scene", ShowcaseScene.Name, "--frames", "3", "--width", "64", "--height", "64");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Single(result.Error.Split('\n'), line => line.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Contains("started; data folder", result.Output, StringComparison.Ordinal);
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
