@@ -46,7 +46,7 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Fact]
-    public void Pack_leaves_out_a_FIFO_link_or_folder_and_packs_the_regular_files()
+    public void Pack_leaves_out_links_devices_and_FIFOs_passes_over_folders_and_packs_the_regular_files()
     {
         WriteSave("sInt32.sa", [1, 2, 3]);
         var secret = Path.Combine(_root, "secret.txt");
@@ -62,8 +62,8 @@ public sealed class HostileInputTests : IDisposable
         Assert.False(result.TimedOut);
         Assert.Equal(1, result.ExitCode);
         Assert.Equal("Packed 1 save files into " + bundle + ".", result.Output.Trim());
-        Assert.Equal(4, result.ErrorLines.Length);
-        Assert.All(["sLinked.sa", "sDevice.sa", "sFifo.sa", "sFolder.sa"], name => Assert.Contains(result.ErrorLines, line => line.Contains(name, StringComparison.Ordinal)));
+        Assert.Equal(3, result.ErrorLines.Length);
+        Assert.All(["sLinked.sa", "sDevice.sa", "sFifo.sa"], name => Assert.Contains(result.ErrorLines, line => line.Contains(name, StringComparison.Ordinal)));
         var entries = SaveBundle.Read(File.ReadAllBytes(bundle), withZip: true).Entries;
         Assert.Equal(["sInt32.sa"], entries.Select(e => e.Name));
     }

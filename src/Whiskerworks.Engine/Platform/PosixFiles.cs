@@ -16,8 +16,10 @@ internal static partial class PosixFiles
     public const int NonBlocking = 0x800;
     public const int CloseOnExec = 0x80000;
 
-    public const int WouldBlock = 11;
+    public const int NotPermitted = 1;
     public const int NoSuchFile = 2;
+    public const int WouldBlock = 11;
+    public const int AccessDenied = 13;
     public const int TooManyLinks = 40;
 
     private const int CurrentFolder = -100;

@@ -127,7 +127,7 @@ public static class RegularFile
             {
                 PosixFiles.TooManyLinks => new IOException(Problem(path, FileKind.SymbolicLink)),
                 PosixFiles.NoSuchFile => new FileNotFoundException(Problem(path, FileKind.Missing), path),
-                13 or 1 => new UnauthorizedAccessException($"{path} cannot be opened: permission denied"),
+                PosixFiles.AccessDenied or PosixFiles.NotPermitted => new UnauthorizedAccessException($"{path} cannot be opened: permission denied"),
                 _ => new IOException($"{path} cannot be opened (error {error})"),
             };
         }

@@ -21,7 +21,8 @@ public static class SaveBundle
 
     /// <summary>
     /// Packs the save files of <paramref name="folder"/>: regular files lying in the folder itself whose names unpacking
-    /// would write. Links, FIFOs, devices, folders and other names are left out and listed with the reason. Throws
+    /// would write. Links, FIFOs, devices and other names are left out and listed with the reason (subfolders are not
+    /// save files and are passed over). Throws
     /// <see cref="IOException"/>, packing nothing, when the files come to more than unpacking accepts.
     /// </summary>
     public static SaveBundlePack PackFolder(string folder, string version)
@@ -29,7 +30,7 @@ public static class SaveBundle
         using var buffer = new MemoryStream(100 * 1024);
         WriteName(buffer, version);
         var candidates = Directory.Exists(folder)
-            ? Directory.EnumerateFileSystemEntries(folder, "*" + SaveFileNames.Extension).Where(f => f.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray()
+            ? Directory.EnumerateFileSystemEntries(folder, "*" + SaveFileNames.Extension).Where(f => f.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal) && RegularFile.KindOf(f, followLinks: false) != FileKind.Folder).Order(StringComparer.Ordinal).ToArray()
             : [];
         var packed = new List<string>();
         var skipped = new List<(string Name, string Reason)>();

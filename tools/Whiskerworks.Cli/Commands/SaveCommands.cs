@@ -141,7 +141,7 @@ public sealed class SaveCommands : ICommandGroup
         if (Directory.Exists(path))
         {
             return Directory.EnumerateFileSystemEntries(path, "*" + SaveFileNames.Extension)
-                .Where(file => file.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal))
+                .Where(file => file.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal) && !Directory.Exists(file))
                 .Order(StringComparer.Ordinal)
                 .Select(file => (Path.GetFileName(file), ReadCapped(file)))
                 .ToArray();
