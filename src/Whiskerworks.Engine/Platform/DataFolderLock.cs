@@ -23,6 +23,10 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The folder this lock holds.</summary>
     public string Folder { get; }
 
+    /// <summary>Locks the existing folder <paramref name="folder"/>, or throws <see cref="DataFolderLockException"/> saying why not.</summary>
+    public static DataFolderLock Acquire(string folder) =>
+        TryAcquire(folder, out var folderLock, out var problem) ? folderLock! : throw new DataFolderLockException(problem!);
+
     /// <summary>
     /// Locks the existing folder <paramref name="folder"/>. False with one line in <paramref name="problem"/> when another
     /// process holds it or the lock file cannot be opened; then nothing in the folder was created or changed.
