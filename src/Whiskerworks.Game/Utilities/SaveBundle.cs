@@ -138,6 +138,7 @@ public static class SaveBundle
         }
 
         var entries = new List<SaveBundleEntry>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         if (data.Length == 0)
         {
             return (SaveBundleOutcome.EndedEarly, entries, "the bundle is empty");
@@ -165,7 +166,7 @@ public static class SaveBundle
                 return (SaveBundleOutcome.EndedEarly, entries, $"the data ends inside the file '{Printable(name)}'");
             }
 
-            if (entries.Any(e => string.Equals(e.Name, name, StringComparison.Ordinal)))
+            if (!names.Add(name))
             {
                 return (SaveBundleOutcome.Refused, [], $"the bundle holds two files named '{Printable(name)}'");
             }
