@@ -34,9 +34,13 @@ public sealed class GameHostDataFolderTests : IDisposable
     public void A_bare_engine_without_a_game_takes_no_lock()
     {
         using var game = new GameHost(new EngineOptions { PersistentDataPath = _folder, LogToConsole = false, LogToFile = false }, new RecordingGame());
-        using var bare = new GameHost(new EngineOptions { PersistentDataPath = _folder, LogToConsole = false, LogToFile = false });
 
-        Assert.Null(bare.Game);
+        // Engine tests and benchmarks build bare engines over folders a game may hold; they write no saves.
+        using (new GameHost(new EngineOptions { PersistentDataPath = _folder, LogToConsole = false, LogToFile = false }))
+        {
+        }
+
+        Assert.False(DataFolderLock.TryAcquire(_folder, out _, out _), "the game's lock outlives the bare engine");
     }
 
     private string[] Snapshot() =>
