@@ -13,7 +13,7 @@ namespace Whiskerworks.Game.Controllers.Database;
 /// </summary>
 public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
 {
-    private const string SaveFolderName = "Save";
+    private const string SaveFolderName = SaveFileNames.FolderName;
 
     private readonly SaveSystem _db;
 
@@ -92,6 +92,8 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
     public void SaveAll() => _db.SaveAll();
 
     public void Dispose() => Flush();
+
+    internal static void ResetProcessState() => Instance = null;
 
     /// <summary>Deletes the whole save folder of the engine running on this thread.</summary>
     public static void ClearSaveFile()
