@@ -1,3 +1,8 @@
+using Whiskerworks.Content.Prefabs.Characters;
+using Whiskerworks.Content.Prefabs.Locations;
+using Whiskerworks.Content.Prefabs.Products;
+using Whiskerworks.Content.Prefabs.Stations;
+using Whiskerworks.Content.Prefabs.Widgets;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
@@ -18,6 +23,13 @@ public static class ContentCatalog
         UiSprites.Register,
         UiShowcaseScene.Register,
         DataResources.Register,
+        IconSprites.Register,
+        WorldWidgets.Register,
+        ProductPrefabs.Register,
+        StationPrefabs.Register,
+        CharacterPrefabs.Register,
+        LocationPrefabs.Register,
+        ShopScene.Register,
     ];
 
     public static void RegisterAll(EngineContext context)
