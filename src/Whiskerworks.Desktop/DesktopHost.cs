@@ -65,7 +65,7 @@ public sealed class DesktopHost
         ContentCatalog.RegisterAll(context);
         var sceneName = _options.Scene ?? ContentCatalog.StartScene;
         var empty = sceneName == EmptySceneName;
-        if (!empty && !context.Scenes.IsRegistered(sceneName))
+        if (!empty && !context.Scenes.IsRegistered(sceneName) && !ContentCatalog.TryRegisterNamed(context, sceneName))
         {
             var known = context.Scenes.RegisteredScenes.Append(EmptySceneName).Order();
             _error.WriteLine($"Whiskerworks: there is no scene \"{sceneName}\"; known scenes: {string.Join(", ", known)}");
