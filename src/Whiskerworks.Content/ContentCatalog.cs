@@ -16,6 +16,7 @@ public static class ContentCatalog
         ShowcaseScene.Register,
         WorldShowcaseScene.Register,
         CrowdScene.Register,
+        PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
         DataResources.Register,
