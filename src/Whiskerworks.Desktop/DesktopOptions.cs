@@ -1,3 +1,4 @@
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Desktop.Rendering;
 
 namespace Whiskerworks.Desktop;
@@ -31,4 +32,7 @@ public sealed record DesktopOptions
 
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();
+
+    /// <summary>What the game's start-up is asked for.</summary>
+    public GameStartOptions Game => new() { Scene = Scene, TimeServers = TimeServers };
 }

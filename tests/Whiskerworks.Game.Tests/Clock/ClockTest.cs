@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>A headless engine and a clean game clock and time client for each test.</summary>
-[Collection(ClockCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public abstract class ClockTest : IDisposable
 {
     /// <summary>The longest any test waits for the network.</summary>
@@ -47,10 +48,5 @@ public abstract class ClockTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private static void ResetClock()
-    {
-        NetworkTimeProtocolUtilities.Reset();
-        GameTime.Reset();
-        DayChecker.Reset();
-    }
+    private static void ResetClock() => ProcessState.Reset();
 }
