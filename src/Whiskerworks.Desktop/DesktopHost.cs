@@ -52,7 +52,8 @@ public sealed class DesktopHost
         using var game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
         var context = game.Context;
         using var scope = context.Enter();
-        if (game.Prepare() is { } refused)
+        var empty = _options.Scene == EmptySceneName;
+        if (!empty && game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");
             return DesktopCommandLine.UsageError;
