@@ -52,8 +52,7 @@ public sealed class DesktopHost
         using var game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
         var context = game.Context;
         using var scope = context.Enter();
-        var empty = _options.Scene == EmptySceneName;
-        if (!empty && game.Prepare() is { } refused)
+        if (game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");
             return DesktopCommandLine.UsageError;
