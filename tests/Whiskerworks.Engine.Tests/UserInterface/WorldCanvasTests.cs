@@ -152,6 +152,23 @@ public sealed class WorldCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_set_up_before_it_is_switched_to_world_space_keeps_its_rectangle_and_place()
+    {
+        var go = new GameObject("Bubble", typeof(RectTransform));
+        var rect = (RectTransform)go.transform;
+        rect.sizeDelta = new Vector2(120f, 80f);
+        rect.localPosition = new Vector3(1f, 1.5f, 2f);
+        rect.localScale = new Vector3(Scale, Scale, Scale);
+
+        go.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        _host.Step();
+
+        Assert.Equal(new Vector2(120f, 80f), rect.rect.size);
+        Assert.Equal(new Vector3(1f, 1.5f, 2f), rect.position);
+        Assert.Equal(new Vector3(Scale, Scale, Scale), rect.localScale);
+    }
+
+    [Fact]
     public void A_world_canvas_takes_no_pointer_presses()
     {
         var canvas = WorldCanvas("Bubble", new Vector3(0f, 1f, 0f), new Vector2(300f, 300f));
