@@ -20,6 +20,8 @@ public static class ContentCatalog
     [
         ShowcaseScene.Register,
         WorldShowcaseScene.Register,
+        CrowdScene.Register,
+        PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
         DataResources.Register,
@@ -31,6 +33,12 @@ public static class ContentCatalog
         LocationPrefabs.Register,
         ShopScene.Register,
     ];
+
+    /// <summary>
+    /// Registers a scene made from its name (such as "crowd-60-12") when <paramref name="name"/> is one; false
+    /// when no such scene can be made.
+    /// </summary>
+    public static bool TryRegisterNamed(EngineContext context, string name) => CrowdScene.TryRegister(context, name);
 
     public static void RegisterAll(EngineContext context)
     {
