@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Whiskerworks.Desktop.Rendering;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Desktop;
@@ -15,6 +16,12 @@ public static class DesktopCommandLine
     private static readonly Option<int?> Frames = new("--frames") { Description = "Exit after this many frames" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to this path" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit print frames and mean, p50 and p99 of update, render and frame milliseconds" };
+    private static readonly Option<string> Antialias = new("--antialias")
+    {
+        Description = "How the world's edges are smoothed: smooth (a post pass, the default), msaa (4 samples per pixel) or off",
+        DefaultValueFactory = _ => "smooth",
+    };
+
     private static readonly Option<string[]> TimeServer = new("--time-server")
     {
         Description = "Time server HOST[:PORT] to ask instead of the defaults (repeatable); 'local' serves this machine's clock on loopback",
@@ -39,9 +46,18 @@ public static class DesktopCommandLine
             { Width: < 64 or > 16384 } => $"--width must be from 64 to 16384, not {options.Width}.",
             { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
             { Frames: < 1 } => "--frames must be at least 1.",
+            { Antialias: null } => "--antialias must be smooth, msaa or off.",
             _ => null,
         };
     }
+
+    private static Antialiasing? ParseAntialias(string? value) => value?.ToLowerInvariant() switch
+    {
+        "smooth" => Antialiasing.Smooth,
+        "msaa" => Antialiasing.Msaa,
+        "off" => Antialiasing.Off,
+        _ => null,
+    };
 
     /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code when the program should stop now.</summary>
     public static (DesktopOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
@@ -49,7 +65,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, TimeServer,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer,
         };
         root.SetAction(result =>
         {
@@ -62,6 +78,7 @@ public static class DesktopCommandLine
                 Frames = result.GetValue(Frames),
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
+                Antialias = ParseAntialias(result.GetValue(Antialias)),
                 TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
             };
             return 0;

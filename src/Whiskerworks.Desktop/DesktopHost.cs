@@ -18,6 +18,12 @@ public sealed class DesktopHost
 {
     public const string WindowTitle = "Whiskerworks";
 
+    /// <summary>
+    /// The reference window for frame figures: opened as the game's window used to be (the 4× multisampling
+    /// hint, high-DPI) and only cleared each frame, with no scene, no world and no canvas.
+    /// </summary>
+    public const string EmptySceneName = "empty";
+
     private readonly DesktopOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -42,10 +48,11 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
+        var empty = _options.Scene == EmptySceneName;
         GameHost game;
         try
         {
-            game = CreateGame(_options, dataPath);
+            game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
         }
         catch (DataFolderLockException e)
         {
@@ -57,14 +64,17 @@ public sealed class DesktopHost
         using var hosted = game;
         var context = game.Context;
         using var scope = context.Enter();
+        context.UrlOpener = new XdgUrlOpener();
         if (game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");
             return DesktopCommandLine.UsageError;
         }
 
+        var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(empty || antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         using (var display = DisplayProbe.Connect(out var noDisplay))
         {
             if (noDisplay is not null)
@@ -83,7 +93,7 @@ public sealed class DesktopHost
 
         try
         {
-            return RunWindow(game);
+            return empty ? RunEmptyWindow(context) : RunWindow(game, antialias);
         }
         finally
         {
@@ -110,7 +120,45 @@ public sealed class DesktopHost
         context.Ui.TextMeasurer = measurer;
     }
 
-    private int RunWindow(GameHost game)
+    /// <summary>Clears the window every frame and nothing else, timed like a scene.</summary>
+    private int RunEmptyWindow(EngineContext context)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var stats = _options.Stats ? new FrameStats() : null;
+        var frames = 0;
+        var screenshotWritten = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            frames++;
+            var last = _options.Frames is { } limit && frames >= limit;
+            if (last && _options.ScreenshotPath is { } path)
+            {
+                screenshotWritten = SaveScreenshot(path);
+            }
+
+            var renderMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            Raylib.EndDrawing();
+            stats?.Add(0, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        context.NotifyQuit();
+        context.Shutdown();
+        if (stats is not null)
+        {
+            _output.WriteLine(stats.Report());
+        }
+
+        return screenshotWritten ? 0 : 1;
+    }
+
+    private int RunWindow(GameHost game, Antialiasing antialias)
     {
         var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -119,6 +167,7 @@ public sealed class DesktopHost
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer();
+        using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
         ConnectDevices(context, RaylibAudioBackend.OpenOrSilent(), canvas.TextMeasurer);
         var appliedFrameRate = int.MinValue;
         var focused = true;
@@ -150,8 +199,11 @@ public sealed class DesktopHost
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            world.Draw(context, context.Screen.Width, context.Screen.Height);
-            canvas.Draw(context, context.Screen.Width, context.Screen.Height);
+            var (width, height) = (context.Screen.Width, context.Screen.Height);
+            smoothing?.BeginWorld(width, height);
+            world.Draw(context, width, height);
+            smoothing?.EndWorld(width, height);
+            canvas.Draw(context, width, height);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path)
@@ -161,7 +213,12 @@ public sealed class DesktopHost
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             Raylib.EndDrawing();
-            stats?.Add(game.Loop.LastUpdateMilliseconds, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            stats?.Add(
+                game.Loop.LastUpdateMilliseconds,
+                renderMs,
+                Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
+                world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : 1),
+                world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : 2));
             if (last)
             {
                 break;

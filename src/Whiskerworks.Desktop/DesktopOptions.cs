@@ -1,4 +1,5 @@
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Desktop.Rendering;
 
 namespace Whiskerworks.Desktop;
 
@@ -25,6 +26,9 @@ public sealed record DesktopOptions
 
     /// <summary>Print one line of frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>How the world's edges are smoothed; none only while a bad value waits to be refused.</summary>
+    public Antialiasing? Antialias { get; init; } = Antialiasing.Smooth;
 
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();

@@ -2,26 +2,33 @@ using System.Globalization;
 
 namespace Whiskerworks.Desktop.Diagnostics;
 
-/// <summary>Collects per-frame timings and reports mean, median and 99th percentile.</summary>
+/// <summary>Collects per-frame timings and GPU work, and reports mean, median and 99th percentile.</summary>
 public sealed class FrameStats
 {
     private readonly List<double> _update = new();
     private readonly List<double> _render = new();
     private readonly List<double> _frame = new();
+    private long _drawCalls;
+    private long _triangles;
 
     public int Frames => _frame.Count;
 
-    public void Add(double updateMs, double renderMs, double frameMs)
+    /// <summary>Adds one frame: its timings, and the draw calls and triangles it sent to the GPU.</summary>
+    public void Add(double updateMs, double renderMs, double frameMs, int drawCalls = 0, long triangles = 0)
     {
         _update.Add(updateMs);
         _render.Add(renderMs);
         _frame.Add(frameMs);
+        _drawCalls += drawCalls;
+        _triangles += triangles;
     }
 
-    /// <summary>"frames=N update_ms mean=… p50=… p99=… render_ms … frame_ms …" on one line.</summary>
+    /// <summary>"frames=N update_ms mean=… p50=… p99=… render_ms … frame_ms … draw_calls=… triangles=…" on one line; the last two are per-frame means.</summary>
     public string Report() => string.Create(
         CultureInfo.InvariantCulture,
-        $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)}");
+        $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)} draw_calls={PerFrame(_drawCalls):0.#} triangles={PerFrame(_triangles):0}");
+
+    private double PerFrame(long total) => Frames == 0 ? 0 : (double)total / Frames;
 
     private static string Summary(List<double> samples)
     {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.DIContainer.Attributes;
 
 namespace Whiskerworks.Game.DIContainer;
@@ -14,7 +15,10 @@ public static class ControllersQueue
     //  5 CheatsController         12 LocationController       19 OfflineIncomeController
     //  6 CurrencyController       13 StationController        20 AutoTapController
     //  7 CustomerController       14 WorkerController         21 SettingsController
-    public static readonly IReadOnlyList<Type> CurrentQueue = Array.Empty<Type>();
+    public static readonly IReadOnlyList<Type> CurrentQueue =
+    [
+        typeof(ResourcesController),
+    ];
 
     /// <summary>
     /// Every way a queue breaks the controller declarations: a type not marked as a controller, a type listed

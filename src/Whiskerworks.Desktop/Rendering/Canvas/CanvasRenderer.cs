@@ -33,6 +33,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Measures text with the fonts this renderer draws with.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>Batches of the last <see cref="Draw"/>: one per run of triangles or characters that shares a texture and a clip.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the last <see cref="Draw"/>, two per character.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Glyph atlases alive now (one per face and pixel size in use).</summary>
     public int AtlasCount => _atlases.Count;
 
@@ -41,6 +47,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
     {
         var list = context.Ui.BuildDrawList();
         PrepareGlyphs(list);
+        DrawCalls = 0;
+        Triangles = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -67,6 +75,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 }
 
                 SetClip(command, ref clipping);
+                DrawCalls++;
+                Triangles += command.Kind == UiDrawKind.Triangles ? command.Count / 3 : command.Count * 2;
                 if (command.Kind == UiDrawKind.Triangles)
                 {
                     DrawTriangles(list, command, screenHeight);

@@ -6,17 +6,20 @@ namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
 /// World matrices for drawing: the transforms' own, with the pose offsets of animated parts applied on the way
-/// down the hierarchy. The offsets are collected once per frame from every pose rig.
+/// down the hierarchy. The offsets are collected once per frame from every pose rig, and each transform's posed
+/// matrix is worked out once per frame however many meshes hang below it.
 /// </summary>
 internal sealed class PosedMatrices
 {
     private readonly Dictionary<Transform, PoseOffset> _offsets = [];
+    private readonly Dictionary<Transform, (Matrix4x4 World, bool Posed)> _resolved = [];
 
     public int PosedPartCount => _offsets.Count;
 
     public void Collect(List<PoseRig> rigs)
     {
         _offsets.Clear();
+        _resolved.Clear();
         foreach (var rig in rigs)
         {
             foreach (var (part, offset) in rig.Evaluate())
@@ -26,33 +29,32 @@ internal sealed class PosedMatrices
         }
     }
 
-    public Matrix4x4 WorldMatrix(Transform transform)
+    public Matrix4x4 WorldMatrix(Transform transform) =>
+        _offsets.Count == 0 ? transform.localToWorldMatrix : Resolve(transform).World;
+
+    private (Matrix4x4 World, bool Posed) Resolve(Transform transform)
     {
-        if (_offsets.Count == 0 || !AnyPosedAbove(transform))
+        if (_resolved.TryGetValue(transform, out var known))
         {
-            return transform.localToWorldMatrix;
+            return known;
         }
 
-        var world = Matrix4x4.Identity;
-        for (var t = transform; t is not null; t = t.parent)
+        (Matrix4x4 World, bool Posed) above = transform.parent is { } parent ? Resolve(parent) : (Matrix4x4.Identity, false);
+        (Matrix4x4, bool) result;
+        if (_offsets.TryGetValue(transform, out var offset))
         {
-            var offset = _offsets.TryGetValue(t, out var found) ? found : PoseOffset.Identity;
-            world *= offset.Apply(t.localPosition, t.localRotation, t.localScale);
+            result = (offset.Apply(transform.localPosition, transform.localRotation, transform.localScale) * above.World, true);
+        }
+        else if (above.Posed)
+        {
+            result = (PoseOffset.Identity.Apply(transform.localPosition, transform.localRotation, transform.localScale) * above.World, true);
+        }
+        else
+        {
+            result = (transform.localToWorldMatrix, false);
         }
 
-        return world;
-    }
-
-    private bool AnyPosedAbove(Transform transform)
-    {
-        for (var t = transform; t is not null; t = t.parent)
-        {
-            if (_offsets.ContainsKey(t))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        _resolved[transform] = result;
+        return result;
     }
 }

@@ -3,15 +3,60 @@ using System.Numerics;
 namespace Whiskerworks.Engine.UI;
 
 /// <summary>
-/// A screen canvas. On a root object it covers the whole screen: its rectangle is the screen divided by
+/// A canvas. A screen canvas on a root object covers the whole screen: its rectangle is the screen divided by
 /// <see cref="scaleFactor"/> and its transform scales that back up, so its children are laid out in reference
-/// pixels and their world positions are screen pixels (origin bottom-left). A canvas inside another one is a
-/// plain container of it.
+/// pixels and their world positions are screen pixels (origin bottom-left). A world-space canvas keeps the
+/// rectangle and transform it is given and is seen through <see cref="worldCamera"/>. A canvas inside another
+/// one is a plain container of it.
 /// </summary>
 public sealed class Canvas : SceneBehaviour
 {
     private int _sortingOrder;
     private float _scaleFactor = 1f;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+
+    // How the rectangle stood before the canvas, added as a screen canvas, fitted it to the screen; a switch to
+    // world space in the same frame gives it back, so the order of setting up a world canvas does not matter.
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector3 Scale, Quaternion Rotation, Vector3 Local)? _beforeFit;
+
+    /// <summary>Whether the canvas covers the screen or stands in the world.</summary>
+    public RenderMode renderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value)
+            {
+                return;
+            }
+
+            _renderMode = value;
+            if (value == RenderMode.WorldSpace && _beforeFit is { } before && transform is RectTransform rt)
+            {
+                rt.Set(before.AnchorMin, before.AnchorMax, before.Pivot, before.Position, before.Size);
+                rt.localScale = before.Scale;
+                rt.localRotation = before.Rotation;
+                if (rt.parent is not RectTransform)
+                {
+                    rt.localPosition = before.Local;
+                }
+            }
+
+            _beforeFit = null;
+            if (!IsDestroyed)
+            {
+                gameObject.Context.Ui.MarkSortDirty();
+                gameObject.Context.Ui.LayoutVersion++;
+                if (value == RenderMode.ScreenSpaceOverlay && isRootCanvas)
+                {
+                    FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+                }
+            }
+        }
+    }
+
+    /// <summary>The camera a world-space canvas is seen through; the main camera when none.</summary>
+    public Camera? worldCamera { get; set; }
 
     /// <summary>Drawing order among root canvases: lower first; raycasts see higher ones first.</summary>
     public int sortingOrder
@@ -113,7 +158,9 @@ public sealed class Canvas : SceneBehaviour
         rt.Canvas = this;
         if (isRootCanvas)
         {
+            var before = (rt.anchorMin, rt.anchorMax, rt.pivot, rt.anchoredPosition, rt.sizeDelta, rt.localScale, rt.localRotation, rt.localPosition);
             FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+            _beforeFit = before;
         }
     }
 
@@ -142,10 +189,12 @@ public sealed class Canvas : SceneBehaviour
     /// <summary>Makes a root canvas cover a screen of the given size at its scale factor.</summary>
     internal void FitToScreen(int screenWidth, int screenHeight)
     {
-        if (transform is not RectTransform rt || !isRootCanvas)
+        if (transform is not RectTransform rt || !isRootCanvas || _renderMode == RenderMode.WorldSpace)
         {
             return;
         }
+
+        _beforeFit = null;
 
         GetComponent<CanvasScaler>()?.Apply(this, screenWidth, screenHeight);
         var scale = _scaleFactor;

@@ -187,10 +187,11 @@ public class RectTransform : Transform
     }
 
     /// <summary>The smallest screen rectangle holding the world corners.</summary>
-    public Rect GetWorldRect()
+    public Rect GetWorldRect() => BoundsUnder(rect, localToWorldMatrix);
+
+    /// <summary>The smallest rectangle holding a local rectangle's corners taken through a matrix.</summary>
+    internal static Rect BoundsUnder(Rect r, in Matrix4x4 m)
     {
-        var r = rect;
-        var m = localToWorldMatrix;
         var p0 = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         var p1 = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
         var p2 = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);

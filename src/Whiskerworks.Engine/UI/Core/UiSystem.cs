@@ -13,6 +13,7 @@ public sealed class UiSystem
     private readonly EngineContext _context;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
+    private readonly List<(Canvas Canvas, Camera Camera, float Depth)> _worldCanvases = new();
     private readonly List<CanvasEntry> _entries = new(512);
     private readonly UiDrawList _drawList = new();
     private readonly LayoutRunner _layout = new();
@@ -234,35 +235,64 @@ public sealed class UiSystem
     private void Walk()
     {
         _entries.Clear();
+
+        // World-space canvases lie under the screen ones, the farthest from its camera first.
+        _worldCanvases.Clear();
+        var cameras = _context.Cameras.Sorted;
         foreach (var canvas in _sorted)
         {
-            if (canvas.isActiveAndEnabled)
+            if (canvas.renderMode == RenderMode.WorldSpace && canvas.isActiveAndEnabled
+                && (canvas.worldCamera is { isActiveAndEnabled: true } own ? own : cameras.Count > 0 ? cameras[0] : null) is { } camera)
             {
-                WalkNode(canvas.rectTransform, canvas, 1f, blocksRaycasts: true, hasClip: false, clip: default);
+                var depth = Vector3.Dot(canvas.transform.position - camera.transform.position, camera.transform.forward);
+                if (depth > camera.nearClipPlane && depth < camera.farClipPlane)
+                {
+                    _worldCanvases.Add((canvas, camera, depth));
+                }
+            }
+        }
+
+        _worldCanvases.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (canvas, camera, _) in _worldCanvases)
+        {
+            WalkNode(canvas.rectTransform, canvas, camera, 1f, blocksRaycasts: false, hasClip: false, clip: default);
+        }
+
+        foreach (var canvas in _sorted)
+        {
+            if (canvas.renderMode != RenderMode.WorldSpace && canvas.isActiveAndEnabled)
+            {
+                WalkNode(canvas.rectTransform, canvas, null, 1f, blocksRaycasts: true, hasClip: false, clip: default);
             }
         }
     }
 
-    private void WalkNode(RectTransform node, Canvas canvas, float alpha, bool blocksRaycasts, bool hasClip, Rect clip)
+    /// <summary>
+    /// Walks one element and what is below it. <paramref name="camera"/> is set on a world-space canvas, whose
+    /// graphics take no pointers: the world's own colliders do.
+    /// </summary>
+    private void WalkNode(RectTransform node, Canvas canvas, Camera? camera, float alpha, bool blocksRaycasts, bool hasClip, Rect clip)
     {
         var group = node.Group;
         if (group is not null && group.isActiveAndEnabled)
         {
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
-            blocksRaycasts = group.ignoreParentGroups ? group.blocksRaycasts : blocksRaycasts && group.blocksRaycasts;
+            blocksRaycasts = camera is null && (group.ignoreParentGroups ? group.blocksRaycasts : blocksRaycasts && group.blocksRaycasts);
         }
 
         var graphic = node.Graphic;
+        var mask = node.ClipMask;
+        var needsMatrix = (graphic is not null && graphic.isActiveAndEnabled) || (mask is not null && mask.isActiveAndEnabled);
+        var matrix = needsMatrix ? (camera is null ? node.localToWorldMatrix : WorldCanvasProjection.ToScreen(node, camera)) : default;
         if (graphic is not null && graphic.isActiveAndEnabled)
         {
-            var bounds = node.GetWorldRect();
-            _entries.Add(new CanvasEntry(graphic, canvas, alpha, blocksRaycasts, hasClip, clip, bounds));
+            var bounds = RectTransform.BoundsUnder(node.rect, matrix);
+            _entries.Add(new CanvasEntry(graphic, canvas, alpha, blocksRaycasts, hasClip, clip, bounds, matrix));
         }
 
-        var mask = node.ClipMask;
         if (mask is not null && mask.isActiveAndEnabled)
         {
-            var maskRect = node.GetWorldRect();
+            var maskRect = RectTransform.BoundsUnder(node.rect, matrix);
             clip = hasClip ? Intersect(clip, maskRect) : maskRect;
             hasClip = true;
         }
@@ -272,7 +302,7 @@ public sealed class UiSystem
         {
             if (children[i] is RectTransform child && child.gameObject.activeSelf)
             {
-                WalkNode(child, canvas, alpha, blocksRaycasts, hasClip, clip);
+                WalkNode(child, canvas, camera, alpha, blocksRaycasts, hasClip, clip);
             }
         }
     }

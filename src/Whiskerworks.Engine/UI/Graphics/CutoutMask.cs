@@ -52,7 +52,7 @@ public sealed class CutoutMask : Graphic, ICanvasRaycastFilter
         }
 
         list.SetState(null, false, entry.HasClip, entry.Clip);
-        var outer = rectTransform.GetWorldRect();
+        var outer = entry.Bounds;
         if (GetHoleScreenRect() is not { } holeRect)
         {
             AddScreenRect(list, outer, c);

@@ -144,7 +144,7 @@ public sealed class Image : Graphic, ILayoutElement
 
         var activeSprite = this.activeSprite;
         var rt = rectTransform;
-        var matrix = rt.localToWorldMatrix;
+        var matrix = entry.Matrix;
         var r = rt.rect;
         if (preserveAspect && activeSprite is not null && _type != ImageType.Sliced)
         {

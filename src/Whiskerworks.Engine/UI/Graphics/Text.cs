@@ -178,7 +178,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         var layout = GetLayout();
         var rt = rectTransform;
-        var matrix = rt.localToWorldMatrix;
+        var matrix = entry.Matrix;
         var r = rt.rect;
         var right = new Vector2(matrix.M11, matrix.M12);
         var up = new Vector2(matrix.M21, matrix.M22);

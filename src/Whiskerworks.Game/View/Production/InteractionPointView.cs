@@ -1,0 +1,34 @@
+using Whiskerworks.Game.Effects;
+using Whiskerworks.Engine;
+
+namespace Whiskerworks.Game.View.Production;
+
+/// <summary>
+/// A service point at the counter or a workstation's working spot: where customer and worker stand, and where
+/// the money of a sale pops up.
+/// </summary>
+public sealed class InteractionPointView : EntityAccessPointView
+{
+    private MoneyTextEffectContainer? _moneyText;
+    private AudioSource? _audioSource;
+
+    /// <summary>The pop-ups of the money earned here; set in the scene, none for a point without them.</summary>
+    public MoneyTextEffectContainer? MoneyText
+    {
+        get => _moneyText;
+        set => _moneyText = value;
+    }
+
+    /// <summary>The positional sound source of this point; set in the scene.</summary>
+    public AudioSource? AudioSource
+    {
+        get => _audioSource;
+        set => _audioSource = value;
+    }
+
+    /// <summary>Pops up the amount with one decimal below 100; nothing without a money text container.</summary>
+    public void EnableMoneyTextEffect(double amount) => _moneyText?.EnableMoneyTextEffect(amount);
+
+    /// <summary>Pops up the amount rounded down; nothing without a money text container.</summary>
+    public void EnableMoneyTextEffectRound(double amount) => _moneyText?.EnableMoneyTextEffectRound(amount);
+}

@@ -1,0 +1,104 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Effects;
+using Whiskerworks.Game.View.Production;
+
+namespace Whiskerworks.Game.Tests.View;
+
+public sealed class MoneyTextEffectTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly InteractionPointView _point;
+    private readonly MoneyTextEffectContainer _container;
+
+    public MoneyTextEffectTests()
+    {
+        var template = new Prefab("Test/MoneyText", () =>
+        {
+            var go = new GameObject("money text", typeof(RectTransform));
+            go.AddComponent<Text>();
+            go.AddComponent<MoneyTextEffect>();
+            return go;
+        });
+        var root = new GameObject("counter");
+        _point = root.AddComponent<InteractionPointView>();
+        _container = new GameObject("pop-ups").AddComponent<MoneyTextEffectContainer>();
+        _container.Template = template;
+        _point.MoneyText = _container;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void TwentySalesWithinOnePopUpsLifeMakeTwentyPopUpsAndLaterSalesReuseThem()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            _point.EnableMoneyTextEffect(10 + i);
+            _host.AdvanceSeconds(0.05f);
+        }
+
+        Assert.Equal(20, _container.Effects.Count);
+        Assert.All(_container.Effects, e => Assert.True(e.IsShown));
+
+        _host.AdvanceSeconds(MoneyTextEffect.CountDown + 0.1f);
+        Assert.All(_container.Effects, e => Assert.False(e.IsShown));
+        Assert.Equal(20, _container.IdleCount);
+
+        for (var i = 0; i < 5; i++)
+        {
+            _point.EnableMoneyTextEffect(5);
+        }
+
+        Assert.Equal(20, _container.Effects.Count);
+        Assert.Equal(15, _container.IdleCount);
+    }
+
+    [Fact]
+    public void APopUpTriggeredAgainWhileShowingStartsOverWithTheNewAmount()
+    {
+        _point.EnableMoneyTextEffect(12.5);
+        var effect = Assert.Single(_container.Effects);
+        _host.AdvanceSeconds(1.5f);
+        Assert.True(effect.Elapsed > 1.4f);
+
+        effect.Restart("again");
+
+        Assert.True(effect.IsShown);
+        Assert.Equal("again", effect.CurrentText);
+        Assert.Equal(0f, effect.Elapsed);
+        _host.AdvanceSeconds(1.5f);
+        Assert.True(effect.IsShown);
+        _host.AdvanceSeconds(0.4f);
+        Assert.False(effect.IsShown);
+    }
+
+    [Theory]
+    [InlineData(12.5, false, "12.5")]
+    [InlineData(12.5, true, "12")]
+    public void ThePopUpShowsTheCoinAndTheAmount(double amount, bool rounded, string shown)
+    {
+        if (rounded)
+        {
+            _point.EnableMoneyTextEffectRound(amount);
+        }
+        else
+        {
+            _point.EnableMoneyTextEffect(amount);
+        }
+
+        var text = Assert.Single(_container.Effects).CurrentText;
+        Assert.StartsWith("<sprite=\"currency_soft_money_effect\" index=0> ", text);
+        Assert.EndsWith(" " + shown, text);
+    }
+
+    [Fact]
+    public void APointWithoutPopUpsDoesNothing()
+    {
+        var bare = new GameObject("bare").AddComponent<InteractionPointView>();
+        bare.EnableMoneyTextEffect(5);
+        bare.EnableMoneyTextEffectRound(5);
+        Assert.DoesNotContain(_host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+}
