@@ -51,7 +51,20 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        using var game = CreateGame(_options, dataPath);
+        var empty = _options.Scene == EmptySceneName;
+        GameHost game;
+        try
+        {
+            game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
+        }
+        catch (DataFolderLockException e)
+        {
+            // Refused before the engine was made: a second game on the same folder leaves every file in it alone.
+            _error.WriteLine($"Whiskerworks: {e.Message}");
+            return 1;
+        }
+
+        using var hosted = game;
         var context = game.Context;
         using var scope = context.Enter();
         var recentLog = new RecentLogSink();
@@ -60,8 +73,7 @@ public sealed class DesktopHost
         crashes.InstallUnhandledExceptionHandler();
         context.CrashReporter = crashes;
         context.UrlOpener = new XdgUrlOpener();
-        var empty = _options.Scene == EmptySceneName;
-        if (!empty && game.Prepare() is { } refused)
+        if (game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");
             return DesktopCommandLine.UsageError;

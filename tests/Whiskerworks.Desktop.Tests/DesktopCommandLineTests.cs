@@ -1,3 +1,5 @@
+using Whiskerworks.Desktop.Rendering;
+
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests;
@@ -43,6 +45,10 @@ public sealed class DesktopCommandLineTests
     [InlineData("--frames")]
     [InlineData("--time-server", "host:99999")]
     [InlineData("--time-server", "bad host")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--antialias", "fxaa8")]
+    [InlineData("--antialias")]
     public void Bad_input_gives_one_line_and_exit_code_2(params string[] args)
     {
         var (options, code, error) = Parse(args);
@@ -50,6 +56,19 @@ public sealed class DesktopCommandLineTests
         Assert.Null(options);
         Assert.Equal(2, code);
         Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(new string[0], Antialiasing.Smooth)]
+    [InlineData(new[] { "--antialias", "smooth" }, Antialiasing.Smooth)]
+    [InlineData(new[] { "--antialias", "MSAA" }, Antialiasing.Msaa)]
+    [InlineData(new[] { "--antialias", "off" }, Antialiasing.Off)]
+    public void Edge_smoothing_is_chosen_by_name(string[] args, Antialiasing expected)
+    {
+        var (options, code, _) = Parse(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal(expected, options!.Antialias);
     }
 
     [Fact]
@@ -61,6 +80,31 @@ public sealed class DesktopCommandLineTests
         Assert.Null(options);
         Assert.Equal(0, code);
         Assert.Contains("--screenshot", output.ToString());
+    }
+
+    [Fact]
+    public void A_data_folder_another_game_holds_is_refused_in_one_line_without_touching_a_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("ww-locked-").FullName;
+        try
+        {
+            // What a running game holds: an exclusive advisory lock on the folder's lock file.
+            using var game = new FileStream(Path.Combine(folder, "whiskerworks.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            File.WriteAllText(Path.Combine(folder, "whiskerworks.log"), "the running game's log\n");
+            var before = Snapshot(folder);
+            var error = new StringWriter();
+
+            var code = new DesktopHost(new DesktopOptions { DataDirectory = folder, Scene = "nowhere" }, new StringWriter(), error).Run();
+
+            Assert.Equal(1, code);
+            var line = Assert.Single(error.ToString().Trim().Split('\n'));
+            Assert.Contains("another Whiskerworks is already using the data folder", line);
+            Assert.Equal(before, Snapshot(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -81,4 +125,10 @@ public sealed class DesktopCommandLineTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static string[] Snapshot(string folder) =>
+        Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Select(p => $"{p} {new FileInfo(p).Length} {File.GetLastWriteTimeUtc(p):O}")
+            .Order(StringComparer.Ordinal)
+            .ToArray();
 }
