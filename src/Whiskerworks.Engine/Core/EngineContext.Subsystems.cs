@@ -22,6 +22,13 @@ public sealed partial class EngineContext
     /// <summary>Runs work on the main thread at the start of the next frame; also the main thread's synchronization context.</summary>
     public MainThreadDispatcher MainThread { get; private set; } = null!;
 
+    /// <summary>
+    /// Counts edits of the scene graph: a transform moved, an object switched on or off, a behaviour enabled or
+    /// disabled, an order changed, something destroyed. Whoever keeps a picture of the scene (the canvas walk)
+    /// compares it to know whether that picture may be stale.
+    /// </summary>
+    internal int SceneEdits { get; set; }
+
     /// <summary>Behaviours enabled on active objects.</summary>
     public int LiveBehaviourCount => Behaviours.LiveCount;
 
