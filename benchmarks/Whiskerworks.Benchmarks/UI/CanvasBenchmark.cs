@@ -30,7 +30,7 @@ public class CanvasBenchmark
         _host = new HeadlessHost();
         var recipe = new SpriteRecipe([new RoundedRectShape(new Rect(0, 0, 96, 96), 24f, Color.White)]);
         var panel = new Sprite("bench_panel", 96, 96, recipe, new Vector4(32, 32, 32, 32));
-        new Sprite("bench_coin", 64, 64, recipe).Register(_host.Context.Resources);
+        new Sprite("bench_coin", 64, 64, recipe).Register(_host.Context.ResourceRegistry);
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();

@@ -7,7 +7,8 @@ public sealed partial class EngineContext
     /// <summary>Every frame system by its place in the frame; systems of one place in the order added.</summary>
     private readonly List<(FrameSlot Slot, IFrameSystem System)> _frameSystems = new();
 
-    public FrameClock Time { get; } = new();
+    /// <summary>The frame clock (the <see cref="Time"/> facade reads it).</summary>
+    public FrameClock FrameClock { get; } = new();
 
     internal CoroutineRunner Coroutines { get; private set; } = null!;
 
@@ -15,7 +16,8 @@ public sealed partial class EngineContext
 
     public SceneDirector Scenes { get; private set; } = null!;
 
-    public InputState Input { get; } = new();
+    /// <summary>The input of the frame and the events queued for the next (the <see cref="Input"/> facade reads it).</summary>
+    public InputState InputState { get; } = new();
 
     public CameraList Cameras { get; } = new();
 
@@ -36,7 +38,7 @@ public sealed partial class EngineContext
 
     partial void InitializeSubsystems()
     {
-        Coroutines = new CoroutineRunner(Time);
+        Coroutines = new CoroutineRunner(FrameClock);
         Behaviours = new BehaviourRunner(Coroutines);
         MainThread = new MainThreadDispatcher(this);
         Scenes = new SceneDirector(this);
@@ -81,11 +83,11 @@ public sealed partial class EngineContext
 
             try
             {
-                system.Tick(Time);
+                system.Tick(FrameClock);
             }
             catch (Exception e)
             {
-                global::Whiskerworks.Engine.Log.Exception(e);
+                Log.Exception(e);
             }
         }
     }

@@ -166,14 +166,14 @@ public sealed class UiSystem
         UpdateCanvases();
         using var scope = _context.Enter();
         var list = _drawList;
-        if (list.ScreenWidth == _context.Screen.Width && list.ScreenHeight == _context.Screen.Height && SameAsListed() && TryPatchList(list))
+        if (list.ScreenWidth == _context.ScreenState.Width && list.ScreenHeight == _context.ScreenState.Height && SameAsListed() && TryPatchList(list))
         {
             return list;
         }
 
         list.Clear();
-        list.ScreenWidth = _context.Screen.Width;
-        list.ScreenHeight = _context.Screen.Height;
+        list.ScreenWidth = _context.ScreenState.Width;
+        list.ScreenHeight = _context.ScreenState.Height;
         _listSlots.Clear();
         foreach (var entry in _entries)
         {
@@ -251,7 +251,7 @@ public sealed class UiSystem
         var canvas = root.GetComponentInParent<Canvas>(includeInactive: true);
         if (canvas is not null && canvas.isRootCanvas)
         {
-            canvas.FitToScreen(_context.Screen.Width, _context.Screen.Height);
+            canvas.FitToScreen(_context.ScreenState.Width, _context.ScreenState.Height);
         }
 
         _layout.Rebuild(root);
@@ -282,7 +282,7 @@ public sealed class UiSystem
             return false;
         }
 
-        var screenRect = new Rect(0f, 0f, _context.Screen.Width, _context.Screen.Height);
+        var screenRect = new Rect(0f, 0f, _context.ScreenState.Width, _context.ScreenState.Height);
         var bounds = entry.Bounds;
         return bounds.Overlaps(screenRect) && (!entry.HasClip || bounds.Overlaps(entry.Clip));
     }
@@ -295,7 +295,7 @@ public sealed class UiSystem
     private void LayOutWhatChanged()
     {
         SortCanvases();
-        var screen = _context.Screen;
+        var screen = _context.ScreenState;
         if (screen.Width != _lastScreenWidth || screen.Height != _lastScreenHeight)
         {
             _lastScreenWidth = screen.Width;
