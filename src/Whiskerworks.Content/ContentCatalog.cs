@@ -17,6 +17,8 @@ public static class ContentCatalog
         WorldShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
+        IconSprites.Register,
+        WindowScenes.Register,
         DataResources.Register,
     ];
 

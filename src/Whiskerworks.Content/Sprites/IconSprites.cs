@@ -202,6 +202,20 @@ public static class IconSprites
 
     public static Sprite ButtonOrange { get; } = ColouredButton("button_orange", Color.FromBytes(0xFF, 0xB2, 0x4A), Color.FromBytes(0xF0, 0x8C, 0x2A), Color.FromBytes(0xB8, 0x5E, 0x14));
 
+    /// <summary>The task button's background while the task runs: a cream panel.</summary>
+    public static Sprite TaskPanel { get; } = ColouredPanel("panel_task", Color.FromBytes(0xFB, 0xF3, 0xE2), Color.FromBytes(0xF0, 0xE0, 0xC4), Color.FromBytes(0xC8, 0xAE, 0x8A));
+
+    /// <summary>The task button's background once the task is done: a green panel.</summary>
+    public static Sprite TaskPanelDone { get; } = ColouredPanel("panel_task_done", Color.FromBytes(0x7A, 0xD4, 0x6A), Color.FromBytes(0x52, 0xB0, 0x4C), Color.FromBytes(0x2F, 0x7D, 0x32));
+
+    /// <summary>The prestige button before the move is possible.</summary>
+    public static Sprite DiscSky { get; } = Disc("disc_sky", Color.FromBytes(0x6A, 0xB6, 0xEE), Color.FromBytes(0x3A, 0x86, 0xC8), Color.FromBytes(0x25, 0x5E, 0x96));
+
+    /// <summary>The prestige button once the move is possible.</summary>
+    public static Sprite DiscGold { get; } = Disc("disc_gold", Color.FromBytes(0xFF, 0xD8, 0x50), Color.FromBytes(0xF0, 0xA8, 0x20), Color.FromBytes(0xB0, 0x70, 0x10));
+
+    public static Sprite DiscPlum { get; } = Disc("disc_plum", Color.FromBytes(0x9A, 0x72, 0xC0), Color.FromBytes(0x6B, 0x4A, 0x8A), Color.FromBytes(0x48, 0x30, 0x62));
+
     /// <summary>The first shop: warm wood and a red awning.</summary>
     public static Sprite ShopBanner1 { get; } = ShopBanner("banner_shop_1", Color.FromBytes(0xD9, 0x45, 0x3A), Color.FromBytes(0xC8, 0xA2, 0x7A));
 
@@ -216,7 +230,16 @@ public static class IconSprites
         Sword, Shield, Potion, Workstation, StarFull, StarEmpty, ClockWhite, Gear, Upgrade, Flag, Wrench, Close, Plus,
         MusicOn, MusicOff, SoundOn, SoundOff, Globe, Lock, Customers, Worker, Speed, Hourglass, Coins, Tail,
         ButtonGreen, ButtonGrey, ButtonGreenPressed, ButtonViolet, ButtonOrange, ShopBanner1, ShopBanner2, ShopBanner3,
+        TaskPanel, TaskPanelDone, DiscSky, DiscGold, DiscPlum,
     ];
+
+    /// <summary>The shop banner of a location, by its ID (the last one for any later location).</summary>
+    public static Sprite ShopBanner(int locationID) => locationID switch
+    {
+        <= 1 => ShopBanner1,
+        2 => ShopBanner2,
+        _ => ShopBanner3,
+    };
 
     /// <summary>Registers every icon under "Sprites/{name}".</summary>
     public static void Register(EngineContext context)
@@ -233,6 +256,20 @@ public static class IconSprites
         new RoundedRectShape(new Rect(2, 12, 92, 82), 26f, top, bottom),
         new RoundedRectShape(new Rect(14, 66, 68, 14), 7f, new Color(1f, 1f, 1f, 0.3f)),
     ]), new Vector4(32, 36, 32, 32));
+
+    private static Sprite ColouredPanel(string name, Color top, Color bottom, Color border) => new(name, 96, 96, new SpriteRecipe([
+        new RoundedRectShape(new Rect(2, 0, 92, 90), 28f, new Color(0f, 0f, 0f, 0.08f)),
+        new RoundedRectShape(new Rect(4, 1, 88, 88), 26f, new Color(0f, 0f, 0f, 0.2f)),
+        new RoundedRectShape(new Rect(4, 6, 88, 88), 26f, border),
+        new RoundedRectShape(new Rect(8, 10, 80, 80), 22f, top, bottom),
+    ]), new Vector4(34, 34, 34, 34));
+
+    private static Sprite Disc(string name, Color top, Color bottom, Color rim) => new(name, 96, 96, new SpriteRecipe([
+        new EllipseShape(new Vector2(48, 45), new Vector2(46, 45), new Color(0f, 0f, 0f, 0.22f)),
+        new EllipseShape(new Vector2(48, 49), new Vector2(46, 45), rim),
+        new EllipseShape(new Vector2(48, 53), new Vector2(42, 41), top, bottom),
+        new EllipseShape(new Vector2(40, 74), new Vector2(20, 9), new Color(1f, 1f, 1f, 0.3f)),
+    ]));
 
     private static Sprite ShopBanner(string name, Color awning, Color wall) => new(name, 240, 150, new SpriteRecipe([
         new RoundedRectShape(new Rect(0, 0, 240, 150), 22f, Color.FromBytes(0x8C, 0xC8, 0xF0), Color.FromBytes(0xD8, 0xF0, 0xFF)),
