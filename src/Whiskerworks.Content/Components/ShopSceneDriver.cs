@@ -204,8 +204,10 @@ public sealed class ShopSceneDriver : SceneBehaviour
             }
         }
 
-        foreach (var order in shop.Slots)
+        // Orders are served in turn round the counter, so no place waits behind the others for long.
+        for (var n = 0; n < shop.Slots.Length; n++)
         {
+            var order = shop.Slots[(shop.NextSlot + n) % shop.Slots.Length];
             if (order is not { Accepted: true, Unclaimed: > 0 } || !shop.Stations.TryGetValue(order.Product, out var station))
             {
                 continue;
@@ -218,6 +220,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
                 {
                     busy[i] = true;
                     order.Unclaimed--;
+                    shop.NextSlot = (order.ServicePoint + 1) % shop.Slots.Length;
                     worker.Station = station;
                     worker.Workstation = i;
                     Go(worker, order, place.WorkerAccessPoint, ShopWorkerStep.WalkingToWork);
