@@ -52,6 +52,7 @@ public sealed class DesktopHost
         using var game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
         var context = game.Context;
         using var scope = context.Enter();
+        context.UrlOpener = new XdgUrlOpener();
         if (game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");

@@ -3,6 +3,7 @@ using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.View.UI.Buttons;
 
 namespace Whiskerworks.Game;
 
@@ -20,6 +21,8 @@ public static class ProcessState
         InitializationController.ResetProcessState();
         CompositionLinks.ResetProcessState();
         ViewHolder.Reset();
+        AudioTriggers.Connect(null);
+        SoftMoneyButton.ResetProcessState();
         DataBaseController.ResetProcessState();
         SaveSystem.ResetProcessState();
         LocalizationController.ResetProcessState();

@@ -73,6 +73,9 @@ public sealed partial class EngineContext : IDisposable
 
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Opens web addresses in the system browser; none where the host has no browser.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
     public bool IsFocused { get; internal set; } = true;
 
     public bool QuitRequested { get; private set; }

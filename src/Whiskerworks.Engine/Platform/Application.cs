@@ -28,6 +28,44 @@ public static class Application
     /// <summary>Whether the host has been asked to quit.</summary>
     public static bool isQuitting => EngineContext.Current.QuitRequested;
 
+    /// <summary>
+    /// Opens an absolute http or https address in the system browser. Any other text is refused with a
+    /// warning, so a setting cannot make the host start something other than a browser; false when refused or
+    /// when the host has no browser.
+    /// </summary>
+    public static bool OpenURL(string? address)
+    {
+        if (!TryParseWebAddress(address, out var uri))
+        {
+            Log.Warning($"Not opening \"{address}\": only absolute http and https addresses are opened.");
+            return false;
+        }
+
+        if (EngineContext.Current.UrlOpener is not { } opener)
+        {
+            Log.Warning($"No browser is available to open {uri.AbsoluteUri}.");
+            return false;
+        }
+
+        return opener.Open(uri);
+    }
+
+    /// <summary>Whether <paramref name="address"/> is an absolute http or https address with a host.</summary>
+    public static bool TryParseWebAddress(string? address, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(address)
+            || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed)
+            || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
+            || string.IsNullOrEmpty(parsed.Host))
+        {
+            return false;
+        }
+
+        uri = parsed;
+        return true;
+    }
+
     /// <summary>Asks the host to end the application after this frame; behaviours receive the quit notification first.</summary>
     public static void Quit() => EngineContext.Current.RequestQuit();
 }

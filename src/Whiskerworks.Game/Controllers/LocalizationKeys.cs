@@ -98,6 +98,15 @@ public static class LocalizationKeys
     [LocalizationKey] public const string UpgradePurchased = "upgrades.purchased";
     [LocalizationKey] public const string StationMaximumLevel = "station.maxlevel";
 
+    /// <summary>Button captions of the station windows, the prestige window, the HUD, the error panel and the task button.</summary>
+    [LocalizationKey] public const string StationUpgrade = "station.upgrade";
+    [LocalizationKey] public const string StationBuy = "station.buy";
+    [LocalizationKey] public const string PrestigeMove = "prestige.move";
+    [LocalizationKey] public const string HudUpgrades = "hud.upgrades";
+    [LocalizationKey] public const string HudPrestige = "hud.prestige";
+    [LocalizationKey] public const string ErrorTitle = "error.title";
+    [LocalizationKey] public const string TaskClaim = "task.claim";
+
     /// <summary>The header key of a location upgrade: "name.AdditionalClient", "name.Income.swords_1", ...</summary>
     public static string UpgradeName(string upgradeTypeName, string upgradeObject) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, UpgradeNamePattern, upgradeTypeName, ObjectSuffix(upgradeObject));

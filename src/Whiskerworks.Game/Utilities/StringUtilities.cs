@@ -19,6 +19,15 @@ public static class StringUtilities
     // The longest text is a sign, 309 digits of the largest double, a separator, two decimals and a suffix.
     private const int BufferLength = 340;
 
+    // A short form is at most four digits, a separator, two decimals and a suffix.
+    private const int ShortBufferLength = 24;
+
+    // Whole numbers below this are printed through a long.
+    private const double LongLimit = 1e18;
+
+    private static readonly double[] _decimalScales = Enumerable.Range(0, 16).Select(i => Math.Pow(10, i)).ToArray();
+    private static readonly long[] _integerPowers = Enumerable.Range(0, 16).Select(i => (long)Math.Pow(10, i)).ToArray();
+
     // Index n holds the suffix of 10^(3n). Index 0 is the empty suffix: only a minimum below 1000 reaches it.
     private static readonly string[] _conversions = BuildConversions();
 
@@ -92,28 +101,74 @@ public static class StringUtilities
         }
 
         var n = Magnitude(number);
-        var quotient = n == 0 ? number : number / _powers[n];
+        if (n == 0)
+        {
+            // Only a minimum below 1000 gets here: the amount may be small, fractional or negative.
+            return FormatWithoutSuffix(number, roundString);
+        }
+
+        var quotient = number / _powers[n];
         if (roundString)
         {
             quotient = Math.Round(quotient, 1, MidpointRounding.ToEven);
         }
 
-        Span<char> buffer = stackalloc char[BufferLength];
+        Span<char> buffer = stackalloc char[ShortBufferLength];
         int written;
         var fraction = quotient % 1;
         if (!roundString && fraction > FractionLow && fraction < FractionHigh)
         {
-            quotient.TryFormat(buffer, out written, quotient < Ten ? "0.00" : "0.0", CultureInfo.CurrentCulture);
+            written = WriteDecimals(buffer, quotient, quotient < Ten ? 2 : 1);
         }
         else
         {
-            Math.Round(quotient, MidpointRounding.ToEven).TryFormat(buffer, out written, "0", CultureInfo.InvariantCulture);
+            ((long)Math.Round(quotient, MidpointRounding.ToEven)).TryFormat(buffer, out written, default, CultureInfo.InvariantCulture);
         }
 
-        written = DropSignOfZero(buffer, written);
         var suffix = _conversions[n];
         suffix.AsSpan().CopyTo(buffer[written..]);
         return new string(buffer[..(written + suffix.Length)]);
+    }
+
+    private static string FormatWithoutSuffix(double number, bool roundString)
+    {
+        if (roundString)
+        {
+            number = Math.Round(number, 1, MidpointRounding.ToEven);
+        }
+
+        var fraction = number % 1;
+        if (!roundString && fraction > FractionLow && fraction < FractionHigh)
+        {
+            return FormatPattern(number, number < Ten ? "0.00" : "0.0");
+        }
+
+        return FormatWhole(Math.Round(number, MidpointRounding.ToEven));
+    }
+
+    /// <summary>
+    /// Writes a quotient from 1 to 1000 with a fixed number of decimals, as the patterns "0.00" and "0.0" print
+    /// it (15 significant digits, then halves away from zero), without the cost of parsing a pattern.
+    /// </summary>
+    private static int WriteDecimals(Span<char> buffer, double quotient, int decimals)
+    {
+        var integerDigits = quotient < 10 ? 1 : quotient < 100 ? 2 : quotient < 1000 ? 3 : 4;
+        var significant = (long)Math.Round(quotient * _decimalScales[15 - integerDigits]);
+        var divisor = _integerPowers[15 - integerDigits - decimals];
+        var digits = (significant + divisor / 2) / divisor;
+        var unit = _integerPowers[decimals];
+        (digits / unit).TryFormat(buffer, out var written, default, CultureInfo.InvariantCulture);
+        var separator = NumberFormatInfo.CurrentInfo.NumberDecimalSeparator;
+        separator.AsSpan().CopyTo(buffer[written..]);
+        written += separator.Length;
+        var rest = digits % unit;
+        for (var i = decimals - 1; i >= 0; i--)
+        {
+            buffer[written + i] = (char)('0' + rest % 10);
+            rest /= 10;
+        }
+
+        return written + decimals;
     }
 
     private static string FormatBelowMinimum(double number, (int, int) roundIndex, bool roundString)
@@ -133,11 +188,30 @@ public static class StringUtilities
         return FormatPattern(number, "0", CultureInfo.InvariantCulture);
     }
 
-    private static string FormatWhole(double whole) =>
-        double.IsInfinity(whole) ? (whole > 0 ? "+INF" : "-INF") : FormatPattern(whole, "0", CultureInfo.InvariantCulture);
+    private static string FormatWhole(double whole)
+    {
+        if (double.IsInfinity(whole))
+        {
+            return whole > 0 ? "+INF" : "-INF";
+        }
+
+        if (Math.Abs(whole) >= LongLimit)
+        {
+            return FormatPattern(whole, "0", CultureInfo.InvariantCulture);
+        }
+
+        Span<char> buffer = stackalloc char[ShortBufferLength];
+        ((long)whole).TryFormat(buffer, out var written, default, CultureInfo.InvariantCulture);
+        return new string(buffer[..written]);
+    }
 
     private static string FormatPattern(double number, string pattern, CultureInfo? culture = null)
     {
+        if (double.IsInfinity(number))
+        {
+            return number > 0 ? "+INF" : "-INF";
+        }
+
         Span<char> buffer = stackalloc char[BufferLength];
         number.TryFormat(buffer, out var written, pattern, culture ?? CultureInfo.CurrentCulture);
         written = DropSignOfZero(buffer, written);

@@ -132,6 +132,8 @@ public class StringUtilitiesTests
     [InlineData(0.1, "0.10", "0.100")]
     [InlineData(999.999, "1000.00", "999.999")]
     [InlineData(2345, "2.35k", "2.35k")]
+    [InlineData(double.NegativeInfinity, "-INF", "-INF")]
+    [InlineData(-0.0001, "0.00", "0.000")]
     public void Fixed_decimals_below_a_thousand(double number, string two, string three)
     {
         using var culture = new CultureScope(CultureInfo.InvariantCulture);
@@ -184,6 +186,33 @@ public class StringUtilitiesTests
         Assert.Equal("12,3k", StringUtilities.ShortString(12345));
         Assert.Equal("999", StringUtilities.ShortString(999));
         Assert.Equal("1234567", StringUtilities.ShorStringAfter(1234567, 100000000, (0, 0)));
+    }
+
+    [Fact]
+    public void The_decimals_of_the_short_form_agree_with_the_runtime_patterns_across_the_range()
+    {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
+        var random = new Random(20261230);
+        var checkedAmounts = 0;
+        for (var i = 0; i < 200000; i++)
+        {
+            var drawn = 1 + 999 * random.NextDouble();
+
+            // Every other amount sits on a thousandth, where the halves of the patterns lie.
+            var amount = (i % 2 == 0 ? Math.Round(drawn, 3) : drawn) * 1e6;
+            var quotient = amount / 1e6;
+            var fraction = quotient % 1;
+            if (fraction <= 0.0499999 || fraction >= 0.9500001)
+            {
+                continue;
+            }
+
+            var expected = quotient.ToString(quotient < 10 ? "0.00" : "0.0", CultureInfo.InvariantCulture) + "m";
+            Assert.Equal(expected, StringUtilities.ShortString(amount));
+            checkedAmounts++;
+        }
+
+        Assert.True(checkedAmounts > 150000);
     }
 
     private sealed class CultureScope : IDisposable

@@ -1,0 +1,4 @@
+namespace Whiskerworks.Game.View.UI.Buttons.HUD;
+
+/// <summary>Opens the settings window.</summary>
+public sealed class SettingsButton : HUDButton;
