@@ -46,10 +46,11 @@ public sealed class ShopWindowTests : IDisposable
         var customerColours = CatLooks.Customers.SelectMany(l => new[] { l.Fur, l.Hat!.Value }).ToArray();
         Assert.All(layout.Customers, c => Assert.True(customerColours.Sum(k => CountLike(shot, k, c, 8)) > 8, $"no customer at {c}: {shot.Describe(c.X, c.Y)}"));
 
-        // Every worker's apron somewhere in the shop.
+        // Every worker somewhere in the shop: its apron from the front, its fur from behind.
         foreach (var (id, look) in CatLooks.Workers)
         {
-            Assert.True(CountLike(shot, look.Apron!.Value, (Width / 2, Height / 2), Width) > 15, $"no apron of {id}");
+            var seen = CountLike(shot, look.Apron!.Value, (Width / 2, Height / 2), Width) + CountLike(shot, look.Fur, (Width / 2, Height / 2), Width);
+            Assert.True(seen > 30, $"no sign of {id}");
         }
 
         // The gold of a money text over every other place of the counter.
