@@ -33,18 +33,18 @@ public static class WorldWidgets
     /// <summary>The speech bubble over a customer: white, with the product's icon and "x3".</summary>
     public static (GameObject Root, CustomerOrderInfoView View) OrderBubble(Transform parent, Vector3 localPosition)
     {
-        var root = WorldCanvas(parent, "Order bubble", localPosition, new Vector2(190f, 120f));
-        var tail = Element(root.transform, "Tail", new Vector2(0f, -58f), new Vector2(34f, 34f));
+        var (root, canvas) = WorldCanvas(parent, "Order bubble", localPosition, new Vector2(190f, 120f));
+        var tail = Element(canvas, "Tail", new Vector2(0f, -58f), new Vector2(34f, 34f));
         tail.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
         tail.AddComponent<Image>().color = BubbleWhite;
-        var back = Element(root.transform, "Back", Vector2.Zero, new Vector2(190f, 120f));
+        var back = Element(canvas, "Back", Vector2.Zero, new Vector2(190f, 120f));
         var backImage = back.AddComponent<Image>();
         backImage.sprite = UiSprites.Panel;
         backImage.type = ImageType.Sliced;
         backImage.color = BubbleWhite;
-        var icon = Element(root.transform, "Product", new Vector2(-42f, 4f), new Vector2(84f, 84f)).AddComponent<Image>();
+        var icon = Element(canvas, "Product", new Vector2(-42f, 4f), new Vector2(84f, 84f)).AddComponent<Image>();
         icon.preserveAspect = true;
-        var count = Element(root.transform, "Count", new Vector2(44f, 2f), new Vector2(90f, 80f)).AddComponent<Text>();
+        var count = Element(canvas, "Count", new Vector2(44f, 2f), new Vector2(90f, 80f)).AddComponent<Text>();
         count.fontSize = 56f;
         count.fontStyle = FontStyle.Bold;
         count.color = CountInk;
@@ -59,21 +59,21 @@ public static class WorldWidgets
     /// <summary>The dial over a working cat: a dark disc, a green ring filling round, the action's icon inside.</summary>
     public static (GameObject Root, WorkerActionProgressView View) ProgressDial(Transform parent, Vector3 localPosition)
     {
-        var root = WorldCanvas(parent, "Action progress", localPosition, new Vector2(120f, 120f));
-        var back = Element(root.transform, "Back", Vector2.Zero, new Vector2(120f, 120f)).AddComponent<Image>();
+        var (root, canvas) = WorldCanvas(parent, "Action progress", localPosition, new Vector2(120f, 120f));
+        var back = Element(canvas, "Back", Vector2.Zero, new Vector2(120f, 120f)).AddComponent<Image>();
         back.sprite = UiSprites.Circle;
         back.color = DialBack;
-        var fill = Element(root.transform, "Fill", Vector2.Zero, new Vector2(112f, 112f)).AddComponent<Image>();
+        var fill = Element(canvas, "Fill", Vector2.Zero, new Vector2(112f, 112f)).AddComponent<Image>();
         fill.sprite = UiSprites.Circle;
         fill.color = DialFill;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Radial360;
         fill.fillOrigin = 2;
         fill.fillAmount = 0f;
-        var inner = Element(root.transform, "Inner", Vector2.Zero, new Vector2(84f, 84f)).AddComponent<Image>();
+        var inner = Element(canvas, "Inner", Vector2.Zero, new Vector2(84f, 84f)).AddComponent<Image>();
         inner.sprite = UiSprites.Circle;
         inner.color = BubbleWhite;
-        var icon = Element(root.transform, "Icon", Vector2.Zero, new Vector2(64f, 64f)).AddComponent<Image>();
+        var icon = Element(canvas, "Icon", Vector2.Zero, new Vector2(64f, 64f)).AddComponent<Image>();
         icon.preserveAspect = true;
         icon.enabled = false;
         var view = root.AddComponent<WorkerActionProgressView>();
@@ -84,8 +84,8 @@ public static class WorldWidgets
 
     private static GameObject BuildMoneyText()
     {
-        var root = WorldCanvas(null, "Money text", Vector3.Zero, new Vector2(340f, 90f));
-        var text = root.AddComponent<Text>();
+        var (root, canvas) = WorldCanvas(null, "Money text", Vector3.Zero, new Vector2(340f, 90f));
+        var text = Element(canvas, "Amount", Vector2.Zero, new Vector2(340f, 90f)).AddComponent<Text>();
         text.fontSize = 60f;
         text.fontStyle = FontStyle.Bold;
         text.color = MoneyGold;
@@ -97,21 +97,25 @@ public static class WorldWidgets
         return root;
     }
 
-    private static GameObject WorldCanvas(Transform? parent, string name, Vector3 localPosition, Vector2 size)
+    /// <summary>
+    /// A pivot that turns to face the camera, holding a world-space canvas of <paramref name="size"/> canvas units
+    /// turned half round, so that the camera sees the canvas's front. Elements go under the returned canvas.
+    /// </summary>
+    private static (GameObject Pivot, Transform Canvas) WorldCanvas(Transform? parent, string name, Vector3 localPosition, Vector2 size)
     {
-        var root = new GameObject(name, typeof(RectTransform));
-        if (parent is not null)
-        {
-            root.transform.SetParent(parent, worldPositionStays: false);
-        }
+        var pivot = PrefabParts.Pivot(parent, name, localPosition);
+        pivot.AddComponent<Billboard>();
+        var go = new GameObject("Canvas", typeof(RectTransform));
+        go.transform.SetParent(pivot.transform, worldPositionStays: false);
 
-        var rect = (RectTransform)root.transform;
-        rect.sizeDelta = size;
-        rect.localPosition = localPosition;
+        // A canvas starts out covering the screen; it keeps its own rectangle once it stands in the world.
+        go.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        var rect = (RectTransform)go.transform;
+        rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        rect.localPosition = Vector3.Zero;
+        rect.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         rect.localScale = new Vector3(CanvasScale, CanvasScale, CanvasScale);
-        root.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
-        root.AddComponent<Billboard>();
-        return root;
+        return (pivot, go.transform);
     }
 
     private static GameObject Element(Transform parent, string name, Vector2 position, Vector2 size)
