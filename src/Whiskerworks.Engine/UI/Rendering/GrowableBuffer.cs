@@ -24,6 +24,13 @@ public sealed class GrowableBuffer<T>
 
     public ReadOnlySpan<T> AsSpan() => _items.AsSpan(0, Count);
 
+    /// <summary>A writable stretch of the items held.</summary>
+    internal Span<T> Slice(int start, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)start + (uint)length, (uint)Count, nameof(length));
+        return _items.AsSpan(start, length);
+    }
+
     public void Add(in T item)
     {
         if (Count == _items.Length)
@@ -32,6 +39,17 @@ public sealed class GrowableBuffer<T>
         }
 
         _items[Count++] = item;
+    }
+
+    public void AddRange(ReadOnlySpan<T> items)
+    {
+        if (Count + items.Length > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + items.Length));
+        }
+
+        items.CopyTo(_items.AsSpan(Count));
+        Count += items.Length;
     }
 
     public void Clear() => Count = 0;
