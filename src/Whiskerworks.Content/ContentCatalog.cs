@@ -25,6 +25,8 @@ public static class ContentCatalog
         PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
+        WindowSprites.Register,
+        WindowScenes.Register,
         DataResources.Register,
         SynthesizedSounds.Register,
         IconSprites.Register,
