@@ -239,6 +239,28 @@ public sealed class SaveContainerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_all_write_that_fails_is_logged_and_tried_again_by_the_next_save_all()
+    {
+        // The file name is short enough to exist but its temporary neighbour's name is too long, so every replace fails
+        // while the file on disk keeps its older content.
+        var system = new SaveSystem(Folder);
+        var failing = system.GetContainer<int>(new string('n', 240));
+        var ints = system.GetContainer<int>(null);
+        failing.SetValue("k", 1);
+        ints.SetValue("i", 1);
+
+        system.SaveAll();
+
+        Assert.Single(_host.Messages(LogLevel.Error), m => m.StartsWith("ERROR ON SAVE: ", StringComparison.Ordinal));
+        Assert.Equal(1, new SaveSystem(Folder).GetContainer<int>(null).GetValue("i"));
+        Assert.Empty(File.ReadAllBytes(Path.Combine(Folder, "s" + new string('n', 240) + ".sa")));
+
+        system.SaveAll();
+
+        Assert.Equal(2, _host.Messages(LogLevel.Error).Count(m => m.StartsWith("ERROR ON SAVE: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Asking_for_a_container_name_with_another_value_type_fails()
     {
         var system = new SaveSystem(Folder);
