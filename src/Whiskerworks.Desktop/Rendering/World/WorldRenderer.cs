@@ -18,12 +18,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Shader _shader;
     private readonly Material _material;
     private readonly Dictionary<PrimitiveType, (Mesh Mesh, Matrix4x4 Offset)[]> _meshes = new();
-    private readonly List<MeshRenderer> _visible = new(512);
-    private readonly List<PoseRig> _rigs = new(64);
-    private readonly List<BlobShadow> _shadows = new(64);
-    private readonly List<GameObject> _roots = new(64);
-    private readonly List<Scene> _scenes = new(4);
-    private readonly PosedMatrices _posed = new();
+    private readonly WorldDrawList _drawList = new();
 
     public WorldRenderer()
     {
@@ -63,8 +58,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        CollectVisible(context);
-        _posed.Collect(_rigs);
+        _drawList.Collect(context);
         foreach (var camera in cameras)
         {
             var viewport = Viewport(camera, screenWidth, screenHeight);
@@ -82,24 +76,6 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
 
             DrawFrom(camera, viewport, screenWidth, screenHeight);
-        }
-    }
-
-    private void CollectVisible(EngineContext context)
-    {
-        _visible.Clear();
-        _rigs.Clear();
-        _shadows.Clear();
-        context.Scenes.GetLoadedScenes(_scenes);
-        foreach (var scene in _scenes)
-        {
-            scene.GetRootGameObjects(_roots);
-            foreach (var root in _roots)
-            {
-                root.GetComponentsInChildren(includeInactive: false, _visible);
-                root.GetComponentsInChildren(includeInactive: false, _rigs);
-                root.GetComponentsInChildren(includeInactive: false, _shadows);
-            }
         }
     }
 
@@ -141,7 +117,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
-        foreach (var renderer in _visible)
+        foreach (var renderer in _drawList.Renderers)
         {
             if (!renderer.visible || (camera.cullingMask & (1 << renderer.gameObject.layer)) == 0)
             {
@@ -149,7 +125,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
 
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(renderer.color);
-            var world = _posed.WorldMatrix(renderer.transform);
+            var world = _drawList.WorldMatrix(renderer);
             foreach (var (mesh, offset) in _meshes[renderer.primitive])
             {
                 Raylib.DrawMesh(mesh, _material, RaylibConvert.WorldMatrix(offset * world));
@@ -164,7 +140,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Flat dark discs just above the ground, blended over the floor without hiding one another.</summary>
     private void DrawShadows(Camera camera)
     {
-        if (_shadows.Count == 0)
+        if (_drawList.Shadows.Count == 0)
         {
             return;
         }
@@ -172,7 +148,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var (disc, _) = _meshes[PrimitiveType.Cylinder][0];
-        foreach (var shadow in _shadows)
+        foreach (var shadow in _drawList.Shadows)
         {
             if ((camera.cullingMask & (1 << shadow.gameObject.layer)) == 0 || shadow.radius <= 0f || shadow.opacity <= 0f)
             {
