@@ -133,12 +133,14 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
     [Fact]
     public async Task Two_requests_during_one_query_share_one_exchange_and_both_get_called_back()
     {
-        using var server = ScriptedTimeServer.Answering(ServerTime, delay: TimeSpan.FromMilliseconds(300));
+        using var server = ScriptedTimeServer.Holding(ServerTime);
         UseServers(server.Address);
         var results = new List<(NetworkTimeStatus, DateTime)>();
 
         var first = NetworkTimeProtocolUtilities.GetNtpNow(2000, (s, t) => { lock (results) { results.Add((s, t)); } });
+        Assert.True(server.WaitForRequest(NetworkLimit));
         var second = NetworkTimeProtocolUtilities.GetNtpNow(2000, (s, t) => { lock (results) { results.Add((s, t)); } });
+        server.Release();
         await Task.WhenAll(first, second).WaitAsync(NetworkLimit);
 
         Assert.Equal(1, server.Requests);

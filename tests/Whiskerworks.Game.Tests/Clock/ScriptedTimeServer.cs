@@ -6,7 +6,8 @@ using Whiskerworks.Game.Utilities;
 namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>
-/// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, a late answer or silence.
+/// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, an answer held back until the
+/// test lets it go, or silence.
 /// </summary>
 internal sealed class ScriptedTimeServer : IDisposable
 {
@@ -16,15 +17,19 @@ internal sealed class ScriptedTimeServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
     private readonly SemaphoreSlim _requestSeen = new(0);
+    private readonly SemaphoreSlim _released = new(0);
+    private readonly bool _hold;
     private int _requests;
 
     /// <param name="answer">The reply to a request, or none to stay silent.</param>
-    public ScriptedTimeServer(Func<byte[]?> answer, IPAddress? address = null, TimeSpan? delay = null, int port = 0)
+    /// <param name="hold">Whether each reply waits for a <see cref="Release"/>.</param>
+    public ScriptedTimeServer(Func<byte[]?> answer, IPAddress? address = null, bool hold = false, int port = 0)
     {
+        _hold = hold;
         _udp = new UdpClient(new IPEndPoint(address ?? IPAddress.Loopback, port));
         var endPoint = (IPEndPoint)_udp.Client.LocalEndPoint!;
         Address = new TimeServerAddress(endPoint.Address.ToString(), endPoint.Port);
-        _loop = Task.Run(() => ServeAsync(answer, delay ?? TimeSpan.Zero));
+        _loop = Task.Run(() => ServeAsync(answer));
     }
 
     public TimeServerAddress Address { get; }
@@ -32,7 +37,10 @@ internal sealed class ScriptedTimeServer : IDisposable
     /// <summary>Requests received so far.</summary>
     public int Requests => Volatile.Read(ref _requests);
 
-    public static ScriptedTimeServer Answering(DateTime utc, TimeSpan? delay = null) => new(() => Reply(utc), delay: delay);
+    public static ScriptedTimeServer Answering(DateTime utc) => new(() => Reply(utc));
+
+    /// <summary>A server whose answers wait until the test calls <see cref="Release"/>.</summary>
+    public static ScriptedTimeServer Holding(DateTime utc) => new(() => Reply(utc), hold: true);
 
     public static ScriptedTimeServer Silent() => new(() => null);
 
@@ -58,6 +66,9 @@ internal sealed class ScriptedTimeServer : IDisposable
     /// <summary>Waits until a request has arrived; false after <paramref name="limit"/>.</summary>
     public bool WaitForRequest(TimeSpan limit) => _requestSeen.Wait(limit);
 
+    /// <summary>Lets one held answer go.</summary>
+    public void Release() => _released.Release();
+
     public void Dispose()
     {
         _stop.Cancel();
@@ -66,7 +77,7 @@ internal sealed class ScriptedTimeServer : IDisposable
         _stop.Dispose();
     }
 
-    private async Task ServeAsync(Func<byte[]?> answer, TimeSpan delay)
+    private async Task ServeAsync(Func<byte[]?> answer)
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -90,9 +101,9 @@ internal sealed class ScriptedTimeServer : IDisposable
 
             try
             {
-                if (delay > TimeSpan.Zero)
+                if (_hold)
                 {
-                    await Task.Delay(delay, _stop.Token);
+                    await _released.WaitAsync(_stop.Token);
                 }
 
                 await _udp.SendAsync(reply, request.RemoteEndPoint, _stop.Token);
