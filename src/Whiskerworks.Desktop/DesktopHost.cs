@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Whiskerworks.Content;
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Desktop.Audio;
 using Whiskerworks.Desktop.Diagnostics;
 using Whiskerworks.Desktop.Platform;
@@ -9,7 +9,7 @@ using Whiskerworks.Desktop.Rendering.Canvas;
 using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Engine.UI;
 
 namespace Whiskerworks.Desktop;
 
@@ -42,25 +42,12 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        using var context = new EngineContext(new EngineOptions
-        {
-            PersistentDataPath = dataPath,
-            ScreenWidth = _options.Width,
-            ScreenHeight = _options.Height,
-        });
+        using var game = CreateGame(_options, dataPath);
+        var context = game.Context;
         using var scope = context.Enter();
-        if (!TimeServerSettings.TryParse(_options.TimeServers, out var timeServers, out var timeServerError))
+        if (game.Prepare() is { } refused)
         {
-            _error.WriteLine($"Whiskerworks: --time-server {timeServerError}");
-            return DesktopCommandLine.UsageError;
-        }
-
-        using var appliedTimeServers = timeServers!.Apply();
-        ContentCatalog.RegisterAll(context);
-        var sceneName = _options.Scene ?? ContentCatalog.StartScene;
-        if (!context.Scenes.IsRegistered(sceneName))
-        {
-            _error.WriteLine($"Whiskerworks: there is no scene \"{sceneName}\"; known scenes: {string.Join(", ", context.Scenes.RegisteredScenes.Order())}");
+            _error.WriteLine($"Whiskerworks: {refused}");
             return DesktopCommandLine.UsageError;
         }
 
@@ -82,10 +69,9 @@ public sealed class DesktopHost
             }
         }
 
-        context.World.Audio.UseBackend(RaylibAudioBackend.OpenOrSilent());
         try
         {
-            return RunWindow(context, sceneName);
+            return RunWindow(game);
         }
         finally
         {
@@ -94,23 +80,40 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunWindow(EngineContext context, string sceneName)
+    /// <summary>The engine and the game the window runs; <paramref name="dataPath"/> is the checked data folder.</summary>
+    internal static GameHost CreateGame(DesktopOptions options, string dataPath) =>
+        new(
+            new EngineOptions
+            {
+                PersistentDataPath = dataPath,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+            },
+            new WhiskerworksGame(options.Game));
+
+    /// <summary>Connects the window's sound device and font measurer, in the order the window does, before the game starts.</summary>
+    internal static void ConnectDevices(EngineContext context, IAudioBackend audio, ITextMeasurer measurer)
     {
+        context.World.Audio.UseBackend(audio);
+        context.Ui.TextMeasurer = measurer;
+    }
+
+    private int RunWindow(GameHost game)
+    {
+        var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
-        var loop = new EngineLoop(context);
         var input = new RaylibInputPump();
         // Kept only when asked for: the game may run for days, and the timings would pile up.
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer();
-        context.Ui.TextMeasurer = canvas.TextMeasurer;
+        ConnectDevices(context, RaylibAudioBackend.OpenOrSilent(), canvas.TextMeasurer);
         var appliedFrameRate = int.MinValue;
         var focused = true;
         var minimized = false;
 
         UpdateScreen(context);
-        context.Scenes.LoadScene(sceneName);
-        Log.Info($"Whiskerworks {context.Version} started; data folder {context.PersistentDataPath}");
+        game.Start();
 
         var frames = 0;
         var screenshotWritten = true;
@@ -130,7 +133,7 @@ public sealed class DesktopHost
             NotifyWindowState(context, ref focused, ref minimized);
             UpdateScreen(context);
             input.Pump(context.Input, context.Screen.Height);
-            loop.Step(dt);
+            game.Step(dt);
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -146,7 +149,7 @@ public sealed class DesktopHost
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             Raylib.EndDrawing();
-            stats?.Add(loop.LastUpdateMilliseconds, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            stats?.Add(game.Loop.LastUpdateMilliseconds, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             if (last)
             {
                 break;

@@ -1,3 +1,5 @@
+using Whiskerworks.Content.Hosting;
+
 namespace Whiskerworks.Desktop;
 
 /// <summary>What the player (or a test) asked for on the command line.</summary>
@@ -26,4 +28,7 @@ public sealed record DesktopOptions
 
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();
+
+    /// <summary>What the game's start-up is asked for.</summary>
+    public GameStartOptions Game => new() { Scene = Scene, TimeServers = TimeServers };
 }

@@ -1,5 +1,8 @@
+using Whiskerworks.Tests;
+
 namespace Whiskerworks.Desktop.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class DesktopCommandLineTests
 {
     private static (DesktopOptions? Options, int Code, string Error) Parse(params string[] args)

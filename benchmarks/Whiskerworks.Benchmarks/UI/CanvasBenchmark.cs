@@ -20,6 +20,8 @@ public class CanvasBenchmark
     private HeadlessHost _host = null!;
     private UiSystem _ui = null!;
     private bool _flip;
+    private Text _money = null!;
+    private int _coins;
 
     [GlobalSetup]
     public void Setup()
@@ -75,6 +77,7 @@ public class CanvasBenchmark
             icon.fillAmount = 0.5f;
         }
 
+        _money = _texts[_texts.Count - 1];
         _ui = _host.Context.Ui;
         _host.AdvanceFrames(2);
         var list = _ui.BuildDrawList();
@@ -87,6 +90,15 @@ public class CanvasBenchmark
     /// <summary>A frame in which nothing on the canvas changed.</summary>
     [Benchmark]
     public int Unchanged() => _ui.BuildDrawList().Commands.Count;
+
+    /// <summary>A frame in which one price changed, as a money counter does in an idle game.</summary>
+    [Benchmark]
+    public int OneTextChanged()
+    {
+        _coins++;
+        _money.text = $"<sprite=\"bench_coin\" index=0> {_coins}";
+        return _ui.BuildDrawList().Commands.Count;
+    }
 
     /// <summary>A frame after every text changed and every card changed its size.</summary>
     [Benchmark]

@@ -1,9 +1,11 @@
+using Whiskerworks.Engine.Hosting;
+
 namespace Whiskerworks.Engine;
 
 public sealed partial class EngineContext
 {
-    private readonly List<IFrameSystem> _afterUpdate = new();
-    private readonly List<IFrameSystem> _afterLateUpdate = new();
+    /// <summary>Every frame system by its place in the frame; systems of one place in the order added.</summary>
+    private readonly List<(FrameSlot Slot, IFrameSystem System)> _frameSystems = new();
 
     public FrameClock Time { get; } = new();
 
@@ -36,25 +38,43 @@ public sealed partial class EngineContext
     /// <summary>Defers Awake and OnEnable of everything created until the returned scope is disposed.</summary>
     public ConstructionScope BeginConstruction() => Behaviours.BeginConstruction();
 
-    public void AddFrameSystem(IFrameSystem system, FrameStage stage = FrameStage.AfterUpdate)
+    /// <summary>Adds a system the game runs every frame after Update or after LateUpdate, behind the engine's own systems of that stage.</summary>
+    public void AddFrameSystem(IFrameSystem system, FrameStage stage = FrameStage.AfterUpdate) =>
+        AddFrameSystem(system, stage == FrameStage.AfterUpdate ? FrameSlot.GameAfterUpdate : FrameSlot.GameAfterLateUpdate);
+
+    /// <summary>Places a system at <paramref name="slot"/> of every frame; a system already placed keeps its place.</summary>
+    public void AddFrameSystem(IFrameSystem system, FrameSlot slot)
     {
-        (stage == FrameStage.AfterUpdate ? _afterUpdate : _afterLateUpdate).AddOnce(system);
+        ArgumentNullException.ThrowIfNull(system);
+        if (_frameSystems.Exists(entry => ReferenceEquals(entry.System, system)))
+        {
+            return;
+        }
+
+        var at = _frameSystems.FindIndex(entry => entry.Slot > slot);
+        _frameSystems.Insert(at < 0 ? _frameSystems.Count : at, (slot, system));
     }
 
-    public void RemoveFrameSystem(IFrameSystem system)
-    {
-        _afterUpdate.Remove(system);
-        _afterLateUpdate.Remove(system);
-    }
+    public void RemoveFrameSystem(IFrameSystem system) => _frameSystems.RemoveAll(entry => ReferenceEquals(entry.System, system));
+
+    /// <summary>The frame systems with their places, in the order they run.</summary>
+    public IReadOnlyList<(FrameSlot Slot, IFrameSystem System)> FrameSystems => _frameSystems;
 
     internal void TickFrameSystems(FrameStage stage)
     {
-        var list = stage == FrameStage.AfterUpdate ? _afterUpdate : _afterLateUpdate;
-        for (var i = 0; i < list.Count; i++)
+        var first = stage == FrameStage.AfterUpdate ? FrameSlot.Events : FrameSlot.Audio;
+        var last = stage == FrameStage.AfterUpdate ? FrameSlot.GameAfterUpdate : FrameSlot.Canvases;
+        for (var i = 0; i < _frameSystems.Count; i++)
         {
+            var (slot, system) = _frameSystems[i];
+            if (slot < first || slot > last)
+            {
+                continue;
+            }
+
             try
             {
-                list[i].Tick(Time);
+                system.Tick(Time);
             }
             catch (Exception e)
             {

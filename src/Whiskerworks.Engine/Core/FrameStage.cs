@@ -1,6 +1,6 @@
 namespace Whiskerworks.Engine;
 
-/// <summary>Where in the frame a <see cref="IFrameSystem"/> runs.</summary>
+/// <summary>Where in the frame a system the game adds runs; the engine's own systems have a <see cref="Hosting.FrameSlot"/> each.</summary>
 public enum FrameStage
 {
     /// <summary>After Update and the coroutines, before the fixed steps.</summary>

@@ -1,8 +1,10 @@
+using Whiskerworks.Engine.Hosting;
+
 namespace Whiskerworks.Engine;
 
 /// <summary>
-/// The world facilities of one engine, created together on first use. In the frame, agents walk first, then
-/// animators read their movement, then tweens run (all after Update); audio follows the listener after LateUpdate.
+/// The world facilities of one engine, created together on first use; each takes its fixed place in the frame
+/// (<see cref="FrameSlot"/>) whenever it is created.
 /// </summary>
 public sealed class WorldSystems
 {
@@ -13,10 +15,10 @@ public sealed class WorldSystems
         Animators = new AnimatorSystem();
         Tweens = new TweenRunner();
         Audio = new AudioSystem();
-        context.AddFrameSystem(Navigation, FrameStage.AfterUpdate);
-        context.AddFrameSystem(Animators, FrameStage.AfterUpdate);
-        context.AddFrameSystem(Tweens, FrameStage.AfterUpdate);
-        context.AddFrameSystem(Audio, FrameStage.AfterLateUpdate);
+        context.AddFrameSystem(Navigation, FrameSlot.Navigation);
+        context.AddFrameSystem(Animators, FrameSlot.Animators);
+        context.AddFrameSystem(Tweens, FrameSlot.Tweens);
+        context.AddFrameSystem(Audio, FrameSlot.Audio);
     }
 
     public PhysicsWorld Physics { get; }

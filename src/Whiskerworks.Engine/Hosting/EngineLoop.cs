@@ -3,9 +3,27 @@ using System.Diagnostics;
 namespace Whiskerworks.Engine.Hosting;
 
 /// <summary>
-/// One frame of an engine: input is sampled, posted work runs, scene operations advance, Start and Update
-/// run, then coroutines and the after-update systems, the fixed steps from the accumulator, LateUpdate,
-/// the after-late-update systems, and last the destruction asked for during the frame.
+/// One frame of an engine, the same under every host. In order:
+/// <list type="number">
+/// <item>The frame clock moves on. A negative step counts as zero, so a clock read backwards never runs time
+/// backwards; scaled time feeds the fixed-step accumulator at most <see cref="FrameClock.maximumDeltaTime"/> per
+/// frame, so a long pause or a stop in the debugger does not run hundreds of fixed steps afterwards; real time is
+/// read from the monotonic device clock.</item>
+/// <item>Input queued since the last frame becomes this frame's state, before anything reads it.</item>
+/// <item>Work posted from other threads (time-server answers, awaited tasks) runs, so this frame's behaviours see it.</item>
+/// <item>Scene operations advance; what they activate starts in this frame.</item>
+/// <item>Start of every behaviour that has not started, then Update.</item>
+/// <item>Coroutines resume, after Update, as after a one-frame wait.</item>
+/// <item>The after-update systems in their fixed places: events, navigation, animators, tweens, then the game's own
+/// (<see cref="FrameSlot"/>).</item>
+/// <item>The fixed steps the accumulator holds, after the frame's motion, so FixedUpdate and its ray casts see where
+/// agents and tweens put things this frame.</item>
+/// <item>LateUpdate, when everything that moves this frame has moved (cameras follow here).</item>
+/// <item>The after-late-update systems: audio, the game's own, and last the canvases (layout and one walk), after
+/// everything that can change a graphic.</item>
+/// <item>Objects destroyed during the frame go, last, so everything the frame touched stayed reachable through it.</item>
+/// </list>
+/// The host draws after the frame, from the canvases' walk and the world as the frame left it.
 /// </summary>
 public sealed class EngineLoop
 {

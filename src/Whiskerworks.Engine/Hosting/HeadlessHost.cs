@@ -3,15 +3,16 @@ using System.Numerics;
 namespace Whiskerworks.Engine.Hosting;
 
 /// <summary>
-/// Runs an engine with no window, no sound and a virtual clock: a test steps frames, moves the device
-/// clocks, injects pointer and key events and reads the scene. Creating a host makes its engine current
-/// on the calling thread.
+/// Runs a game (or a bare engine) the way the desktop host does, with the window, the renderer and the sound
+/// device left out and virtual device clocks: a test steps frames, moves the clocks, injects pointer and key
+/// events and reads the scene. Creating a host makes its engine current on the calling thread.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 30f;
 
     private readonly string? _ownedDataFolder;
+    private readonly GameHost _host;
     private readonly EngineContext.Scope _scope;
     private bool _disposed;
 
@@ -26,27 +27,35 @@ public sealed class HeadlessHost : IDisposable
 
         Clock = options.Clock ?? new VirtualDeviceClock();
         Reachability = options.Reachability as FixedReachability ?? new FixedReachability();
-        Context = new EngineContext(new EngineOptions
-        {
-            PersistentDataPath = options.DataPath ?? _ownedDataFolder,
-            Clock = Clock,
-            Reachability = options.Reachability ?? Reachability,
-            RandomSeed = options.RandomSeed,
-            SystemLanguage = options.SystemLanguage,
-            LogToConsole = options.LogToConsole,
-            LogToFile = false,
-            ScreenWidth = options.ScreenWidth,
-            ScreenHeight = options.ScreenHeight,
-        });
+        _host = new GameHost(
+            new EngineOptions
+            {
+                PersistentDataPath = options.DataPath ?? _ownedDataFolder,
+                Clock = Clock,
+                Reachability = options.Reachability ?? Reachability,
+                RandomSeed = options.RandomSeed,
+                SystemLanguage = options.SystemLanguage,
+                LogToConsole = options.LogToConsole,
+                LogToFile = false,
+                ScreenWidth = options.ScreenWidth,
+                ScreenHeight = options.ScreenHeight,
+            },
+            options.Game);
         Context.Log.AddSink(Logs);
-        Loop = new EngineLoop(Context);
         _scope = Context.Enter();
         options.Register?.Invoke(Context);
+        if (_host.Prepare() is { } refused)
+        {
+            Dispose();
+            throw new InvalidOperationException("The game cannot start: " + refused);
+        }
+
+        _host.Start();
     }
 
-    public EngineContext Context { get; }
+    public EngineContext Context => _host.Context;
 
-    public EngineLoop Loop { get; }
+    public EngineLoop Loop => _host.Loop;
 
     public VirtualDeviceClock Clock { get; }
 
@@ -158,9 +167,15 @@ public sealed class HeadlessHost : IDisposable
         }
 
         _disposed = true;
-        Context.Shutdown();
-        Context.Dispose();
-        _scope.Dispose();
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            _scope.Dispose();
+        }
+
         if (_ownedDataFolder is not null)
         {
             try

@@ -24,4 +24,7 @@ public sealed record HeadlessHostOptions
 
     /// <summary>Called with the new engine before anything runs, to register scenes and resources.</summary>
     public Action<EngineContext>? Register { get; init; }
+
+    /// <summary>The game to run, prepared and started as the desktop host does; none runs a bare engine.</summary>
+    public IHostedGame? Game { get; init; }
 }

@@ -217,8 +217,8 @@ public sealed class LocalizationController
     /// <summary>Forgets every registration; called when the loading scene hands over to the main scene.</summary>
     public static void Dispose() => _dataExpectants.Clear();
 
-    /// <summary>Forgets everything, texts and language included, so the next use starts afresh. For tests.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets everything, texts and language included, so the next use starts afresh.</summary>
+    internal static void ResetProcessState()
     {
         _localizationData = null;
         _dataLoaded = false;

@@ -59,7 +59,7 @@ public static class DayChecker
     /// <summary>The midnight (UTC) after the coming one.</summary>
     public static GameTimestamp GetDayAfterTomorrowTimestamp() => MidnightAfter(2);
 
-    internal static void Reset() => _cheat = false;
+    internal static void ResetProcessState() => _cheat = false;
 
     private static GameTimestamp MidnightAfter(int days)
     {

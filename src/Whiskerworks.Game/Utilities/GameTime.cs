@@ -130,7 +130,7 @@ public static class GameTime
     }
 
     /// <summary>Forgets every reading and the synchronisation, as at process start.</summary>
-    internal static void Reset()
+    internal static void ResetProcessState()
     {
         Volatile.Write(ref _networkTimeInfo, null);
         _timeSynced = false;

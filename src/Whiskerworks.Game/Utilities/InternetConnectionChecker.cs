@@ -43,7 +43,8 @@ public static class InternetConnectionChecker
         yield break;
     }
 
-    internal static void Reset()
+    /// <summary>Forgets the last probe and every listener.</summary>
+    internal static void ResetProcessState()
     {
         ConnectionEstablished = false;
         IsPinging = false;

@@ -98,7 +98,7 @@ public static class NetworkTimeProtocolUtilities
     }
 
     /// <summary>Ends any exchange and restores the default servers and name lookup, as at process start.</summary>
-    internal static void Reset()
+    internal static void ResetProcessState()
     {
         ShutdownSocket();
         lock (_gate)

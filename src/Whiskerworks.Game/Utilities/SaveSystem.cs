@@ -20,6 +20,8 @@ public sealed class SaveSystem : IDisposable
     /// <summary>The folder of the newest save system of the process.</summary>
     public static string? FilesDirectory { get; private set; }
 
+    internal static void ResetProcessState() => FilesDirectory = null;
+
     /// <summary>This save system's folder.</summary>
     public string Directory { get; }
 

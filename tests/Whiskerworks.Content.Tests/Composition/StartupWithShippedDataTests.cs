@@ -1,23 +1,20 @@
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Composition;
 
 /// <summary>The composition root with the real database and game-data controllers over the shipped data files.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class StartupWithShippedDataTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ww-startup-").FullName;
 
-    public StartupWithShippedDataTests() => EntryPoint.ResetProcessState();
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    public void Dispose()
-    {
-        EntryPoint.ResetProcessState();
-        Directory.Delete(_folder, recursive: true);
-    }
-
-    private HeadlessHost NewHost() => new(new HeadlessHostOptions { DataPath = _folder, Register = ContentCatalog.RegisterAll });
+    private HeadlessHost NewHost() => HeadlessGame.Start(host: new HeadlessHostOptions { DataPath = _folder });
 
     private static EntryPoint StartRoot(HeadlessHost host)
     {
@@ -46,7 +43,6 @@ public sealed class StartupWithShippedDataTests : IDisposable
             host.Quit();
         }
 
-        EntryPoint.ResetProcessState();
         using (var host = NewHost())
         {
             StartRoot(host);

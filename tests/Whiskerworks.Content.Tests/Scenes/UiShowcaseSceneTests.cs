@@ -1,20 +1,22 @@
 using System.Numerics;
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Scenes;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class UiShowcaseSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+    private readonly HeadlessHost _host =
+        HeadlessGame.Start(new GameStartOptions { Scene = UiShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
 
     public UiShowcaseSceneTests()
     {
-        ContentCatalog.RegisterAll(_host.Context);
-        _host.Context.Scenes.LoadScene(UiShowcaseScene.Name);
         _host.AdvanceFrames(2);
     }
 

@@ -1,21 +1,19 @@
 using System.Numerics;
 using Whiskerworks.Content.Characters;
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Scenes;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class WorldShowcaseSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
-
-    public WorldShowcaseSceneTests()
-    {
-        ContentCatalog.RegisterAll(_host.Context);
-        _host.Context.Scenes.LoadScene(WorldShowcaseScene.Name);
-    }
+    private readonly HeadlessHost _host =
+        HeadlessGame.Start(new GameStartOptions { Scene = WorldShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
 
     public void Dispose() => _host.Dispose();
 

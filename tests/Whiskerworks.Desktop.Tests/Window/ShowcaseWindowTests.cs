@@ -1,10 +1,13 @@
 using System.Numerics;
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class ShowcaseWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -46,9 +49,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     /// <summary>Where the showcase's camera puts each object's centre, in top-left image pixels.</summary>
     private static Dictionary<string, Vector2> ProjectShowcase()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        ShowcaseScene.Register(host.Context);
-        host.Context.Scenes.LoadScene(ShowcaseScene.Name);
+        using var host = HeadlessGame.Start(new GameStartOptions { Scene = ShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
         var camera = Camera.main!;
         var focal = Height / 2f / MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
         var result = new Dictionary<string, Vector2>();

@@ -1,12 +1,14 @@
 using System.Numerics;
-using Whiskerworks.Content;
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class UiShowcaseWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -99,9 +101,7 @@ public sealed class UiShowcaseWindowTests : IDisposable
     /// <summary>The screen rectangles of the showcase's named parts, laid out headless at the window's size.</summary>
     private static Dictionary<string, Rect> LayOut()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        ContentCatalog.RegisterAll(host.Context);
-        host.Context.Scenes.LoadScene(UiShowcaseScene.Name);
+        using var host = HeadlessGame.Start(new GameStartOptions { Scene = UiShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
         host.AdvanceFrames(2);
         var rects = new Dictionary<string, Rect>();
         foreach (var root in host.Context.Scenes.GetActiveScene().GetRootGameObjects())

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Whiskerworks.Content;
+using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class WorldShowcaseWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -80,9 +82,7 @@ public sealed class WorldShowcaseWindowTests : IDisposable
     /// <summary>Where the scene's camera puts world points, in top-left image pixels.</summary>
     private static (int X, int Y)[] Project(params Vector3[] points)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        ContentCatalog.RegisterAll(host.Context);
-        host.Context.Scenes.LoadScene(WorldShowcaseScene.Name);
+        using var host = HeadlessGame.Start(new GameStartOptions { Scene = WorldShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
         var camera = Camera.main!;
         return points.Select(p =>
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Clock;
 
@@ -9,7 +10,7 @@ namespace Whiskerworks.Game.Tests.Clock;
 /// A headless engine and a clean game clock and time client for each test. The limit of a synchronisation is timed
 /// by <see cref="LimitClock"/>, which stands still until the test moves it; only the network waits are real.
 /// </summary>
-[Collection(ClockCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public abstract class ClockTest : IDisposable
 {
     /// <summary>The longest any test waits for the network.</summary>
@@ -63,10 +64,5 @@ public abstract class ClockTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private static void ResetClock()
-    {
-        NetworkTimeProtocolUtilities.Reset();
-        GameTime.Reset();
-        DayChecker.Reset();
-    }
+    private static void ResetClock() => ProcessState.Reset();
 }

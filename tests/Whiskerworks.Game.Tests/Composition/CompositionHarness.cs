@@ -57,11 +57,7 @@ public sealed class CompositionHarness : IDisposable
 
     private static void ResetProcessState()
     {
-        EntryPoint.ResetProcessState();
-        ViewHolder.Reset();
-        InternetConnectionChecker.Reset();
-        CompositionLinks.Reset();
-        InitializationController.ResetReference();
+        ProcessState.Reset();
         Journal.Clear();
         ProgressProbeController.Seen.Clear();
         FixtureDatabase.Store = new();

@@ -5,10 +5,11 @@ using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Tests.Composition.Fixtures;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Composition;
 
-[Collection(CompositionCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class ConnectivityWatchTests : IDisposable
 {
     private readonly CompositionHarness _harness = new();

@@ -4,10 +4,11 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.Composition.Fixtures;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Composition;
 
-[Collection(CompositionCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class ContainerResolutionTests : IDisposable
 {
     private readonly CompositionHarness _harness = new();

@@ -1,9 +1,10 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Composition;
 
-[Collection(CompositionCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class ControllerCreationTests : IDisposable
 {
     private static readonly List<string> Created = new();

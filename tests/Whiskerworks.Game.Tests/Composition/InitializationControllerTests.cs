@@ -3,10 +3,11 @@ using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.Composition.Fixtures;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Composition;
 
-[Collection(CompositionCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class InitializationControllerTests : IDisposable
 {
     private readonly CompositionHarness _harness = new();

@@ -1,9 +1,10 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Composition;
 
-[Collection(CompositionCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class InternetConnectionCheckerTests : IDisposable
 {
     private readonly CompositionHarness _harness = new();

@@ -2,10 +2,11 @@ using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.DesignData;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Localization;
 
-[Collection(LocalizationCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class LocalizationControllerTests
 {
     [Theory]

@@ -11,7 +11,7 @@ internal sealed class LocalizationScope : IDisposable
 {
     public LocalizationScope(SystemLanguage deviceLanguage = SystemLanguage.English, string? savedLanguage = null, bool withTexts = true)
     {
-        LocalizationController.ResetForTests();
+        ProcessState.Reset();
         Host = new HeadlessHost(new HeadlessHostOptions { SystemLanguage = deviceLanguage });
         if (savedLanguage is not null)
         {
@@ -34,7 +34,7 @@ internal sealed class LocalizationScope : IDisposable
 
     public void Dispose()
     {
-        LocalizationController.ResetForTests();
+        ProcessState.Reset();
         Host.Dispose();
     }
 }

@@ -3,10 +3,11 @@ using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Components;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Localization;
 
-[Collection(LocalizationCollection.Name)]
+[Collection(ProcessStateCollection.Name)]
 public class TextLocalizationComponentTests
 {
     private const string Authored = "authored";

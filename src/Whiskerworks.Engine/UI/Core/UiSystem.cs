@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerworks.Engine.Hosting;
 
 namespace Whiskerworks.Engine.UI;
 
@@ -26,8 +27,8 @@ public sealed class UiSystem
     {
         _context = context;
         EventSystem = new EventSystem(this);
-        context.AddFrameSystem(new Stage(() => EventSystem.Process()), FrameStage.AfterUpdate);
-        context.AddFrameSystem(new Stage(UpdateCanvases), FrameStage.AfterLateUpdate);
+        context.AddFrameSystem(new Stage(() => EventSystem.Process()), FrameSlot.Events);
+        context.AddFrameSystem(new Stage(UpdateCanvases), FrameSlot.Canvases);
     }
 
     internal EngineContext Context => _context;

@@ -19,7 +19,7 @@ public static class CompositionLinks
 
     internal static bool ReloadingGame => GameReload?.ReloadingGame == true;
 
-    internal static void Reset()
+    internal static void ResetProcessState()
     {
         Clock = null;
         LoadingScreen = null;

@@ -196,5 +196,5 @@ public sealed class InitializationController : IPauseBehaviour
         }
     }
 
-    internal static void ResetReference() => InitReference = null;
+    internal static void ResetProcessState() => InitReference = null;
 }

@@ -93,6 +93,8 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
 
     public void Dispose() => Flush();
 
+    internal static void ResetProcessState() => Instance = null;
+
     /// <summary>Deletes the whole save folder of the engine running on this thread.</summary>
     public static void ClearSaveFile()
     {

@@ -1,0 +1,62 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game;
+using Whiskerworks.Game.Utilities;
+
+namespace Whiskerworks.Content.Hosting;
+
+/// <summary>
+/// The game's start-up, the same under the desktop window, the headless host of the tests and the simulator:
+/// it clears the process-wide game state, applies the time servers, registers every piece of content and
+/// checks the scene asked for; once the host is ready it opens that scene. Disposing it stops the local time
+/// server, if one was started, and clears the process-wide state again.
+/// </summary>
+public sealed class WhiskerworksGame : IHostedGame
+{
+    private TimeServerSettings? _timeServers;
+    private string? _scene;
+
+    public WhiskerworksGame(GameStartOptions? options = null) => Options = options ?? new GameStartOptions();
+
+    public GameStartOptions Options { get; }
+
+    /// <summary>The scene <see cref="Start"/> opens, once <see cref="Prepare"/> has accepted it.</summary>
+    public string SceneName => Options.Scene ?? ContentCatalog.StartScene;
+
+    public string? Prepare(EngineContext context)
+    {
+        ProcessState.Reset();
+        if (!TimeServerSettings.TryParse(Options.TimeServers, out var timeServers, out var timeServerError))
+        {
+            return $"--time-server {timeServerError}";
+        }
+
+        _timeServers = timeServers!.Apply();
+        ContentCatalog.RegisterAll(context);
+        if (!context.Scenes.IsRegistered(SceneName))
+        {
+            return $"there is no scene \"{SceneName}\"; known scenes: {string.Join(", ", context.Scenes.RegisteredScenes.Order())}";
+        }
+
+        _scene = SceneName;
+        return null;
+    }
+
+    public void Start(EngineContext context)
+    {
+        if (_scene is null)
+        {
+            throw new InvalidOperationException("The game was not prepared, or refused to start.");
+        }
+
+        context.Scenes.LoadScene(_scene);
+        Log.Info($"Whiskerworks {context.Version} started; data folder {context.PersistentDataPath}");
+    }
+
+    public void Dispose()
+    {
+        _timeServers?.Dispose();
+        _timeServers = null;
+        ProcessState.Reset();
+    }
+}
