@@ -42,7 +42,19 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        using var game = CreateGame(_options, dataPath);
+        GameHost game;
+        try
+        {
+            game = CreateGame(_options, dataPath);
+        }
+        catch (DataFolderLockException e)
+        {
+            // Refused before the engine was made: a second game on the same folder leaves every file in it alone.
+            _error.WriteLine($"Whiskerworks: {e.Message}");
+            return 1;
+        }
+
+        using var hosted = game;
         var context = game.Context;
         using var scope = context.Enter();
         if (game.Prepare() is { } refused)

@@ -149,7 +149,7 @@ public static class GameTime
     private static void OnNetworkTime(NetworkTimeStatus status, DateTime utc, long startMark, EngineContext? engine) =>
         InEngine(engine, () =>
         {
-            if (status == NetworkTimeStatus.Success && utc.Year > 2022)
+            if (status == NetworkTimeStatus.Success && NetworkTimePlausibility.IsPlausible(utc))
             {
                 Log.Error($"Time synchronized to {utc} UTC / {utc.ToLocalTime()} local");
 

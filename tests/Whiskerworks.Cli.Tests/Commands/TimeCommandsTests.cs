@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -25,6 +26,25 @@ public sealed class TimeCommandsTests
         Assert.Equal("Success 2031-05-06 07:08:09.250 UTC", output.ToString().Trim());
     }
 
+    [Theory]
+    [InlineData("1990-01-01T00:00:00Z", "1990-01-01 00:00:00.000 UTC is dated 2022 or earlier")]
+    [InlineData("2022-12-31T23:59:59Z", "2022-12-31 23:59:59.000 UTC is dated 2022 or earlier")]
+    [InlineData("2105-06-01T00:00:00Z", "1969-04-24 17:31:44.000 UTC is dated 2022 or earlier, which the game's clock never believes (a server clock set to 2104-02-26 09:42:24.000 UTC or later also reads this way")]
+    public void Query_refuses_an_answer_the_game_clock_would_not_believe_and_says_why(string serverTime, string why)
+    {
+        var time = DateTime.Parse(serverTime, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+        using var server = LoopbackTimeServer.Start(clock: new VirtualDeviceClock(time));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = CliApp.Run(["time", "query", server.Address.ToString()], output, error);
+
+        Assert.Equal(1, code);
+        Assert.Equal("Refused", output.ToString().Trim());
+        var line = Assert.Single(error.ToString().Trim().Split('\n'));
+        Assert.True(line.Contains(why, StringComparison.Ordinal), line);
+    }
+
     [Fact]
     public void Query_of_a_server_that_never_answers_exits_1()
     {
@@ -46,6 +66,12 @@ public sealed class TimeCommandsTests
     [InlineData("time", "query", "time.example.org:123456")]
     [InlineData("time", "query", "[::1")]
     [InlineData("time", "query", "a.example.org", "--timeout", "0")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "abc")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "1.5")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "2147483648")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "-5")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "60001")]
     [InlineData("time", "query")]
     [InlineData("time", "serve", "--port", "-1")]
     [InlineData("time", "serve", "--port", "70000")]

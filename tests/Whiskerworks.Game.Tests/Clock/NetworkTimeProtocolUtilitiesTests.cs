@@ -66,6 +66,88 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
     }
 
     [Fact]
+    public async Task Each_request_carries_its_own_unpredictable_transmit_timestamp()
+    {
+        using var server = ScriptedTimeServer.Answering(ServerTime);
+        UseServers(server.Address);
+
+        await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+        await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+
+        var stamps = server.ReceivedRequests.Select(r => Convert.ToHexString(r, 40, 8)).ToArray();
+        Assert.Equal(2, stamps.Length);
+        Assert.All(stamps, stamp => Assert.NotEqual(new string('0', 16), stamp));
+        Assert.NotEqual(stamps[0], stamps[1]);
+        Assert.All(server.ReceivedRequests, r => Assert.Equal(48, r.Length));
+    }
+
+    private static readonly DateTime ForgedTime = new(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public static TheoryData<string> JunkBeforeTheAnswer => new()
+    {
+        "a reply echoing another timestamp",
+        "a reply echoing nothing",
+        "a reply from another port",
+        "a short datagram",
+        "an answer cut into two datagrams",
+    };
+
+    /// <summary>Datagrams a test's server sends before its true answer, given the request.</summary>
+    private static IEnumerable<(byte[] Datagram, bool FromOtherPort)> Junk(string kind, byte[] request)
+    {
+        var forged = ScriptedTimeServer.Reply(ForgedTime);
+        switch (kind)
+        {
+            case "a reply echoing another timestamp":
+                ScriptedTimeServer.EchoTransmitTimestamp(request, forged);
+                forged[24] ^= 0x01;
+                yield return (forged, false);
+                break;
+            case "a reply echoing nothing":
+                yield return (forged, false);
+                break;
+            case "a reply from another port":
+                ScriptedTimeServer.EchoTransmitTimestamp(request, forged);
+                yield return (forged, true);
+                break;
+            case "a short datagram":
+                yield return (forged[..47], false);
+                break;
+            default:
+                ScriptedTimeServer.EchoTransmitTimestamp(request, forged);
+                yield return (forged[..24], false);
+                yield return (forged[24..], false);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(JunkBeforeTheAnswer))]
+    public async Task Datagrams_that_are_not_the_answer_to_the_request_are_passed_over(string junk)
+    {
+        using var server = new ScriptedTimeServer(() => ScriptedTimeServer.Reply(ServerTime), junkFirst: request => Junk(junk, request));
+        UseServers(server.Address);
+
+        var (status, utc) = await NetworkTimeProtocolUtilities.GetNetworkTime(2000).WaitAsync(NetworkLimit);
+
+        Assert.Equal(NetworkTimeStatus.Success, status);
+        Assert.Equal(ServerTime, utc);
+        Assert.Equal(1, server.Requests);
+    }
+
+    [Fact]
+    public async Task A_longer_answer_with_extension_bytes_is_taken()
+    {
+        using var server = new ScriptedTimeServer(() => [.. ScriptedTimeServer.Reply(ServerTime), .. new byte[20]]);
+        UseServers(server.Address);
+
+        var (status, utc) = await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+
+        Assert.Equal(NetworkTimeStatus.Success, status);
+        Assert.Equal(ServerTime, utc);
+    }
+
+    [Fact]
     public async Task When_every_server_fails_the_status_is_error_with_the_default_date()
     {
         using var silent = ScriptedTimeServer.Silent();
