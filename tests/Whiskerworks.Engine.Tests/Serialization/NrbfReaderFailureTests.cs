@@ -61,6 +61,33 @@ public sealed class NrbfReaderFailureTests
             w.WriteArraySingleString(1, 2);
             w.WriteNulls(3);
         })),
+        ["run of nulls past the array end after an element"] = ("A run of 2 nulls does not fit the 1 remaining elements.", () => Stream(w =>
+        {
+            w.WriteArraySingleString(1, 2);
+            w.WriteObjectString(2, "a");
+            w.WriteNulls(2);
+        })),
+        ["single array of rank 2"] = ("Only single-dimensional arrays are supported (array type 0, rank 2).", () => Stream(w =>
+        {
+            w.WriteByte((byte)NrbfRecordType.BinaryArray);
+            w.WriteInt32(1);
+            w.WriteByte(0);
+            w.WriteInt32(2);
+            w.WriteInt32(1);
+            w.WriteInt32(1);
+            w.WriteByte((byte)NrbfBinaryType.String);
+        })),
+        ["array starting at index 1"] = ("Arrays that do not start at index 0 are not supported.", () => Stream(w =>
+        {
+            w.WriteByte((byte)NrbfRecordType.BinaryArray);
+            w.WriteInt32(1);
+            w.WriteByte(3);
+            w.WriteInt32(1);
+            w.WriteInt32(1);
+            w.WriteInt32(1);
+            w.WriteByte((byte)NrbfBinaryType.String);
+            w.WriteNulls(1);
+        })),
         ["run of nulls as a class member"] = ("A run of nulls stands for a class member.", () => Stream(w =>
         {
             w.WriteClassWithMembersAndTypes(1, Holder(NrbfMemberType.Object), NoLibraries);
@@ -133,6 +160,33 @@ public sealed class NrbfReaderFailureTests
 
         Assert.StartsWith("Decoding the stream would take more than 10000 bytes", error.Message, StringComparison.Ordinal);
         Assert.IsType<NrbfArray>(NrbfReader.Read(stream, options with { MaxDecodedBytes = 20_000 }));
+    }
+
+    [Fact]
+    public void Streams_at_the_edges_of_what_is_allowed_read()
+    {
+        // A run of nulls that fills the rest of an array exactly, and a run of one.
+        var trailing = Stream(w =>
+        {
+            w.WriteArraySingleString(1, 4);
+            w.WriteObjectString(2, "a");
+            w.WriteByte((byte)NrbfRecordType.ObjectNullMultiple256);
+            w.WriteByte(1);
+            w.WriteNulls(2);
+        });
+        Assert.Equal(new object?[] { "a", null, null, null }, (object?[])Assert.IsType<NrbfArray>(NrbfReader.Read(trailing)).Items);
+
+        // An array of primitives in the general array record, referenced from a member written before it.
+        var referenced = Stream(w =>
+        {
+            w.WriteClassWithMembersAndTypes(1, Holder(NrbfMemberType.Object), NoLibraries);
+            w.WriteMemberReference(2);
+            w.WriteBinaryArray(2, 2, NrbfMemberType.Int32, NoLibraries);
+            w.WriteInt32(7);
+            w.WriteInt32(8);
+        });
+        var holder = Assert.IsType<NrbfObject>(NrbfReader.Read(referenced));
+        Assert.Equal(new[] { 7, 8 }, (int[])Assert.IsType<NrbfArray>(holder["Value"]).Items);
     }
 
     [Fact]
