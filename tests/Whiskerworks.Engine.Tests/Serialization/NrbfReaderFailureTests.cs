@@ -96,6 +96,25 @@ public sealed class NrbfReaderFailureTests
         ["short record of an unknown shape"] = ("A class record refers to the shape of object 7, which has not been seen.", () => Stream(w => w.WriteClassWithId(1, 7))),
         ["class of a library never announced"] = ("Library 5 has not been announced.", () => Stream(w =>
             w.WriteClassWithMembersAndTypes(1, new NrbfClassInfo("Game.Thing", "Game", false), new Dictionary<string, int> { ["Game"] = 5 }))),
+        ["char that is not UTF-8"] = ("A char value is not a valid single UTF-8 character.", () => Stream(w =>
+        {
+            w.WriteByte((byte)NrbfRecordType.ArraySinglePrimitive);
+            w.WriteInt32(1);
+            w.WriteInt32(1);
+            w.WriteByte((byte)NrbfPrimitiveType.Char);
+            w.WriteByte(0xFF);
+        })),
+        ["char outside the basic plane"] = ("A char value is not a valid single UTF-8 character.", () => Stream(w =>
+        {
+            w.WriteByte((byte)NrbfRecordType.ArraySinglePrimitive);
+            w.WriteInt32(1);
+            w.WriteInt32(1);
+            w.WriteByte((byte)NrbfPrimitiveType.Char);
+            foreach (var b in "🐱"u8.ToArray())
+            {
+                w.WriteByte(b);
+            }
+        })),
         ["string that is not UTF-8"] = ("A string is not valid UTF-8.", () => Stream(w =>
         {
             w.WriteByte((byte)NrbfRecordType.BinaryObjectString);
@@ -145,21 +164,60 @@ public sealed class NrbfReaderFailureTests
         Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_stream_that_would_decode_beyond_the_memory_budget_stops_before_taking_it()
+    /// <summary>Streams that decode to between 10 and 20 kB each, in strings, object slots, primitive values and class members.</summary>
+    private static readonly Dictionary<string, Func<byte[]>> LargeStreams = new()
     {
-        var stream = Stream(w =>
+        ["two long strings"] = () => Stream(w =>
         {
             w.WriteArraySingleString(1, 2);
             w.WriteObjectString(2, new string('a', 3000));
             w.WriteObjectString(3, new string('b', 3000));
-        });
+        }),
+        ["an array of 1500 empty slots"] = () => Stream(w =>
+        {
+            w.WriteArraySingleObject(1, 1500);
+            w.WriteNulls(1500);
+        }),
+        ["an array of 1500 longs"] = () => Stream(w => w.WriteArraySinglePrimitive(1, NrbfPrimitiveType.Int64, new long[1500])),
+        ["a class of 150 members"] = () => Stream(w =>
+        {
+            var members = Enumerable.Range(0, 150).Select(i => new NrbfMemberInfo("m" + i, NrbfMemberType.Int32)).ToArray();
+            w.WriteClassWithMembersAndTypes(1, new NrbfClassInfo("Big.Thing", null, false, members), NoLibraries);
+            for (var i = 0; i < 150; i++)
+            {
+                w.WriteInt32(i);
+            }
+        }),
+        ["60 objects of one class of 20 members"] = () => Stream(w =>
+        {
+            var members = Enumerable.Range(0, 20).Select(i => new NrbfMemberInfo("m" + i, NrbfMemberType.Int32)).ToArray();
+            w.WriteArraySingleObject(1, 60);
+            w.WriteClassWithMembersAndTypes(2, new NrbfClassInfo("Small.Thing", null, false, members), NoLibraries);
+            for (var i = 0; i < 60 * 20; i++)
+            {
+                if (i > 0 && i % 20 == 0)
+                {
+                    w.WriteClassWithId(2 + (i / 20), 2);
+                }
+
+                w.WriteInt32(i);
+            }
+        }),
+    };
+
+    public static TheoryData<string> LargeCases => new(LargeStreams.Keys);
+
+    [Theory]
+    [MemberData(nameof(LargeCases))]
+    public void A_stream_that_would_decode_beyond_the_memory_budget_stops_before_taking_it(string name)
+    {
+        var stream = LargeStreams[name]();
         var options = new NrbfReaderOptions { MaxDecodedBytes = 10_000 };
 
         var error = Assert.Throws<NrbfAllocationLimitException>(() => NrbfReader.Read(stream, options));
 
         Assert.StartsWith("Decoding the stream would take more than 10000 bytes", error.Message, StringComparison.Ordinal);
-        Assert.IsType<NrbfArray>(NrbfReader.Read(stream, options with { MaxDecodedBytes = 20_000 }));
+        Assert.True(NrbfReader.Read(stream, options with { MaxDecodedBytes = 20_000 }) is NrbfArray or NrbfObject);
     }
 
     [Fact]
