@@ -144,14 +144,14 @@ public sealed class DesktopHost
 
             NotifyWindowState(context, ref focused, ref minimized);
             UpdateScreen(context);
-            input.Pump(context.Input, context.Screen.Height);
+            input.Pump(context.InputState, context.ScreenState.Height);
             game.Step(dt);
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            world.Draw(context, context.Screen.Width, context.Screen.Height);
-            canvas.Draw(context, context.Screen.Width, context.Screen.Height);
+            world.Draw(context, context.ScreenState.Width, context.ScreenState.Height);
+            canvas.Draw(context, context.ScreenState.Width, context.ScreenState.Height);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path)
@@ -183,13 +183,13 @@ public sealed class DesktopHost
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (width > 0 && height > 0 && (width != context.Screen.Width || height != context.Screen.Height))
+        if (width > 0 && height > 0 && (width != context.ScreenState.Width || height != context.ScreenState.Height))
         {
-            context.Screen.Resize(width, height);
+            context.ScreenState.Resize(width, height);
         }
 
         var dpi = Raylib.GetWindowScaleDPI();
-        context.Screen.Dpi = 96f * Math.Max(1f, dpi.X);
+        context.ScreenState.Dpi = 96f * Math.Max(1f, dpi.X);
     }
 
     private static void NotifyWindowState(EngineContext context, ref bool focused, ref bool minimized)

@@ -5,5 +5,5 @@ public static class Resources
 {
     /// <summary>The resource at <paramref name="path"/>, or none when nothing of that type is registered there.</summary>
     public static T? Load<T>(string path)
-        where T : class => EngineContext.Current.Resources.Load<T>(path);
+        where T : class => EngineContext.Current.ResourceRegistry.Load<T>(path);
 }

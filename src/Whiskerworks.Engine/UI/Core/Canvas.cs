@@ -47,7 +47,7 @@ public sealed class Canvas : SceneBehaviour
             _scaleFactor = clamped;
             if (!IsDestroyed && isRootCanvas)
             {
-                FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+                FitToScreen(gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
             }
         }
     }
@@ -96,7 +96,7 @@ public sealed class Canvas : SceneBehaviour
     }
 
     /// <summary>The screen area the canvas covers, in pixels.</summary>
-    public Rect pixelRect => new(0f, 0f, gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+    public Rect pixelRect => new(0f, 0f, gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
 
     /// <summary>Lays out and walks every canvas of the running engine now.</summary>
     public static void ForceUpdateCanvases() => EngineContext.Current.Ui.UpdateCanvases();
@@ -113,7 +113,7 @@ public sealed class Canvas : SceneBehaviour
         rt.Canvas = this;
         if (isRootCanvas)
         {
-            FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+            FitToScreen(gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
         }
     }
 
