@@ -22,7 +22,7 @@ public abstract class ClockTest : IDisposable
     {
         ResetClock();
         Host = new HeadlessHost();
-        Host.Context.Log.AddSink(_log);
+        Host.Context.LogHub.AddSink(_log);
         GameTime.LimitTimer = LimitClock;
     }
 
