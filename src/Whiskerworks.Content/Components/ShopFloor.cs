@@ -22,6 +22,12 @@ internal sealed class ShopFloor(LocationView view, IReadOnlyDictionary<ProductTy
     /// <summary>Seconds until a free place gets its next customer.</summary>
     public float[] Cooldowns { get; } = new float[view.CustomerServicePointViews.Count];
 
+    /// <summary>Whether its sales pay the player (and pop up as money); the rival's earn the player nothing.</summary>
+    public bool PaysMoney { get; init; } = true;
+
+    /// <summary>The place whose order is served next.</summary>
+    public int NextSlot { get; set; }
+
     /// <summary>Which workstations are taken, by station.</summary>
     public Dictionary<StationView, bool[]> Busy { get; } = stations.Values.ToDictionary(s => s, s => new bool[s.WorkStationSlotCount]);
 }
