@@ -41,15 +41,19 @@ public sealed class GrowableBuffer<T>
         _items[Count++] = item;
     }
 
-    public void AddRange(ReadOnlySpan<T> items)
+    public void AddRange(ReadOnlySpan<T> items) => items.CopyTo(Extend(items.Length));
+
+    /// <summary>Adds <paramref name="count"/> items, to be written through the span returned.</summary>
+    internal Span<T> Extend(int count)
     {
-        if (Count + items.Length > _items.Length)
+        if (Count + count > _items.Length)
         {
-            Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + items.Length));
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + count));
         }
 
-        items.CopyTo(_items.AsSpan(Count));
-        Count += items.Length;
+        var added = _items.AsSpan(Count, count);
+        Count += count;
+        return added;
     }
 
     public void Clear() => Count = 0;

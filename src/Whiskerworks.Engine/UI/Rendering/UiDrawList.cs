@@ -102,9 +102,11 @@ public sealed class UiDrawList
         var indexBase = Indices.Count;
         var glyphBase = Glyphs.Count;
         Vertices.AddRange(part.Vertices.AsSpan());
-        foreach (var index in part.Indices.AsSpan())
+        var from = part.Indices.AsSpan();
+        var to = Indices.Extend(from.Length);
+        for (var i = 0; i < from.Length; i++)
         {
-            Indices.Add(index + vertexBase);
+            to[i] = from[i] + vertexBase;
         }
 
         Glyphs.AddRange(part.Glyphs.AsSpan());
