@@ -24,6 +24,8 @@ public static class ContentCatalog
         PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
+        WindowSprites.Register,
+        WindowScenes.Register,
         DataResources.Register,
         IconSprites.Register,
         WorldWidgets.Register,

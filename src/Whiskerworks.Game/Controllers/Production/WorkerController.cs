@@ -269,14 +269,15 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
     private void AdvanceMakeAndDeliver(Worker worker, Guid orderID)
     {
         var productType = CustomerOrders.GetProductTypeForOrder(orderID);
-        var station = Stations.GetActiveStation(productType);
         if (!worker.HasProduct)
         {
+            // Nothing to do while the product is being made; the station is looked up only when there is.
             if (worker.IsPerformingAnAction)
             {
                 return;
             }
 
+            var station = Stations.GetActiveStation(productType);
             var workstation = station?.GetReservedWorkStation(worker.WorkerID);
             if (station is null || workstation is null)
             {
@@ -307,10 +308,12 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
             }
 
             var product = _productViews?.GetProductView(Location.CurrentLocationID, station.ProductType, station.ViewMacroIndex);
-            if (product is not null)
+            if (product is null)
             {
-                worker.CollectProduct(product);
+                Log.Warning($"No product view for {station.ProductType} at location {Location.CurrentLocationID}; the product is carried unseen");
             }
+
+            worker.CollectProduct(product);
 
             Stations.SetIsWorking(orderID, worker.WorkerID, false);
             Stations.TryLiftReservationOnWorkStation(orderID, worker.WorkerID);
