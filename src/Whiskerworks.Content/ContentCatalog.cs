@@ -1,3 +1,4 @@
+using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Prefabs.Characters;
 using Whiskerworks.Content.Prefabs.Locations;
 using Whiskerworks.Content.Prefabs.Products;
@@ -27,6 +28,7 @@ public static class ContentCatalog
         WindowSprites.Register,
         WindowScenes.Register,
         DataResources.Register,
+        SynthesizedSounds.Register,
         IconSprites.Register,
         WorldWidgets.Register,
         ProductPrefabs.Register,
