@@ -223,7 +223,7 @@ public static class WindowIconSprites
     {
         foreach (var sprite in All)
         {
-            sprite.Register(context.Resources);
+            sprite.Register(context.ResourceRegistry);
         }
     }
 
