@@ -1,3 +1,8 @@
+using Whiskerworks.Content.Prefabs.Characters;
+using Whiskerworks.Content.Prefabs.Locations;
+using Whiskerworks.Content.Prefabs.Products;
+using Whiskerworks.Content.Prefabs.Stations;
+using Whiskerworks.Content.Prefabs.Widgets;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
@@ -15,12 +20,27 @@ public static class ContentCatalog
     [
         ShowcaseScene.Register,
         WorldShowcaseScene.Register,
+        CrowdScene.Register,
+        PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
-        IconSprites.Register,
+        UiIcons.Register,
         WindowScenes.Register,
         DataResources.Register,
+        IconSprites.Register,
+        WorldWidgets.Register,
+        ProductPrefabs.Register,
+        StationPrefabs.Register,
+        CharacterPrefabs.Register,
+        LocationPrefabs.Register,
+        ShopScene.Register,
     ];
+
+    /// <summary>
+    /// Registers a scene made from its name (such as "crowd-60-12") when <paramref name="name"/> is one; false
+    /// when no such scene can be made.
+    /// </summary>
+    public static bool TryRegisterNamed(EngineContext context, string name) => CrowdScene.TryRegister(context, name);
 
     public static void RegisterAll(EngineContext context)
     {

@@ -51,7 +51,7 @@ public static class WindowScenes
     private static void Build(Action<GameCanvas> show)
     {
         UiSprites.Register(EngineContext.Current);
-        IconSprites.Register(EngineContext.Current);
+        UiIcons.Register(EngineContext.Current);
         ShopBackdrop.Build();
         var ui = GameCanvasBuilder.Build();
         new GameObject("Sample Values").AddComponent<SceneStartAction>().Action = () =>
@@ -82,7 +82,7 @@ public static class WindowScenes
         tasks[2].Progress = 12;
         hud.TaskBar.SetGetSpriteFunction(task => task.RewardType == RewardType.HardCurrency ? UiSprites.HardCurrency : UiSprites.SoftCurrency);
         hud.TaskBar.Initialize(tasks);
-        hud.TaskButton.SetCurrentTask(tasks[2], IconSprites.Upgrade, UiSprites.HardCurrency);
+        hud.TaskButton.SetCurrentTask(tasks[2], UiIcons.Upgrade, UiSprites.HardCurrency);
 
         hud.UpgradesButton.SetStickerActive(true);
         hud.PrestigeButton.SetPrestigePrerequisiteFulfilled(false);
@@ -127,10 +127,10 @@ public static class WindowScenes
     {
         var station = SampleStation(12);
         var window = ui.StationWindow;
-        window.UpdateInfo(station, station.BaseProductCost, station.BaseProductionTimeSeconds, IconSprites.Sword);
+        window.UpdateInfo(station, station.BaseProductCost, station.BaseProductionTimeSeconds, UiIcons.Sword);
         window.SetPanelPosition(new Vector2(-60f, 260f));
         window.SetPanelTailPosition(window.PanelWidth * 0.38f);
-        window.Activate(IconSprites.Workstation);
+        window.Activate(UiIcons.Workstation);
     }
 
     private static void ShowStationPurchase(GameCanvas ui)
@@ -142,7 +142,7 @@ public static class WindowScenes
             25,
             null);
         var window = ui.StationPurchaseWindow;
-        window.UpdateInfo(station, IconSprites.Potion);
+        window.UpdateInfo(station, UiIcons.Potion);
         window.SetPanelPosition(new Vector2(120f, 160f));
         window.SetPanelTailPosition(window.PanelWidth * 0.62f);
         window.Activate();
@@ -152,12 +152,12 @@ public static class WindowScenes
     {
         var window = ui.LocationUpgradesWindow;
         window.ResetContent();
-        window.AddPurchasedLocationUpgradeItem(Upgrade(1, LocationUpgradeType.AdditionalClient, "none", 1, 40), IconSprites.Customers);
-        window.AddAvailableLocationUpgradeItem(Upgrade(2, LocationUpgradeType.Income, "swords_1", 2, 900), IconSprites.Coins, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(3, LocationUpgradeType.MovementSpeed, "WorkerUniversal", 1.25f, 6_500), IconSprites.Speed, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(4, LocationUpgradeType.AdditionalWorker, "UniversalWorker2", 1, 25_000), IconSprites.Worker, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(5, LocationUpgradeType.ProductionSpeed, "shields_1", 1.5f, 120_000), IconSprites.Hourglass, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(6, LocationUpgradeType.AdditionalClient, "none", 1, 450_000), IconSprites.Customers, _ => { });
+        window.AddPurchasedLocationUpgradeItem(Upgrade(1, LocationUpgradeType.AdditionalClient, "none", 1, 40), UiIcons.Customers);
+        window.AddAvailableLocationUpgradeItem(Upgrade(2, LocationUpgradeType.Income, "swords_1", 2, 900), UiIcons.Coins, _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(3, LocationUpgradeType.MovementSpeed, "WorkerUniversal", 1.25f, 6_500), UiIcons.Speed, _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(4, LocationUpgradeType.AdditionalWorker, "UniversalWorker2", 1, 25_000), UiIcons.Worker, _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(5, LocationUpgradeType.ProductionSpeed, "shields_1", 1.5f, 120_000), UiIcons.Hourglass, _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(6, LocationUpgradeType.AdditionalClient, "none", 1, 450_000), UiIcons.Customers, _ => { });
         window.Activate();
     }
 
@@ -176,7 +176,7 @@ public static class WindowScenes
     private static void ShowPrestige(GameCanvas ui)
     {
         var window = ui.PrestigeWindow;
-        window.SetInfo(1, 2, false, 25, [(RewardType.SoftCurrency, 1000), (RewardType.HardCurrency, 50)], () => { }, IconSprites.ShopBanner(1), 250_000, IconSprites.ShopBanner(2));
+        window.SetInfo(1, 2, false, 25, [(RewardType.SoftCurrency, 1000), (RewardType.HardCurrency, 50)], () => { }, UiIcons.ShopBanner(1), 250_000, UiIcons.ShopBanner(2));
         window.SetPrestigePrerequisiteFulfilled(false, false);
         window.Activate();
     }
