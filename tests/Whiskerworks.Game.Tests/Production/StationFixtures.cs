@@ -53,6 +53,7 @@ internal static class StationFixtures
         view.WorkStationTapColliders = Enumerable.Range(0, slots).Select(i => new GameObject("tap" + i).AddComponent<TapCollider>()).ToArray();
         view.WorkStationInactiveMeshes = new Whiskerworks.Game.Animations.NotPurchasedMeshAnimations?[slots];
         view.StationSticker = new GameObject("station sticker");
+        view.StationTapCollider = new GameObject("station tap").AddComponent<TapCollider>();
         return view;
     }
 
