@@ -24,7 +24,7 @@ public static class ContentCatalog
         PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
-        UiIcons.Register,
+        WindowSprites.Register,
         WindowScenes.Register,
         DataResources.Register,
         IconSprites.Register,

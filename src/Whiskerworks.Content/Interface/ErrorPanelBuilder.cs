@@ -19,7 +19,7 @@ internal static class ErrorPanelBuilder
         panel.Content = UiKit.Label(body, "Content", "", 42f, UiKit.Ink);
         panel.Content.rectTransform.Row(140f, 300f, 70f);
 
-        var accept = UiKit.Button(body, "Accept", UiIcons.ButtonGreen, Color.White);
+        var accept = UiKit.Button(body, "Accept", WindowSprites.ButtonGreen, Color.White);
         accept.rectTransform.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 60f), new System.Numerics.Vector2(460f, 150f));
         var ok = UiKit.Localized(accept.rectTransform, "Accept Label", LocalizationKeys.PopupAccept, 56f, Color.White, bold: true);
         ok.rectTransform.Fill(12f).offsetMin = new System.Numerics.Vector2(12f, 26f);

@@ -12,6 +12,9 @@ namespace Whiskerworks.Content.Interface;
 /// </summary>
 internal static class GameCanvasBuilder
 {
+    /// <summary>On a landscape screen the canvas shows this many reference pixels top to bottom: the tallest window fits, texts stay large.</summary>
+    public const float WideReferenceHeight = 1600f;
+
     public static GameCanvas Build()
     {
         var go = new GameObject("Game Canvas", typeof(RectTransform));
@@ -27,6 +30,7 @@ internal static class GameCanvasBuilder
         var helper = go.AddComponent<CanvasHelper>();
         helper.Scaler = scaler;
         helper.SafeArea = fitter;
+        helper.WideReferenceHeight = WideReferenceHeight;
 
         var hud = HudBuilder.Build(safe);
 

@@ -56,7 +56,7 @@ internal static class HudBuilder
         value.rectTransform.Fill();
         value.rectTransform.offsetMin = new Vector2(62f, 2f);
         value.rectTransform.offsetMax = new Vector2(-80f, 0f);
-        var add = UiKit.RoundButton(pill.rectTransform, "Add", UiIcons.Plus, addColour, 76f, 0.5f);
+        var add = UiKit.RoundButton(pill.rectTransform, "Add", WindowSprites.Plus, addColour, 76f, 0.5f);
         add.rectTransform.At(1f, 0.5f, -40f, 2f, 76f, 76f);
         return (value, add);
     }
@@ -66,8 +66,8 @@ internal static class HudBuilder
         var bar = UiObject.Create("Top Buttons", column);
         bar.Place(new Vector2(1f, 1f), Vector2.One, new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(130f, 130f));
         var holder = bar.gameObject.AddComponent<HUDButtonsHolder>();
-        var settings = UiKit.RoundButton(bar, "Settings Button", UiIcons.Gear, Color.White, 122f, 0.6f);
-        ((Image)settings.targetGraphic!).sprite = UiIcons.DiscPlum;
+        var settings = UiKit.RoundButton(bar, "Settings Button", WindowSprites.Gear, Color.White, 122f, 0.6f);
+        ((Image)settings.targetGraphic!).sprite = WindowSprites.DiscPlum;
         settings.rectTransform.Fill();
         var button = settings.gameObject.AddComponent<SettingsButton>();
         button.Button = settings;
@@ -78,7 +78,7 @@ internal static class HudBuilder
     private static LocationTaskTopButton BuildTaskButton(RectTransform column)
     {
         var image = UiObject.Create<Image>("Location Task Button", column);
-        image.sprite = UiIcons.TaskPanel;
+        image.sprite = WindowSprites.TaskPanel;
         image.type = ImageType.Sliced;
         image.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(960f, 168f));
         var button = image.gameObject.AddComponent<Button>();
@@ -86,15 +86,15 @@ internal static class HudBuilder
         var top = image.gameObject.AddComponent<LocationTaskTopButton>();
         top.Button = button;
         top.TaskBackground = image;
-        top.ActiveTaskBackground = UiIcons.TaskPanel;
-        top.CompletedTaskBackground = UiIcons.TaskPanelDone;
+        top.ActiveTaskBackground = WindowSprites.TaskPanel;
+        top.CompletedTaskBackground = WindowSprites.TaskPanelDone;
         top.ButtonRectTransform = image.rectTransform;
         var pulse = image.gameObject.AddComponent<ButtonPulse>();
         pulse.Amount = 0.04f;
         pulse.enabled = false;
         top.ClaimAnimation = pulse;
 
-        var badge = UiKit.Icon(image.rectTransform, "Task Badge", UiIcons.DiscPlum, 124f);
+        var badge = UiKit.Icon(image.rectTransform, "Task Badge", WindowSprites.DiscPlum, 124f);
         badge.rectTransform.At(0f, 0.5f, 88f, 4f, 124f, 124f);
         top.TaskIcon = UiKit.Icon(badge.rectTransform, "Task Icon", null, 80f);
         top.TaskIcon.rectTransform.At(0.5f, 0.5f, 0f, 4f, 80f, 80f);
@@ -194,7 +194,7 @@ internal static class HudBuilder
         bar.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(0f, 230f));
         var holder = bar.gameObject.AddComponent<HUDButtonsHolder>();
 
-        var upgradesButton = BigButton(bar, "Location Upgrades Button", UiIcons.DiscPlum, UiIcons.Upgrade, LocalizationKeys.HudUpgrades, -170f);
+        var upgradesButton = BigButton(bar, "Location Upgrades Button", WindowSprites.DiscPlum, WindowSprites.Upgrade, LocalizationKeys.HudUpgrades, -170f);
         upgrades = upgradesButton.gameObject.AddComponent<LocationUpgradesButton>();
         upgrades.Button = upgradesButton;
         var sticker = UiKit.Icon(upgradesButton.rectTransform, "Sticker", UiSprites.Circle, 56f, UiKit.Coral);
@@ -203,12 +203,12 @@ internal static class HudBuilder
         sticker.gameObject.SetActive(false);
         upgrades.Sticker = sticker.gameObject;
 
-        var prestigeButton = BigButton(bar, "Prestige Button", UiIcons.DiscSky, UiIcons.Flag, LocalizationKeys.HudPrestige, 170f);
+        var prestigeButton = BigButton(bar, "Prestige Button", WindowSprites.DiscSky, WindowSprites.Flag, LocalizationKeys.HudPrestige, 170f);
         prestige = prestigeButton.gameObject.AddComponent<PrestigeButton>();
         prestige.Button = prestigeButton;
         prestige.ButtonImage = (Image)prestigeButton.targetGraphic!;
-        prestige.DefaultSprite = UiIcons.DiscSky;
-        prestige.ReadyToPrestigeSprite = UiIcons.DiscGold;
+        prestige.DefaultSprite = WindowSprites.DiscSky;
+        prestige.ReadyToPrestigeSprite = WindowSprites.DiscGold;
 
         holder.ActivateButtons.Add(upgrades);
         holder.ActivateButtons.Add(prestige);

@@ -13,7 +13,7 @@ internal static class LocationUpgradesWindowBuilder
 {
     public const float Width = 960f;
     public const float Height = 1480f;
-    public const float ItemHeight = 210f;
+    public const float ItemHeight = 236f;
 
     public static LocationUpgradesWindow Build(RectTransform parent)
     {
@@ -60,18 +60,20 @@ internal static class LocationUpgradesWindowBuilder
         item.UpgradeIcon = UiKit.Icon(badge.rectTransform, "Icon", null, 108f);
         item.UpgradeIcon.rectTransform.At(0.5f, 0.5f, 0f, 8f, 108f, 108f);
 
+        // The name runs the width of the row; what it does and the button share the rest.
         item.UpgradeHeaderText = UiKit.Label(row.rectTransform, "Header", "", 42f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        item.UpgradeHeaderText.rectTransform.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 1f), new Vector2(200f, -22f), new Vector2(-480f, 60f));
-        item.UpgradeDescriptionText = UiKit.Label(row.rectTransform, "Description", "", UiKit.SmallSize, UiKit.SoftInk, TextAnchor.UpperLeft);
-        item.UpgradeDescriptionText.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 1f), new Vector2(200f, -86f), new Vector2(-480f, -100f));
+        item.UpgradeHeaderText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        item.UpgradeHeaderText.rectTransform.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 1f), new Vector2(200f, -18f), new Vector2(-230f, 60f));
+        item.UpgradeDescriptionText = UiKit.Label(row.rectTransform, "Description", "", 32f, UiKit.SoftInk, TextAnchor.UpperLeft);
+        item.UpgradeDescriptionText.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 1f), new Vector2(200f, -82f), new Vector2(-470f, -96f));
 
-        var buy = MoneyButtons.Soft<SoftMoneyButton>(row.rectTransform, "Buy Button", null, new Vector2(250f, 116f));
-        ((RectTransform)buy.transform).Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 2f), new Vector2(250f, 116f));
+        var buy = MoneyButtons.Soft<SoftMoneyButton>(row.rectTransform, "Buy Button", null, new Vector2(240f, 112f));
+        ((RectTransform)buy.transform).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 26f), new Vector2(240f, 112f));
         item.PurchaseUpgradeButton = buy;
         item.ButtonRectTransform = (RectTransform)buy.transform;
 
         var done = UiObject.Create("Purchased", row.rectTransform);
-        done.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 2f), new Vector2(250f, 150f));
+        done.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(240f, 140f));
         var tick = UiKit.Icon(done, "Tick Disc", UiSprites.Circle, 88f, UiKit.Leaf);
         tick.rectTransform.At(0.5f, 1f, 0f, -48f, 88f, 88f);
         UiKit.Icon(tick.rectTransform, "Tick", UiSprites.Checkmark, 58f).rectTransform.At(0.5f, 0.5f, 0f, 3f, 58f, 58f);

@@ -15,7 +15,7 @@ internal static class MoneyButtons
         where T : SoftMoneyButton, new()
     {
         var image = UiObject.Create<Image>(name, parent);
-        image.sprite = UiIcons.ButtonGreen;
+        image.sprite = WindowSprites.ButtonGreen;
         image.type = ImageType.Sliced;
         image.rectTransform.sizeDelta = size;
         var button = image.gameObject.AddComponent<Button>();
@@ -26,7 +26,7 @@ internal static class MoneyButtons
 
         var money = image.gameObject.AddComponent<T>();
         money.ActualButton = button;
-        money.DisabledSprite = UiIcons.ButtonGrey;
+        money.DisabledSprite = WindowSprites.ButtonGrey;
         money.InactiveTextColor = Color.FromBytes(0xF2, 0xEE, 0xE8);
 
         var price = UiKit.Label(image.rectTransform, "Price", "", captionKey is null ? UiKit.ButtonSize : UiKit.ButtonSize * 0.95f, Color.White, bold: true);

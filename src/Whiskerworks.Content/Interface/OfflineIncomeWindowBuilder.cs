@@ -22,7 +22,7 @@ internal static class OfflineIncomeWindowBuilder
 
         var glow = UiKit.Icon(body, "Glow", UiSprites.Circle, 260f, new Color(1f, 0.93f, 0.72f));
         glow.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -262f), new Vector2(260f, 260f));
-        UiKit.Icon(glow.rectTransform, "Coins", UiIcons.Coins, 200f).rectTransform.At(0.5f, 0.5f, 0f, 6f, 200f, 200f);
+        UiKit.Icon(glow.rectTransform, "Coins", WindowSprites.Coins, 200f).rectTransform.At(0.5f, 0.5f, 0f, 6f, 200f, 200f);
 
         window.IncomeAmountText = UiKit.Label(body, "Amount", "", 86f, UiKit.Ink, bold: true);
         window.IncomeAmountText.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -47,7 +47,7 @@ internal static class OfflineIncomeWindowBuilder
         fill.rectTransform.Fill(4f);
         window.AbsentTimeLimitProgressBar = fill;
 
-        var accept = UiKit.Button(body, "Accept", UiIcons.ButtonGreen, Color.White);
+        var accept = UiKit.Button(body, "Accept", WindowSprites.ButtonGreen, Color.White);
         accept.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(520f, 150f));
         UiKit.Localized(accept.rectTransform, "Label", LocalizationKeys.OfflineAccept, 56f, Color.White, bold: true).rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
         window.AcceptButton = accept;

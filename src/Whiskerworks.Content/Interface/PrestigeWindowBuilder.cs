@@ -27,7 +27,7 @@ internal static class PrestigeWindowBuilder
 
         (window.CurrentLocationBanner, window.CurrentLocationLabel) = Shop(body, "Current", -220f);
         (window.NextLocationBanner, window.NextLocationLabel) = Shop(body, "Next", 220f);
-        var arrow = UiKit.Icon(body, "Arrow", UiIcons.Upgrade, 92f, UiKit.Ribbon);
+        var arrow = UiKit.Icon(body, "Arrow", WindowSprites.Upgrade, 92f, UiKit.Ribbon);
         arrow.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(92f, 92f));
         arrow.rectTransform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
 
@@ -42,7 +42,7 @@ internal static class PrestigeWindowBuilder
         var prerequisites = UiKit.Panel(body, "Prerequisites", new Color(1f, 0.93f, 0.86f));
         prerequisites.raycastTarget = false;
         prerequisites.rectTransform.Row(720f, 190f, 60f);
-        UiKit.Icon(prerequisites.rectTransform, "Lock", UiIcons.Lock, 96f).rectTransform.At(0f, 0.5f, 90f, 4f, 96f, 96f);
+        UiKit.Icon(prerequisites.rectTransform, "Lock", WindowSprites.Lock, 96f).rectTransform.At(0f, 0.5f, 90f, 4f, 96f, 96f);
         window.RequirementsText = UiKit.Label(prerequisites.rectTransform, "Text", "", UiKit.BodySize, UiKit.Ink, TextAnchor.MiddleLeft);
         window.RequirementsText.rectTransform.Fill(20f);
         window.RequirementsText.rectTransform.offsetMin = new Vector2(170f, 20f);

@@ -23,18 +23,18 @@ internal static class SettingsWindowBuilder
         var body = shell.Body;
 
         (window.MusicToggle, window.MusicIcon) = ToggleRow(body, "Music", LocalizationKeys.SettingsMusic, 130f);
-        window.MusicOnSprite = UiIcons.MusicOn;
-        window.MusicOffSprite = UiIcons.MusicOff;
-        window.MusicIcon.sprite = UiIcons.MusicOn;
+        window.MusicOnSprite = WindowSprites.MusicOn;
+        window.MusicOffSprite = WindowSprites.MusicOff;
+        window.MusicIcon.sprite = WindowSprites.MusicOn;
         (window.SoundToggle, window.SoundsIcon) = ToggleRow(body, "Sound", LocalizationKeys.SettingsSound, 310f);
-        window.SoundsOnSprite = UiIcons.SoundOn;
-        window.SoundsOffSprite = UiIcons.SoundOff;
-        window.SoundsIcon.sprite = UiIcons.SoundOn;
+        window.SoundsOnSprite = WindowSprites.SoundOn;
+        window.SoundsOffSprite = WindowSprites.SoundOff;
+        window.SoundsIcon.sprite = WindowSprites.SoundOn;
 
-        var language = WideButton(body, "Language", UiIcons.Globe, LocalizationKeys.SettingsLanguage, UiKit.Sky, 520f);
+        var language = WideButton(body, "Language", WindowSprites.Globe, LocalizationKeys.SettingsLanguage, UiKit.Sky, 520f);
         window.ChooseLanguageButton = language;
 
-        var privacy = WideButton(body, "Privacy Policy", UiIcons.Lock, LocalizationKeys.SettingsPrivacy, UiKit.SoftInk, 720f);
+        var privacy = WideButton(body, "Privacy Policy", WindowSprites.Lock, LocalizationKeys.SettingsPrivacy, UiKit.SoftInk, 720f);
         var policy = privacy.gameObject.AddComponent<PrivacyPolicyButton>();
         policy.Button = privacy;
         policy.Address = PrivacyPolicyAddress;
@@ -47,7 +47,7 @@ internal static class SettingsWindowBuilder
         var row = UiKit.Panel(body, name + " Row", UiKit.Parchment);
         row.raycastTarget = false;
         row.rectTransform.Row(top, 156f, 60f);
-        var disc = UiKit.Icon(row.rectTransform, "Disc", UiIcons.DiscPlum, 116f);
+        var disc = UiKit.Icon(row.rectTransform, "Disc", WindowSprites.DiscPlum, 116f);
         disc.rectTransform.At(0f, 0.5f, 90f, 4f, 116f, 116f);
         var icon = UiKit.Icon(disc.rectTransform, "Icon", null, 70f);
         icon.rectTransform.At(0.5f, 0.5f, 0f, 4f, 70f, 70f);

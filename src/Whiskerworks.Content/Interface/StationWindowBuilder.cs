@@ -47,13 +47,13 @@ internal static class StationWindowBuilder
 
         var price = Stat(body, "Price", UiSprites.SoftCurrency, 0f);
         window.ProductPriceText = price;
-        var time = Stat(body, "Time", UiIcons.Hourglass, 0.5f);
+        var time = Stat(body, "Time", WindowSprites.Hourglass, 0.5f);
         window.ProductionTimeText = time;
 
         BuildMacroRow(body, window);
 
         var upgrade = MoneyButtons.Soft<AutoTapSoftMoneyButton>(body, "Upgrade Button", LocalizationKeys.StationUpgrade, new Vector2(600f, 140f));
-        upgrade.PressedSprite = UiIcons.ButtonGreenPressed;
+        upgrade.PressedSprite = WindowSprites.ButtonGreenPressed;
         ((RectTransform)upgrade.transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 140f));
         window.UpgradeButton = upgrade;
 
@@ -111,7 +111,7 @@ internal static class StationWindowBuilder
 
     private static RectTransform Tail(RectTransform body)
     {
-        var tail = UiKit.Icon(body, "Tail", UiIcons.Tail, 64f, UiKit.Cream);
+        var tail = UiKit.Icon(body, "Tail", WindowSprites.Tail, 64f, UiKit.Cream);
         tail.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(72f, 46f));
         return tail.rectTransform;
     }
@@ -145,7 +145,7 @@ internal static class StationWindowBuilder
         fill.rectTransform.Fill(4f);
         window.MacroLevelProgress = fill;
 
-        var workstation = UiKit.Icon(body, "Workstation Icon", UiIcons.Workstation, 84f);
+        var workstation = UiKit.Icon(body, "Workstation Icon", null, 84f);
         workstation.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(78f, -356f), new Vector2(84f, 84f));
         window.WorkstationIcon = workstation;
 
@@ -174,8 +174,8 @@ internal static class StationWindowBuilder
         var rt = UiObject.Create("Star");
         rt.sizeDelta = new Vector2(58f, 58f);
         var star = rt.gameObject.AddComponent<StationWindowMacroLevelStar>();
-        star.EmptyStar = UiKit.Icon(rt, "Empty", UiIcons.StarEmpty, 58f).gameObject;
-        star.PurchasedStar = UiKit.Icon(rt, "Full", UiIcons.StarFull, 58f).gameObject;
+        star.EmptyStar = UiKit.Icon(rt, "Empty", WindowSprites.StarEmpty, 58f).gameObject;
+        star.PurchasedStar = UiKit.Icon(rt, "Full", WindowSprites.StarFull, 58f).gameObject;
         ((RectTransform)star.EmptyStar.transform).Fill();
         ((RectTransform)star.PurchasedStar.transform).Fill();
         star.PurchasedStar.SetActive(false);
@@ -190,7 +190,7 @@ internal static class StationWindowBuilder
         window.IncomeBonusPanelAlpha = income.Group;
         window.IncomeBonusText = income.Text;
 
-        var workstations = Banner(body, "Workstation Bonus", UiKit.Plum, UiIcons.Workstation, 1f);
+        var workstations = Banner(body, "Workstation Bonus", UiKit.Plum, WindowSprites.Plus, 1f);
         window.WorkstationCountBonusObject = workstations.Group.gameObject;
         window.WorkstationCountBonusPanel = (RectTransform)workstations.Group.transform;
         window.WorkstationCountBonusPanelAlpha = workstations.Group;

@@ -52,7 +52,7 @@ internal sealed class WindowShell
         Button? close = null;
         if (closeButton)
         {
-            close = UiKit.RoundButton(body.rectTransform, "Close", UiIcons.Close, UiKit.Coral, 112f, 0.48f);
+            close = UiKit.RoundButton(body.rectTransform, "Close", WindowSprites.Close, UiKit.Coral, 112f, 0.48f);
             close.rectTransform.Place(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-24f, -16f), new Vector2(112f, 112f));
         }
 

@@ -50,9 +50,7 @@ public static class WindowScenes
 
     private static void Build(Action<GameCanvas> show)
     {
-        UiSprites.Register(EngineContext.Current);
-        UiIcons.Register(EngineContext.Current);
-        ShopBackdrop.Build();
+        ShopScene.Build(1, BackdropCats, BackdropBand);
         var ui = GameCanvasBuilder.Build();
         new GameObject("Sample Values").AddComponent<SceneStartAction>().Action = () =>
         {
@@ -60,6 +58,12 @@ public static class WindowScenes
             show(ui);
         };
     }
+
+    /// <summary>The first shop behind the windows: a few cats at work, its stations at their second band.</summary>
+    private const int BackdropCats = 8;
+    private const int BackdropBand = 2;
+
+    private static ResourcesController Icons { get; } = new();
 
     private static void FillHud(Interface.Hud hud)
     {
@@ -80,9 +84,9 @@ public static class WindowScenes
         tasks[1].SetState(LocationTaskState.Claimed);
         tasks[2].SetState(LocationTaskState.Active);
         tasks[2].Progress = 12;
-        hud.TaskBar.SetGetSpriteFunction(task => task.RewardType == RewardType.HardCurrency ? UiSprites.HardCurrency : UiSprites.SoftCurrency);
+        hud.TaskBar.SetGetSpriteFunction(task => Icons.GetRewardSpritesHolder()?.GetSprites(task.RewardType).TaskProgressBarIcon);
         hud.TaskBar.Initialize(tasks);
-        hud.TaskButton.SetCurrentTask(tasks[2], UiIcons.Upgrade, UiSprites.HardCurrency);
+        hud.TaskButton.SetCurrentTask(tasks[2], Icons.GetTaskIconSpritesHolder()?.GetSprite("increase.swords_1"), UiSprites.HardCurrency);
 
         hud.UpgradesButton.SetStickerActive(true);
         hud.PrestigeButton.SetPrestigePrerequisiteFulfilled(false);
@@ -127,10 +131,10 @@ public static class WindowScenes
     {
         var station = SampleStation(12);
         var window = ui.StationWindow;
-        window.UpdateInfo(station, station.BaseProductCost, station.BaseProductionTimeSeconds, UiIcons.Sword);
+        window.UpdateInfo(station, station.BaseProductCost, station.BaseProductionTimeSeconds, Icons.GetProductIconSpritesHolder()?.GetSprite("swords_1." + station.ViewMacroIndex));
         window.SetPanelPosition(new Vector2(-60f, 260f));
         window.SetPanelTailPosition(window.PanelWidth * 0.38f);
-        window.Activate(UiIcons.Workstation);
+        window.Activate(Icons.GetWorkstationIconSpritesHolder()?.GetSprite("swords_1"));
     }
 
     private static void ShowStationPurchase(GameCanvas ui)
@@ -142,7 +146,7 @@ public static class WindowScenes
             25,
             null);
         var window = ui.StationPurchaseWindow;
-        window.UpdateInfo(station, UiIcons.Potion);
+        window.UpdateInfo(station, Icons.GetProductIconSpritesHolder()?.GetSprite("potions_1.1"));
         window.SetPanelPosition(new Vector2(120f, 160f));
         window.SetPanelTailPosition(window.PanelWidth * 0.62f);
         window.Activate();
@@ -152,14 +156,16 @@ public static class WindowScenes
     {
         var window = ui.LocationUpgradesWindow;
         window.ResetContent();
-        window.AddPurchasedLocationUpgradeItem(Upgrade(1, LocationUpgradeType.AdditionalClient, "none", 1, 40), UiIcons.Customers);
-        window.AddAvailableLocationUpgradeItem(Upgrade(2, LocationUpgradeType.Income, "swords_1", 2, 900), UiIcons.Coins, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(3, LocationUpgradeType.MovementSpeed, "WorkerUniversal", 1.25f, 6_500), UiIcons.Speed, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(4, LocationUpgradeType.AdditionalWorker, "UniversalWorker2", 1, 25_000), UiIcons.Worker, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(5, LocationUpgradeType.ProductionSpeed, "shields_1", 1.5f, 120_000), UiIcons.Hourglass, _ => { });
-        window.AddAvailableLocationUpgradeItem(Upgrade(6, LocationUpgradeType.AdditionalClient, "none", 1, 450_000), UiIcons.Customers, _ => { });
+        window.AddPurchasedLocationUpgradeItem(Upgrade(1, LocationUpgradeType.AdditionalClient, "none", 1, 40), UpgradeIcon("AdditionalClient.none"));
+        window.AddAvailableLocationUpgradeItem(Upgrade(2, LocationUpgradeType.Income, "swords_1", 2, 900), UpgradeIcon("Income.swords_1"), _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(3, LocationUpgradeType.MovementSpeed, "WorkerUniversal", 1.25f, 6_500), UpgradeIcon("MovementSpeed.WorkerUniversal"), _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(4, LocationUpgradeType.AdditionalWorker, "UniversalWorker2", 1, 25_000), UpgradeIcon("AdditionalWorker.UniversalWorker2"), _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(5, LocationUpgradeType.ProductionSpeed, "shields_1", 1.5f, 120_000), UpgradeIcon("ProductionSpeed.shields_1"), _ => { });
+        window.AddAvailableLocationUpgradeItem(Upgrade(6, LocationUpgradeType.AdditionalClient, "none", 1, 450_000), UpgradeIcon("AdditionalClient.none"), _ => { });
         window.Activate();
     }
+
+    private static Sprite? UpgradeIcon(string key) => Icons.GetLocationUpgradeIconSpritesHolder()?.GetSprite(key);
 
     private static LocationUpgradesDataItem Upgrade(int index, LocationUpgradeType type, string target, float value, double price) =>
         new() { UpgradeIndex = index, UpgradeType = type, Object = target, UpgradeValue = value, UpgradePrice = price };
@@ -176,10 +182,13 @@ public static class WindowScenes
     private static void ShowPrestige(GameCanvas ui)
     {
         var window = ui.PrestigeWindow;
-        window.SetInfo(1, 2, false, 25, [(RewardType.SoftCurrency, 1000), (RewardType.HardCurrency, 50)], () => { }, UiIcons.ShopBanner(1), 250_000, UiIcons.ShopBanner(2));
+        window.SetInfo(1, 2, false, 25, [(RewardType.SoftCurrency, 1000), (RewardType.HardCurrency, 50)], () => { }, Banner(1), 250_000, Banner(2));
         window.SetPrestigePrerequisiteFulfilled(false, false);
         window.Activate();
     }
+
+    private static Sprite? Banner(int locationID) =>
+        Icons.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static void ShowSettings(GameCanvas ui)
     {
