@@ -23,6 +23,7 @@ public static class ProcessState
         ViewHolder.Reset();
         AudioTriggers.Connect(null);
         SoftMoneyButton.ResetProcessState();
+        AutoTapController.ResetProcessState();
         DataBaseController.ResetProcessState();
         SaveSystem.ResetProcessState();
         LocalizationController.ResetProcessState();
