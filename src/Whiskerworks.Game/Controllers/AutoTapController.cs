@@ -113,7 +113,7 @@ public sealed class AutoTapController : IGameDataConsumer, IInitialize, IAutoTap
     }
 
     /// <summary>The wait after the <paramref name="tapCount"/>-th click of a hold, in seconds.</summary>
-    public float IntervalAfter(int tapCount) => _tapInterval / (_intervalMod.Value * ((float)_maximumTapCount / tapCount));
+    public float IntervalAfter(int tapCount) => _tapInterval / _intervalMod.Value * ((float)_maximumTapCount / tapCount);
 
     internal static void ResetProcessState() => _fiftyTimes = false;
 
