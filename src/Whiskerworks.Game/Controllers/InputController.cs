@@ -89,10 +89,13 @@ public sealed class InputController : IInitialize, ITick
         }
     }
 
-    /// <summary>A release on the main screen's press catcher: a short tap is cast into the world.</summary>
+    /// <summary>
+    /// A release on the main screen's press catcher: a short tap is cast into the world. A touch whose gesture a
+    /// panel took, or one taken away from the game (the window lost focus), is no tap even when it ends where it began.
+    /// </summary>
     public void PointerUp(Vector2 upPos)
     {
-        if (Vector2.DistanceSquared(_lastDownPos, upPos) >= DeltaDistance || PrimaryPointerCanceled())
+        if (Vector2.DistanceSquared(_lastDownPos, upPos) >= DeltaDistance || _isSwipeCompleted || PrimaryPointerCanceled())
         {
             return;
         }

@@ -6,6 +6,7 @@ using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Tests.UserInterface;
 using Whiskerworks.Game.View;
+using Whiskerworks.Game.View.UI.Buttons;
 using Whiskerworks.Game.View.UI.Utility;
 
 namespace Whiskerworks.Game.Tests.World;
@@ -122,6 +123,53 @@ internal sealed class WorldInputHarness : IDisposable
             Host.Step();
             Host.Step();
         }
+    }
+
+    /// <summary>A box on the ground at <paramref name="at"/>, on <paramref name="layer"/>, that counts its taps.</summary>
+    public TapCollider Tappable(Vector3 at, Action onTap, int layer = TapCollider.TappableLayer)
+    {
+        TapCollider tap;
+        using (Host.Context.BeginConstruction())
+        {
+            var go = new GameObject("Tappable") { layer = layer };
+            go.transform.position = at;
+            go.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
+            tap = go.AddComponent<TapCollider>();
+        }
+
+        tap.SetTapCallback(onTap);
+        return tap;
+    }
+
+    /// <summary>Where a world point is on the screen.</summary>
+    public Vector2 ScreenPoint(Vector3 world)
+    {
+        var p = View.Camera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>An auto-tap price button in the middle of <paramref name="parent"/> (400 × 200 reference pixels) at <paramref name="price"/>.</summary>
+    public AutoTapSoftMoneyButton AutoTapButton(RectTransform parent, double price, Action onClick)
+    {
+        AutoTapSoftMoneyButton button;
+        using (Host.Context.BeginConstruction())
+        {
+            var image = UiObject.Create<Image>("Upgrade", parent);
+            image.rectTransform.sizeDelta = new Vector2(400f, 200f);
+            image.gameObject.AddComponent<Button>();
+            button = image.gameObject.AddComponent<AutoTapSoftMoneyButton>();
+        }
+
+        button.SetPrice(price);
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A switched-off window that fills the screen and takes no presses itself.</summary>
+    public FixturePanel Window(string name = "Window")
+    {
+        var panel = Ui.Panel<FixturePanel>(name);
+        return panel;
     }
 
     public void Dispose() => Ui.Dispose();
