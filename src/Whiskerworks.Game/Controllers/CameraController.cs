@@ -96,7 +96,15 @@ public sealed class CameraController : IInitialize, ILateTick, ICamera
     public void Initialize()
     {
         Billboard.SetCamera(MainCamera);
-        var locationID = _location?.CurrentLocationID ?? DefaultLocationID;
+        UseLimitsOf(_location?.CurrentLocationID ?? DefaultLocationID);
+        SetZoom(0f);
+        var dpi = Screen.dpi;
+        _dpi = dpi > 0f ? dpi : DefaultDpi;
+    }
+
+    /// <summary>Takes the pan limits of that location and puts the rig at their near left corner, at its height.</summary>
+    public void UseLimitsOf(int locationID)
+    {
         if (_view?.GetCameraLimits(locationID) is { } limits)
         {
             _currentLimits = limits;
@@ -112,10 +120,7 @@ public sealed class CameraController : IInitialize, ILateTick, ICamera
             rig.localPosition = new Vector3(_currentLimits.MinPositionX, rig.localPosition.Y, _currentLimits.MinPositionZ);
         }
 
-        SetZoom(0f);
         _desiredPosition = MovingObjectPosition;
-        var dpi = Screen.dpi;
-        _dpi = dpi > 0f ? dpi : DefaultDpi;
     }
 
     public void LateTick()
