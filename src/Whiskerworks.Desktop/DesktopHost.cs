@@ -203,7 +203,7 @@ public sealed class DesktopHost
 
             NotifyWindowState(context, ref focused, ref minimized);
             UpdateScreen(context);
-            input.Pump(context.Input, context.Screen.Width, context.Screen.Height, focused);
+            input.Pump(context.InputState, context.ScreenState.Width, context.ScreenState.Height, focused);
             window.Follow(input);
             UpdateScreen(context);
             game.Step(dt);
@@ -211,7 +211,7 @@ public sealed class DesktopHost
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var (width, height) = (context.Screen.Width, context.Screen.Height);
+            var (width, height) = (context.ScreenState.Width, context.ScreenState.Height);
             smoothing?.BeginWorld(width, height);
             world.Draw(context, width, height);
             smoothing?.EndWorld(width, height);
@@ -252,13 +252,13 @@ public sealed class DesktopHost
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (width > 0 && height > 0 && (width != context.Screen.Width || height != context.Screen.Height))
+        if (width > 0 && height > 0 && (width != context.ScreenState.Width || height != context.ScreenState.Height))
         {
-            context.Screen.Resize(width, height);
+            context.ScreenState.Resize(width, height);
         }
 
         var dpi = Raylib.GetWindowScaleDPI();
-        context.Screen.Dpi = 96f * Math.Max(1f, dpi.X);
+        context.ScreenState.Dpi = 96f * Math.Max(1f, dpi.X);
     }
 
     private static void NotifyWindowState(EngineContext context, ref bool focused, ref bool minimized)

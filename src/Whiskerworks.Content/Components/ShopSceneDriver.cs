@@ -27,6 +27,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
     private readonly List<CustomerView> _customers = [];
     private readonly List<ShopBrowser> _browsers = [];
     private readonly List<(CustomerView Customer, float Left, ShopFloor Shop)> _jumping = [];
+    private readonly List<(InteractionPointView Point, double Amount)> _lastSales = [];
     private ResourcesController? _resources;
     private SpritesHolder? _productIcons;
     private int _band = 1;
@@ -53,7 +54,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
         _browsers.Add(new ShopBrowser(customer, min, max) { Wait = GameRandom.Range(0f, 2f) });
     }
 
-    /// <summary>Puts a customer with an order already taken at every place of every shop, so the scene starts busy.</summary>
+    /// <summary>Puts a customer with an order already taken at every place of every shop, so the scene opens mid-day.</summary>
     internal void FillCounters()
     {
         foreach (var shop in _shops)
@@ -73,8 +74,25 @@ public sealed class ShopSceneDriver : SceneBehaviour
                 order.Arrived = order.Taken = order.Accepted = true;
                 customer.IsWaitingAtBar = true;
                 ShowOrder(shop, order);
+
+                // The coins of the last sales still float over every other place.
+                if (shop.PaysMoney && i % 2 == 0)
+                {
+                    _lastSales.Add((shop.View.CustomerServicePointViews[i], Price(order.Product)));
+                }
             }
         }
+    }
+
+    // The pop-ups wake with the scene, so the last sales are shown once everything is up.
+    protected override void Start()
+    {
+        foreach (var (point, amount) in _lastSales)
+        {
+            point.EnableMoneyTextEffect(amount);
+        }
+
+        _lastSales.Clear();
     }
 
     protected override void Update()
@@ -131,8 +149,24 @@ public sealed class ShopSceneDriver : SceneBehaviour
 
     private ShopOrder NewOrder(ShopFloor shop, int slot, CustomerView customer)
     {
-        var products = shop.Stations.Keys.ToArray();
-        var order = new ShopOrder(slot, customer, products[GameRandom.Range(0, products.Length)], GameRandom.Range(1, 4));
+        // Customers ask most for what is least asked for now, so every station gets its share of the work.
+        var least = int.MaxValue;
+        var product = ProductType.None;
+        var ties = 0;
+        foreach (var candidate in shop.Stations.Keys)
+        {
+            var asked = shop.Slots.Count(o => o?.Product == candidate);
+            if (asked < least)
+            {
+                (least, product, ties) = (asked, candidate, 1);
+            }
+            else if (asked == least && GameRandom.Range(0, ++ties) == 0)
+            {
+                product = candidate;
+            }
+        }
+
+        var order = new ShopOrder(slot, customer, product, GameRandom.Range(1, 4));
         shop.Slots[slot] = order;
         return order;
     }
@@ -295,7 +329,11 @@ public sealed class ShopSceneDriver : SceneBehaviour
         worker.View.HasItem = false;
         var order = worker.Order!;
         var point = shop.View.CustomerServicePointViews[order.ServicePoint];
-        point.EnableMoneyTextEffect(Price(order.Product));
+        if (shop.PaysMoney)
+        {
+            point.EnableMoneyTextEffect(Price(order.Product));
+        }
+
         order.Remaining--;
         order.Customer.SetOrderInfoValue(order.Remaining);
         if (order.Remaining > 0)
