@@ -65,7 +65,7 @@ public static class ShopScene
 
         var location = resources.GetLocationPrefab(locationID)!.Instantiate().GetComponent<LocationView>()!;
         var driver = new GameObject("Shop driver").AddComponent<ShopSceneDriver>();
-        var player = Floor(resources, location, locationID, layout.ProductTypes, band);
+        var player = Floor(resources, location, locationID, layout.ProductTypes);
         var workers = 0;
         foreach (var id in layout.WorkerIDs)
         {
@@ -76,7 +76,7 @@ public static class ShopScene
         driver.AddShop(player);
         if (location.ProxyLocationView is { } rivalView)
         {
-            var rival = Floor(resources, rivalView, 2, [ProductType.ProductType1], 4);
+            var rival = Floor(resources, rivalView, 2, [ProductType.ProductType1], paysMoney: false);
             foreach (var id in LocationPrefabs.RivalWorkers)
             {
                 rival.Workers.Add(Worker(resources, rivalView, id, rival));
@@ -111,7 +111,7 @@ public static class ShopScene
         driver.FillCounters();
     }
 
-    private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, int band)
+    private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, bool paysMoney = true)
     {
         var stations = new Dictionary<ProductType, StationView>();
         foreach (var product in products)
@@ -133,7 +133,7 @@ public static class ShopScene
             stations[product] = station;
         }
 
-        return new ShopFloor(view, stations, stationLocation);
+        return new ShopFloor(view, stations, stationLocation) { PaysMoney = paysMoney };
     }
 
     private static ShopWorker Worker(ResourcesController resources, LocationView view, string id, ShopFloor shop)
