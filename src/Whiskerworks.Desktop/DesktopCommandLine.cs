@@ -16,11 +16,18 @@ public static class DesktopCommandLine
     private static readonly Option<int?> Frames = new("--frames") { Description = "Exit after this many frames" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to this path" };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "A developer run: the cheats button, the cheat window (F1) and the cheats' shortcut keys" };
+    private static readonly Option<string?> InputScriptFile = new("--input-script") { Description = "Play the input in this file (FRAME COMMAND ARGS lines) instead of the mouse and keyboard" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit print frames and mean, p50 and p99 of update, render and frame milliseconds" };
     private static readonly Option<string> Antialias = new("--antialias")
     {
         Description = "How the world's edges are smoothed: smooth (a post pass, the default), msaa (4 samples per pixel) or off",
         DefaultValueFactory = _ => "smooth",
+    };
+
+    private static readonly Option<string> CanvasCache = new("--canvas-cache")
+    {
+        Description = "Whether each screen canvas is kept as a picture and drawn again only when it changed: on (the default) or off",
+        DefaultValueFactory = _ => "on",
     };
 
     private static readonly Option<string[]> TimeServer = new("--time-server")
@@ -48,6 +55,7 @@ public static class DesktopCommandLine
             { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
             { Frames: < 1 } => "--frames must be at least 1.",
             { Antialias: null } => "--antialias must be smooth, msaa or off.",
+            { CanvasCache: null } => "--canvas-cache must be on or off.",
             _ => null,
         };
     }
@@ -60,13 +68,20 @@ public static class DesktopCommandLine
         _ => null,
     };
 
+    private static bool? ParseOnOff(string? value) => value?.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
+
     /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code when the program should stop now.</summary>
     public static (DesktopOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer, Sandbox,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox,
         };
         root.SetAction(result =>
         {
@@ -75,11 +90,14 @@ public static class DesktopCommandLine
                 DataDirectory = result.GetValue(DataDir),
                 Width = result.GetValue(Width),
                 Height = result.GetValue(Height),
+                SizeGiven = result.GetResult(Width) is { Implicit: false } || result.GetResult(Height) is { Implicit: false },
+                InputScriptPath = result.GetValue(InputScriptFile),
                 Scene = result.GetValue(SceneName),
                 Frames = result.GetValue(Frames),
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
+                CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
                 Sandbox = result.GetValue(Sandbox),
                 TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
             };

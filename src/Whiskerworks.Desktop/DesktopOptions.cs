@@ -15,6 +15,12 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The size was given on the command line: it wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>A file of input to play into the window instead of the mouse and keyboard (see <c>InputScript</c>).</summary>
+    public string? InputScriptPath { get; init; }
+
     /// <summary>A Content scene to open instead of the game's start.</summary>
     public string? Scene { get; init; }
 
@@ -29,6 +35,9 @@ public sealed record DesktopOptions
 
     /// <summary>How the world's edges are smoothed; none only while a bad value waits to be refused.</summary>
     public Antialiasing? Antialias { get; init; } = Antialiasing.Smooth;
+
+    /// <summary>Whether screen canvases are kept as pictures between changes; none only while a bad value waits to be refused.</summary>
+    public bool? CanvasCache { get; init; } = true;
 
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();

@@ -65,7 +65,7 @@ public static class WindowScenes
 
     private static ResourcesController Icons { get; } = new();
 
-    private static void FillHud(Interface.Hud hud)
+    internal static void FillHud(Interface.Hud hud)
     {
         SoftMoneyButton.OnSoftCurrencyChanged(SoftBalance);
         hud.Currency.SetSoftCurrencyValue(StringUtilities.ShortString(SoftBalance));
@@ -127,7 +127,7 @@ public static class WindowScenes
         return station;
     }
 
-    private static void ShowStation(GameCanvas ui)
+    internal static void ShowStation(GameCanvas ui)
     {
         var station = SampleStation(12);
         var window = ui.StationWindow;
