@@ -1,4 +1,9 @@
 using Whiskerworks.Content.Audio;
+using Whiskerworks.Content.Prefabs.Characters;
+using Whiskerworks.Content.Prefabs.Locations;
+using Whiskerworks.Content.Prefabs.Products;
+using Whiskerworks.Content.Prefabs.Stations;
+using Whiskerworks.Content.Prefabs.Widgets;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
@@ -16,11 +21,28 @@ public static class ContentCatalog
     [
         ShowcaseScene.Register,
         WorldShowcaseScene.Register,
+        CrowdScene.Register,
+        PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
+        WindowSprites.Register,
+        WindowScenes.Register,
         DataResources.Register,
         SynthesizedSounds.Register,
+        IconSprites.Register,
+        WorldWidgets.Register,
+        ProductPrefabs.Register,
+        StationPrefabs.Register,
+        CharacterPrefabs.Register,
+        LocationPrefabs.Register,
+        ShopScene.Register,
     ];
+
+    /// <summary>
+    /// Registers a scene made from its name (such as "crowd-60-12") when <paramref name="name"/> is one; false
+    /// when no such scene can be made.
+    /// </summary>
+    public static bool TryRegisterNamed(EngineContext context, string name) => CrowdScene.TryRegister(context, name);
 
     public static void RegisterAll(EngineContext context)
     {

@@ -51,7 +51,8 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        using var game = CreateGame(_options, dataPath);
+        var empty = _options.Scene == EmptySceneName;
+        using var game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
         var context = game.Context;
         using var scope = context.Enter();
         var recentLog = new RecentLogSink();
@@ -60,8 +61,7 @@ public sealed class DesktopHost
         crashes.InstallUnhandledExceptionHandler();
         context.CrashReporter = crashes;
         context.UrlOpener = new XdgUrlOpener();
-        var empty = _options.Scene == EmptySceneName;
-        if (!empty && game.Prepare() is { } refused)
+        if (game.Prepare() is { } refused)
         {
             _error.WriteLine($"Whiskerworks: {refused}");
             return DesktopCommandLine.UsageError;

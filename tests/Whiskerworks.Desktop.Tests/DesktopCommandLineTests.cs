@@ -1,3 +1,5 @@
+using Whiskerworks.Desktop.Rendering;
+
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests;
@@ -43,6 +45,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--frames")]
     [InlineData("--time-server", "host:99999")]
     [InlineData("--time-server", "bad host")]
+    [InlineData("--antialias", "fxaa8")]
+    [InlineData("--antialias")]
     public void Bad_input_gives_one_line_and_exit_code_2(params string[] args)
     {
         var (options, code, error) = Parse(args);
@@ -50,6 +54,19 @@ public sealed class DesktopCommandLineTests
         Assert.Null(options);
         Assert.Equal(2, code);
         Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(new string[0], Antialiasing.Smooth)]
+    [InlineData(new[] { "--antialias", "smooth" }, Antialiasing.Smooth)]
+    [InlineData(new[] { "--antialias", "MSAA" }, Antialiasing.Msaa)]
+    [InlineData(new[] { "--antialias", "off" }, Antialiasing.Off)]
+    public void Edge_smoothing_is_chosen_by_name(string[] args, Antialiasing expected)
+    {
+        var (options, code, _) = Parse(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal(expected, options!.Antialias);
     }
 
     [Fact]

@@ -1,14 +1,19 @@
 using Whiskerworks.Engine;
+using Whiskerworks.Game.Animations;
 
 namespace Whiskerworks.Content.Characters;
 
 /// <summary>
-/// The cats' state machine: standing, walking (with or without something in the paws), waiting at the counter,
-/// talking, the two kinds of work and the two jumps. Bools choose the stance; triggers start actions.
+/// The cats' state machine: standing (a plain idle and two variations picked at random), walking (with or
+/// without something in the paws), waiting at the counter, talking, the two kinds of work and the two jumps.
+/// Bools choose the stance; triggers start actions; the end of a jump tells the cat's animation that the action
+/// is over.
 /// </summary>
 public static class CatAnimatorController
 {
     public const string Idle = "idle";
+    public const string IdleStretch = "idle_stretch";
+    public const string IdleLook = "idle_look";
     public const string Walk = "walk";
     public const string WalkItem = "walk_item";
     public const string WaitingAtBar = "waiting_at_bar";
@@ -38,6 +43,9 @@ public static class CatAnimatorController
         c.AddParameter("idleIndex", AnimatorControllerParameterType.Int);
 
         var idle = c.AddState(Idle, length: 2.4f);
+        var stretch = c.AddState(IdleStretch, length: 2.0f);
+        var look = c.AddState(IdleLook, length: 2.2f);
+        AddIdleVariations([idle, stretch, look]);
         var walk = c.AddState(Walk, length: 0.5f);
         var walkItem = c.AddState(WalkItem, length: 0.5f);
         var waiting = c.AddState(WaitingAtBar, length: 2.4f);
@@ -49,12 +57,15 @@ public static class CatAnimatorController
         var jump2 = c.AddState(Jump2, length: 0.8f, loop: false);
 
         // The stance follows the bools from any stance or action that loops.
-        foreach (var from in new[] { idle, walk, walkItem, waiting, talk, talkClient, oven, alchemy })
+        foreach (var from in new[] { idle, stretch, look, walk, walkItem, waiting, talk, talkClient, oven, alchemy })
         {
             Stance(from, walk, "isMove");
             Stance(from, walkItem, "isMoveItem");
             Stance(from, waiting, "isWaitingAtBar");
-            Stance(from, idle, "isIdle");
+            if (from != stretch && from != look)
+            {
+                Stance(from, idle, "isIdle");
+            }
         }
 
         Action(c, talk, "order");
@@ -63,9 +74,30 @@ public static class CatAnimatorController
         Action(c, alchemy, "work_alchemy");
         Action(c, jump1, "jump1");
         Action(c, jump2, "jump2");
-        jump1.AddTransition(idle).AtExitTime(1f).Over(Blend);
-        jump2.AddTransition(idle).AtExitTime(1f).Over(Blend);
+        foreach (var jump in new[] { jump1, jump2 })
+        {
+            jump.AddEvent(1f, nameof(CatAnimationsEventCather.EndAnimation));
+            jump.AddTransition(idle).AtExitTime(1f).Over(Blend);
+        }
+
         return c;
+    }
+
+    /// <summary>Each idle blends into the one "idleIndex" names; the pick itself is made inside the idle states.</summary>
+    private static void AddIdleVariations(AnimatorState[] idles)
+    {
+        for (var from = 0; from < idles.Length; from++)
+        {
+            idles[from].AddBehaviour(() => new IdleRandomAnimBehaviour { animCount = 3 });
+            idles[from].AddBehaviour<onEndAnimation>();
+            for (var to = 0; to < idles.Length; to++)
+            {
+                if (to != from)
+                {
+                    idles[from].AddTransition(idles[to]).AddCondition(AnimatorConditionMode.Equals, to, "idleIndex").Over(0.2f);
+                }
+            }
+        }
     }
 
     private static void Stance(AnimatorState from, AnimatorState to, string flag)

@@ -54,6 +54,27 @@ public static class CatPoses
                 break;
             }
 
+            case CatAnimatorController.IdleStretch:
+            {
+                // Rise onto the toes with both paws up, then settle.
+                var reach = MathF.Sin(phase * MathF.PI);
+                pose.Scale(CatParts.Body, new Vector3(1f - 0.04f * reach, 1f + 0.08f * reach, 1f));
+                pose.Turn(CatParts.ArmLeft, new Vector3(-150f * reach, 0, 20f * reach));
+                pose.Turn(CatParts.ArmRight, new Vector3(-150f * reach, 0, -20f * reach));
+                pose.Turn(CatParts.Head, new Vector3(-12f * reach, 0, 0));
+                pose.Turn(CatParts.Tail, new Vector3(0, 0, 30f * MathF.Sin(phase * MathF.Tau * 2f)));
+                break;
+            }
+
+            case CatAnimatorController.IdleLook:
+            {
+                // Look left, then right, with an ear-flick of the head.
+                Breathing(pose, phase);
+                var look = MathF.Sin(phase * MathF.Tau);
+                pose.Turn(CatParts.Head, new Vector3(0, 40f * look, 6f * MathF.Sin(phase * MathF.Tau * 4f)));
+                break;
+            }
+
             case CatAnimatorController.Jump1 or CatAnimatorController.Jump2:
                 Jumping(pose, phase, input.State == CatAnimatorController.Jump2);
                 break;

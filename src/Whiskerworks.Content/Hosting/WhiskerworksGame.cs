@@ -35,7 +35,7 @@ public sealed class WhiskerworksGame : IHostedGame
         _timeServers = timeServers!.Apply();
         CheatsController.IsCheatsButtonActive = Options.Sandbox;
         ContentCatalog.RegisterAll(context);
-        if (!context.Scenes.IsRegistered(SceneName))
+        if (!context.Scenes.IsRegistered(SceneName) && !ContentCatalog.TryRegisterNamed(context, SceneName))
         {
             return $"there is no scene \"{SceneName}\"; known scenes: {string.Join(", ", context.Scenes.RegisteredScenes.Order())}";
         }

@@ -64,7 +64,8 @@ public sealed class NotPurchasedMeshAnimations : SceneBehaviour
         _isIdle = !_isOpenAnimStart;
     }
 
-    protected override void Update()
+    // After the clip player has stepped, so the next clip starts in the very frame the last one ended.
+    protected override void LateUpdate()
     {
         if (_anim is null)
         {

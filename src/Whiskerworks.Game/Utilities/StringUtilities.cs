@@ -207,6 +207,11 @@ public static class StringUtilities
 
     private static string FormatPattern(double number, string pattern, CultureInfo? culture = null)
     {
+        if (double.IsInfinity(number))
+        {
+            return number > 0 ? "+INF" : "-INF";
+        }
+
         Span<char> buffer = stackalloc char[BufferLength];
         number.TryFormat(buffer, out var written, pattern, culture ?? CultureInfo.CurrentCulture);
         written = DropSignOfZero(buffer, written);

@@ -132,6 +132,8 @@ public class StringUtilitiesTests
     [InlineData(0.1, "0.10", "0.100")]
     [InlineData(999.999, "1000.00", "999.999")]
     [InlineData(2345, "2.35k", "2.35k")]
+    [InlineData(double.NegativeInfinity, "-INF", "-INF")]
+    [InlineData(-0.0001, "0.00", "0.000")]
     public void Fixed_decimals_below_a_thousand(double number, string two, string three)
     {
         using var culture = new CultureScope(CultureInfo.InvariantCulture);

@@ -46,14 +46,7 @@ public sealed unsafe class EdgeSmoothing : IDisposable
         var texel = new System.Numerics.Vector2(1f / width, 1f / height);
         Raylib.SetShaderValue(_shader, _texelLocation, texel, ShaderUniformDataType.Vec2);
 
-        // In framebuffer pixels, like the canvas: Raylib's own 2-D matrices may count window points.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // Leaving the offscreen image sets up framebuffer pixels with no window scale, as the copy wants them.
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_shader);
         Rlgl.SetTexture(_target.Texture.Id);
@@ -68,10 +61,6 @@ public sealed unsafe class EdgeSmoothing : IDisposable
         Raylib.EndShaderMode();
         Rlgl.SetTexture(0);
         Rlgl.EnableColorBlend();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
     }
 
     private static void Corner(float u, float v, float x, float y)

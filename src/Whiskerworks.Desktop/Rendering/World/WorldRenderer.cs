@@ -8,8 +8,8 @@ namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
 /// Draws what every enabled camera sees of the primitive meshes of the loaded scenes, in the camera's viewport
-/// and clip distances. Each mesh is cut as finely as its size on screen needs; everything sharing a mesh, a
-/// detail level and a colour goes to the GPU in one instanced draw. Opaque meshes are drawn first without
+/// and clip distances. Each mesh is cut as finely as its size on screen needs; everything sharing a mesh and a
+/// detail level goes to the GPU in one instanced draw, whatever its colour. Opaque meshes are drawn first without
 /// blending, then a translucent disc under every object with a blob shadow, then translucent meshes far to near.
 /// Animated parts are drawn as their pose rigs pose them.
 /// </summary>
@@ -17,12 +17,19 @@ public sealed unsafe class WorldRenderer : IDisposable
 {
     // Light from the upper left, in the engine's world space.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
-    private const int ShadowLevel = 2;
+    private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.02f);
+
+    private enum Pass
+    {
+        Opaque,
+        Shadow,
+        Translucent,
+    }
 
     private readonly Shader _shader;
     private readonly Material _material;
     private readonly MeshLibrary _meshes = new();
-    private readonly Dictionary<(PrimitiveType, int, uint, bool), InstanceBatch> _batches = new();
+    private readonly Dictionary<(PrimitiveType, int, Pass), InstanceBatch> _batches = new();
     private readonly List<InstanceBatch> _opaque = new(128);
     private readonly List<InstanceBatch> _translucent = new(32);
     private readonly List<InstanceBatch> _shadowBatches = new(4);
@@ -181,32 +188,34 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            var batch = BatchFor(renderer.primitive, MeshDetail.LevelFor(pixels), renderer.color, shadow: false);
+            var color = renderer.color;
+            var translucent = color.a < 1f;
+            var batch = BatchFor(renderer.primitive, MeshDetail.LevelFor(pixels), translucent ? Pass.Translucent : Pass.Opaque);
             if (batch.Count == 0)
             {
-                (batch.Color.a < 1f ? _translucent : _opaque).Add(batch);
+                (translucent ? _translucent : _opaque).Add(batch);
             }
 
-            batch.Add(RaylibConvert.WorldMatrix(world), depth - radius);
+            batch.Add(RaylibConvert.WorldMatrix(world), Clamped(color), depth - radius);
         }
     }
 
-    private InstanceBatch BatchFor(PrimitiveType primitive, int level, Color color, bool shadow)
+    private InstanceBatch BatchFor(PrimitiveType primitive, int level, Pass pass)
     {
-        var c = RaylibConvert.Color(color);
-        var key = (primitive, level, (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24), shadow);
+        var key = (primitive, level, pass);
         if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = new InstanceBatch(primitive, level, new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f));
+            batch = new InstanceBatch(primitive, level);
             _batches.Add(key, batch);
         }
 
         return batch;
     }
 
+    private static Color Clamped(Color c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
+
     private void Submit(InstanceBatch batch)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(batch.Color);
         Raylib.DrawMeshInstanced(_meshes.Get(batch.Primitive, batch.Level), _material, batch.Transforms, batch.Count);
         Counters.Add(1, (long)_meshes.Triangles(batch.Primitive, batch.Level) * batch.Count);
     }
@@ -229,20 +238,20 @@ public sealed unsafe class WorldRenderer : IDisposable
 
             var at = shadow.transform.position;
             var ground = new Vector3(at.X, shadow.groundHeight + 0.01f, at.Z);
-            if (!view.Sees(ground, shadow.radius, out var depth, out _))
+            if (!view.Sees(ground, shadow.radius, out var depth, out var pixels))
             {
                 continue;
             }
 
             var diameter = shadow.radius * 2f;
             var world = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(ground);
-            var batch = BatchFor(PrimitiveType.Cylinder, ShadowLevel, new Color(0.05f, 0.03f, 0.02f, Math.Clamp(shadow.opacity, 0f, 1f)), shadow: true);
+            var batch = BatchFor(PrimitiveType.Cylinder, Math.Max(1, MeshDetail.LevelFor(pixels)), Pass.Shadow);
             if (batch.Count == 0)
             {
                 _shadowBatches.Add(batch);
             }
 
-            batch.Add(RaylibConvert.WorldMatrix(world), depth);
+            batch.Add(RaylibConvert.WorldMatrix(world), ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) }, depth);
         }
 
         Rlgl.DisableDepthMask();

@@ -15,6 +15,10 @@ public sealed class Canvas : SceneBehaviour
     private float _scaleFactor = 1f;
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
 
+    // How the rectangle stood before the canvas, added as a screen canvas, fitted it to the screen; a switch to
+    // world space in the same frame gives it back, so the order of setting up a world canvas does not matter.
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector3 Scale, Quaternion Rotation, Vector3 Local)? _beforeFit;
+
     /// <summary>Whether the canvas covers the screen or stands in the world.</summary>
     public RenderMode renderMode
     {
@@ -27,6 +31,18 @@ public sealed class Canvas : SceneBehaviour
             }
 
             _renderMode = value;
+            if (value == RenderMode.WorldSpace && _beforeFit is { } before && transform is RectTransform rt)
+            {
+                rt.Set(before.AnchorMin, before.AnchorMax, before.Pivot, before.Position, before.Size);
+                rt.localScale = before.Scale;
+                rt.localRotation = before.Rotation;
+                if (rt.parent is not RectTransform)
+                {
+                    rt.localPosition = before.Local;
+                }
+            }
+
+            _beforeFit = null;
             if (!IsDestroyed)
             {
                 gameObject.Context.Ui.MarkSortDirty();
@@ -142,7 +158,9 @@ public sealed class Canvas : SceneBehaviour
         rt.Canvas = this;
         if (isRootCanvas)
         {
+            var before = (rt.anchorMin, rt.anchorMax, rt.pivot, rt.anchoredPosition, rt.sizeDelta, rt.localScale, rt.localRotation, rt.localPosition);
             FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+            _beforeFit = before;
         }
     }
 
@@ -175,6 +193,8 @@ public sealed class Canvas : SceneBehaviour
         {
             return;
         }
+
+        _beforeFit = null;
 
         GetComponent<CanvasScaler>()?.Apply(this, screenWidth, screenHeight);
         var scale = _scaleFactor;

@@ -16,7 +16,8 @@ public static class PrimitiveMeshes
         switch (type)
         {
             case PrimitiveType.Sphere:
-                Round(builder, segments, Math.Max(3, segments / 2), stretch: 0f);
+                // An even number of rings keeps a row on the equator, so the outline is as wide as the sphere.
+                Round(builder, segments, 2 * Math.Max(2, segments / 4), stretch: 0f);
                 break;
             case PrimitiveType.Capsule:
                 // Hemispheres of radius 0.5 whose centres are 0.5 above and below the middle.
@@ -41,7 +42,7 @@ public static class PrimitiveMeshes
 
     /// <summary>
     /// A UV sphere of radius 0.5; with a stretch, its upper half is raised and its lower half lowered by that
-    /// much, and the band between them closes it into a capsule. <paramref name="rings"/> is even for a capsule.
+    /// much, and the band between them closes it into a capsule. <paramref name="rings"/> is even.
     /// </summary>
     private static void Round(Builder b, int segments, int rings, float stretch)
     {

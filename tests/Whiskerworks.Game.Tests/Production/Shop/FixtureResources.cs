@@ -39,7 +39,10 @@ internal sealed class FixtureResources : ICharacterPrefabs, IProductViews, ILoca
 
     public Prefab? GetLocationPrefab(int locationID) => Location;
 
-    public Prefab? GetStationView(int locationID, ProductType productType) => null;
+    /// <summary>The station templates by product; none for a product without one.</summary>
+    public Dictionary<ProductType, Prefab> StationTemplates { get; } = [];
+
+    public Prefab? GetStationView(int locationID, ProductType productType) => StationTemplates.GetValueOrDefault(productType);
 
     public RewardSpritesHolder? GetRewardSpritesHolder() => null;
 

@@ -34,6 +34,10 @@ internal sealed class ShopFixture : IDisposable
         }
 
         Resources = new FixtureResources(Options.ServicePoints, Options.CustomerTemplates);
+        foreach (var station in Options.StationTables.SelectMany(t => t.Stations))
+        {
+            Resources.StationTemplates[station.ProductType] = ShopScene.Station(4);
+        }
         Coroutines = new CoroutinesCaller(static () => Time.time);
         Recorders.Purse = Purse;
         Purse.SoftCurrencyBalance = Options.StartingMoney;
@@ -43,14 +47,20 @@ internal sealed class ShopFixture : IDisposable
         UpgradesButton.Sticker = new GameObject("sticker");
         PrestigeButton = new GameObject("prestige button").AddComponent<PrestigeButton>();
         object[] money = Options.RealMoney ? [Currency, Reward] : [Purse];
-        object[] dependencies = [.. money, Stations, Resources, Coroutines, Recorders, Customers, Workers, Location, UpgradesButton, PrestigeButton, Database];
+        object[] stations = Options.RealStations ? [RealStations] : [Stations];
+        object[] dependencies = [.. money, .. stations, Resources, Coroutines, Recorders, Customers, Workers, Location, UpgradesButton, PrestigeButton, Database];
         Wiring.Inject(Currency, dependencies);
         Wiring.Inject(Reward, dependencies);
         Wiring.Inject(Customers, dependencies);
         Wiring.Inject(Workers, dependencies);
         Wiring.Inject(Location, dependencies);
+        Wiring.Inject(RealStations, dependencies);
         Stations.Orders = Customers;
         Recorders.Savables.AddRange(Options.RealMoney ? [Currency, Customers, Location, Workers] : [Customers, Location, Workers]);
+        if (Options.RealStations)
+        {
+            Recorders.Savables.Add(RealStations);
+        }
 
         Options.BeforeStart?.Invoke(Database);
         var data = Options.GameData();
@@ -65,6 +75,11 @@ internal sealed class ShopFixture : IDisposable
         Customers.AcquireGameData(data.PrepareContainer<BasicGameDataContainer>());
         Location.AcquireGameData(data.PrepareContainer<LocationControllerDataContainer>());
         Workers.AcquireGameData(data.PrepareContainer<WorkerControllerDataContainer>());
+        if (Options.RealStations)
+        {
+            RealStations.AcquireDatabase(Database);
+            RealStations.AcquireGameData(data.PrepareContainer<StationsControllerDataContainer>());
+        }
 
         GameTime.Cache();
         if (Options.RealMoney)
@@ -74,6 +89,11 @@ internal sealed class ShopFixture : IDisposable
 
         Customers.Initialize();
         Location.Initialize();
+        if (Options.RealStations)
+        {
+            RealStations.Initialize();
+        }
+
         Options.Stations?.Invoke(Stations);
         Workers.Initialize();
         if (Options.RealMoney)
@@ -98,6 +118,9 @@ internal sealed class ShopFixture : IDisposable
     public FixtureStations Stations { get; } = new();
 
     public FixturePurse Purse { get; } = new();
+
+    /// <summary>The real station controller, in use when the options ask for real stations.</summary>
+    public StationController RealStations { get; } = new();
 
     /// <summary>The real money and reward controllers, in use when the options ask for real money.</summary>
     public CurrencyController Currency { get; } = new();
@@ -135,6 +158,11 @@ internal sealed class ShopFixture : IDisposable
         if (TickWorkers)
         {
             Workers.Tick();
+        }
+
+        if (Options.RealStations)
+        {
+            RealStations.Tick();
         }
 
         Coroutines.Call();

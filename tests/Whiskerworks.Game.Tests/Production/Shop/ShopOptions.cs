@@ -34,6 +34,13 @@ internal sealed record ShopOptions
 
     public LocationUpgradesData[] Upgrades { get; init; } = [];
 
+    /// <summary>Run the real station controller over <see cref="StationTables"/> instead of the fixture stations.</summary>
+    public bool RealStations { get; init; }
+
+    public StationsData[] StationTables { get; init; } = [];
+
+    public StationMacroLevelData[] MacroLevelTables { get; init; } = [];
+
     /// <summary>Stations to add once the location has initialized (the station controller's place in the start-up).</summary>
     public Action<FixtureStations>? Stations { get; init; }
 
@@ -50,6 +57,8 @@ internal sealed record ShopOptions
         root.SetData(typeof(BasicGameData), new object[] { basic });
         root.SetData(typeof(LocationData), LocationTable().Cast<object>().ToArray());
         root.SetData(typeof(LocationUpgradesData), Upgrades.Cast<object>().ToArray());
+        root.SetData(typeof(StationsData), StationTables.Cast<object>().ToArray());
+        root.SetData(typeof(StationMacroLevelData), MacroLevelTables.Cast<object>().ToArray());
         return root;
     }
 }

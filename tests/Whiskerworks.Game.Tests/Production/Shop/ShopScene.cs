@@ -74,6 +74,19 @@ internal static class ShopScene
         return cat;
     });
 
+    /// <summary>A station with its benches in a row at z = 15, the workers' side of each bench on the floor.</summary>
+    public static Prefab Station(int workstations) => new(StationPath, () =>
+    {
+        var view = StationFixtures.Scene(workstations);
+        for (var i = 0; i < workstations; i++)
+        {
+            var bench = view.WorkStationViews[i]!;
+            bench.WorkerAccessPoint = Spot("bench " + i, new Vector3(4 + (3 * i), 0, 15), bench.transform);
+        }
+
+        return view.gameObject;
+    });
+
     public static Prefab Product() => new(ProductPath, () => new GameObject("sword").AddComponent<ProductView>().gameObject);
 
     public static Transform Spot(string name, Vector3 position, Transform parent)

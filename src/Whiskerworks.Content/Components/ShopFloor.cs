@@ -1,0 +1,30 @@
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.View.Location;
+using Whiskerworks.Game.View.Production;
+
+namespace Whiskerworks.Content.Components;
+
+/// <summary>One shop of a content scene: its view, its stations, its workers and the order at each service point.</summary>
+internal sealed class ShopFloor(LocationView view, IReadOnlyDictionary<ProductType, StationView> stations, int stationLocationID)
+{
+    public LocationView View { get; } = view;
+
+    public IReadOnlyDictionary<ProductType, StationView> Stations { get; } = stations;
+
+    /// <summary>The location whose station ids and goods this shop shows.</summary>
+    public int StationLocationID { get; } = stationLocationID;
+
+    public List<ShopWorker> Workers { get; } = [];
+
+    /// <summary>The order at each service point, none where the place is free.</summary>
+    public ShopOrder?[] Slots { get; } = new ShopOrder?[view.CustomerServicePointViews.Count];
+
+    /// <summary>Seconds until a free place gets its next customer.</summary>
+    public float[] Cooldowns { get; } = new float[view.CustomerServicePointViews.Count];
+
+    /// <summary>The place whose order is served next.</summary>
+    public int NextSlot { get; set; }
+
+    /// <summary>Which workstations are taken, by station.</summary>
+    public Dictionary<StationView, bool[]> Busy { get; } = stations.Values.ToDictionary(s => s, s => new bool[s.WorkStationSlotCount]);
+}

@@ -1,0 +1,26 @@
+using Whiskerworks.Content.Characters;
+using Whiskerworks.Engine;
+
+namespace Whiskerworks.Content.Prefabs.Characters;
+
+/// <summary>The shop's cats: each worker in its own apron, and the customers in their many furs and hats.</summary>
+public static class CatLooks
+{
+    public static readonly IReadOnlyDictionary<string, CatLook> Workers = new Dictionary<string, CatLook>
+    {
+        ["PlayerWorker"] = new(Color.FromBytes(0xE8, 0x89, 0x3C), Color.FromBytes(0xF6, 0xD9, 0xB8), Apron: Color.FromBytes(0x3F, 0x9A, 0x5A)),
+        ["UniversalWorker2"] = new(Color.FromBytes(0x5A, 0x5E, 0x6A), Color.FromBytes(0xD8, 0xD6, 0xD0), Apron: Color.FromBytes(0x3A, 0x76, 0xC4)),
+        ["UniversalWorker3"] = new(Color.FromBytes(0xE6, 0xD2, 0xB0), Color.FromBytes(0xFA, 0xF0, 0xE0), Apron: Color.FromBytes(0xC8, 0x40, 0x3C)),
+        ["UniversalWorker4"] = new(Color.FromBytes(0x2E, 0x2C, 0x30), Color.FromBytes(0xF2, 0xF0, 0xEC), Apron: Color.FromBytes(0x8E, 0x4F, 0xC0)),
+    };
+
+    public static readonly IReadOnlyList<CatLook> Customers =
+    [
+        new(Color.FromBytes(0xF4, 0xF1, 0xEA), Color.FromBytes(0xFF, 0xFF, 0xFF), Hat: Color.FromBytes(0xD9, 0x3A, 0x6A)),
+        new(Color.FromBytes(0x9C, 0x6B, 0x44), Color.FromBytes(0xE8, 0xD0, 0xB0), Hat: Color.FromBytes(0xE2, 0xC0, 0x6A)),
+        new(Color.FromBytes(0x8C, 0x92, 0x9C), Color.FromBytes(0xE4, 0xE6, 0xEA), Hat: Color.FromBytes(0x3E, 0x8E, 0x4E)),
+        new(Color.FromBytes(0xF0, 0xA0, 0x50), Color.FromBytes(0xFC, 0xE6, 0xCC), Hat: Color.FromBytes(0x2E, 0x6C, 0xB4)),
+        new(Color.FromBytes(0x36, 0x32, 0x38), Color.FromBytes(0xE0, 0xDA, 0xD4), Hat: Color.FromBytes(0xF2, 0xC2, 0x3A)),
+        new(Color.FromBytes(0xE8, 0xC8, 0x9A), Color.FromBytes(0xFF, 0xF4, 0xE4), Hat: Color.FromBytes(0xB4, 0x2E, 0x3A)),
+    ];
+}
