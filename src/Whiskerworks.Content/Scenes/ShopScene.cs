@@ -50,7 +50,8 @@ public static class ShopScene
         return (centre + back, new Vector3(50f, 0f, 0f));
     }
 
-    internal static void Build(int locationID, int cats, int band)
+    /// <summary>Builds the shop and returns its location view.</summary>
+    internal static LocationView Build(int locationID, int cats, int band)
     {
         var layout = LocationLayouts.Get(locationID);
         var resources = new ResourcesController();
@@ -109,6 +110,7 @@ public static class ShopScene
         }
 
         driver.FillCounters();
+        return location;
     }
 
     private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, int band)
