@@ -15,7 +15,7 @@ public static class DataResources
             var bytes = ReadEmbedded(name);
             if (bytes is not null)
             {
-                context.Resources.Register(GameDataBase.DataFolder + name, new TextAsset(name, bytes));
+                context.ResourceRegistry.Register(GameDataBase.DataFolder + name, new TextAsset(name, bytes));
             }
         }
     }

@@ -56,7 +56,7 @@ public sealed class DesktopHost
         var context = game.Context;
         using var scope = context.Enter();
         var recentLog = new RecentLogSink();
-        context.Log.AddSink(recentLog);
+        context.LogHub.AddSink(recentLog);
         var crashes = new CrashReporter(dataPath, recentLog, context.Version, () => context.Clock.UtcNow, _error);
         crashes.InstallUnhandledExceptionHandler();
         context.CrashReporter = crashes;
@@ -67,6 +67,27 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
+        InputScript? script = null;
+        if (_options.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadLines(scriptPath), out var problem);
+                if (problem is not null)
+                {
+                    _error.WriteLine($"Whiskerworks: --input-script {scriptPath}: {problem}");
+                    return DesktopCommandLine.UsageError;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                _error.WriteLine($"Whiskerworks: --input-script {scriptPath} cannot be read: {e.Message}");
+                return DesktopCommandLine.UsageError;
+            }
+        }
+
+        var remembered = WindowPlacement.Load(context.Preferences);
+        var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -79,7 +100,7 @@ public sealed class DesktopHost
                 return 1;
             }
 
-            Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+            Raylib.InitWindow(width, height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
                 _error.WriteLine("Whiskerworks: no window could be opened (is a display available?)");
@@ -87,9 +108,11 @@ public sealed class DesktopHost
             }
         }
 
+        // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
+        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
         try
         {
-            return empty ? RunEmptyWindow(context) : RunWindow(game, antialias);
+            return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
         }
         catch (Exception e)
         {
@@ -99,6 +122,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window.Remember(context.Preferences);
             context.World.Audio.UseBackend(new SilentAudioBackend());
             Raylib.CloseWindow();
         }
@@ -160,11 +184,10 @@ public sealed class DesktopHost
         return screenshotWritten ? 0 : 1;
     }
 
-    private int RunWindow(GameHost game, Antialiasing antialias)
+    private int RunWindow(GameHost game, Antialiasing antialias, DesktopWindow window, RaylibInputPump input)
     {
         var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
-        var input = new RaylibInputPump();
         // Kept only when asked for: the game may run for days, and the timings would pile up.
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
@@ -195,13 +218,15 @@ public sealed class DesktopHost
 
             NotifyWindowState(context, ref focused, ref minimized);
             UpdateScreen(context);
-            input.Pump(context.Input, context.Screen.Height);
+            input.Pump(context.InputState, context.ScreenState.Width, context.ScreenState.Height, focused);
+            window.Follow(input);
+            UpdateScreen(context);
             game.Step(dt);
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var (width, height) = (context.Screen.Width, context.Screen.Height);
+            var (width, height) = (context.ScreenState.Width, context.ScreenState.Height);
             smoothing?.BeginWorld(width, height);
             world.Draw(context, width, height);
             smoothing?.EndWorld(width, height);
@@ -242,13 +267,13 @@ public sealed class DesktopHost
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (width > 0 && height > 0 && (width != context.Screen.Width || height != context.Screen.Height))
+        if (width > 0 && height > 0 && (width != context.ScreenState.Width || height != context.ScreenState.Height))
         {
-            context.Screen.Resize(width, height);
+            context.ScreenState.Resize(width, height);
         }
 
         var dpi = Raylib.GetWindowScaleDPI();
-        context.Screen.Dpi = 96f * Math.Max(1f, dpi.X);
+        context.ScreenState.Dpi = 96f * Math.Max(1f, dpi.X);
     }
 
     private static void NotifyWindowState(EngineContext context, ref bool focused, ref bool minimized)

@@ -1,3 +1,4 @@
+using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Database;
@@ -24,7 +25,9 @@ public static class ProcessState
         CompositionLinks.ResetProcessState();
         ViewHolder.Reset();
         AudioTriggers.Connect(null);
+        Billboard.SetCamera(null);
         SoftMoneyButton.ResetProcessState();
+        AutoTapController.ResetProcessState();
         DataBaseController.ResetProcessState();
         SaveSystem.ResetProcessState();
         LocalizationController.ResetProcessState();

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game;
 using Whiskerworks.Game.DIContainer;
 
 namespace Whiskerworks.Benchmarks.Composition;
@@ -18,6 +19,7 @@ public class ControllerStartupBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        ProcessState.Reset();
         _host = new HeadlessHost();
         var controllers = Slots.All.Take(20).Select(slot => typeof(BenchController<>).MakeGenericType(slot));
         _plan = new CompositionPlan
@@ -34,7 +36,11 @@ public class ControllerStartupBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _host.Dispose();
+        ProcessState.Reset();
+    }
 
     [Benchmark(Description = "start 21 controllers (wiring cached)")]
     public void WarmStart() => StartOnce();

@@ -59,7 +59,7 @@ public class NavAgentsBenchmark
     public void StepOneFrame()
     {
         using var scope = _host.Context.Enter();
-        _navigation.Tick(_host.Context.Time);
+        _navigation.Tick(_host.Context.FrameClock);
         for (var i = 0; i < _agents.Count; i++)
         {
             var (agent, a, b) = _agents[i];

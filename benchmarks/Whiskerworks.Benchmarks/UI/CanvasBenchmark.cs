@@ -7,8 +7,9 @@ using Whiskerworks.Engine.UI;
 namespace Whiskerworks.Benchmarks.UI;
 
 /// <summary>
-/// Layout and draw-list building of a canvas with 500 elements, all on screen: a grid of 100 cards, each a sliced
-/// card image, a wrapped name, a price button, a price with an inline coin and a half-filled icon.
+/// The canvas work of one frame (the canvas pass at the end of the frame, then the draw list the renderer asks
+/// for) on a canvas with 500 elements, all on screen: a grid of 100 cards, each a sliced card image, a wrapped
+/// name, a price button, a price with an inline coin and a half-filled icon.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasBenchmark
@@ -29,7 +30,7 @@ public class CanvasBenchmark
         _host = new HeadlessHost();
         var recipe = new SpriteRecipe([new RoundedRectShape(new Rect(0, 0, 96, 96), 24f, Color.White)]);
         var panel = new Sprite("bench_panel", 96, 96, recipe, new Vector4(32, 32, 32, 32));
-        new Sprite("bench_coin", 64, 64, recipe).Register(_host.Context.Resources);
+        new Sprite("bench_coin", 64, 64, recipe).Register(_host.Context.ResourceRegistry);
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
@@ -89,7 +90,7 @@ public class CanvasBenchmark
 
     /// <summary>A frame in which nothing on the canvas changed.</summary>
     [Benchmark]
-    public int Unchanged() => _ui.BuildDrawList().Commands.Count;
+    public int Unchanged() => Frame();
 
     /// <summary>A frame in which one price changed, as a money counter does in an idle game.</summary>
     [Benchmark]
@@ -97,7 +98,7 @@ public class CanvasBenchmark
     {
         _coins++;
         _money.text = $"<sprite=\"bench_coin\" index=0> {_coins}";
-        return _ui.BuildDrawList().Commands.Count;
+        return Frame();
     }
 
     /// <summary>A frame after every text changed and every card changed its size.</summary>
@@ -114,6 +115,12 @@ public class CanvasBenchmark
 
         _grid.cellSize = new Vector2(_flip ? 101f : 100f, 180f);
 
+        return Frame();
+    }
+
+    private int Frame()
+    {
+        _ui.UpdateCanvases();
         return _ui.BuildDrawList().Commands.Count;
     }
 }

@@ -54,7 +54,7 @@ public static class UiShowcaseScene
         var scaler = ShowcaseParts.ScreenCanvas();
 
         // A screen wider than the reference fits its height, a narrower one its width, so the whole page shows.
-        var screen = EngineContext.Current.Screen;
+        var screen = EngineContext.Current.ScreenState;
         scaler.matchWidthOrHeight = screen.Width * scaler.referenceResolution.Y > screen.Height * scaler.referenceResolution.X ? 1f : 0f;
         var root = (RectTransform)scaler.transform;
 

@@ -41,8 +41,8 @@ public static class IconSprites
 
     public static void Register(EngineContext context)
     {
-        MoneyEffect.Register(context.Resources);
-        var resources = context.Resources;
+        MoneyEffect.Register(context.ResourceRegistry);
+        var resources = context.ResourceRegistry;
         resources.Register(ResourcesController.ProductIconSpritesHolderPath, ProductIcons());
         resources.Register(ResourcesController.WorkstationIconSpritesHolderPath, WorkstationIcons());
         resources.Register(ResourcesController.TaskIconSpritesHolderPath, TaskIcons());

@@ -89,7 +89,7 @@ public static class UiSprites
     {
         foreach (var sprite in All)
         {
-            sprite.Register(context.Resources);
+            sprite.Register(context.ResourceRegistry);
         }
     }
 

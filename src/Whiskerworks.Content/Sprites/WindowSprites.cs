@@ -163,7 +163,7 @@ public static class WindowSprites
     {
         foreach (var sprite in All)
         {
-            sprite.Register(context.Resources);
+            sprite.Register(context.ResourceRegistry);
         }
     }
 

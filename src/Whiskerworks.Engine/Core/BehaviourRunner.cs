@@ -129,6 +129,7 @@ internal sealed class BehaviourRunner
 
     private void Enable(SceneBehaviour behaviour)
     {
+        behaviour.gameObject.Context.SceneEdits++;
         behaviour.Live = true;
         behaviour.RunnerSlot = _live.Count;
         _live.Add(behaviour);
@@ -143,6 +144,7 @@ internal sealed class BehaviourRunner
 
     private void Disable(SceneBehaviour behaviour)
     {
+        behaviour.gameObject.Context.SceneEdits++;
         behaviour.Live = false;
         if (behaviour.RunnerSlot >= 0 && behaviour.RunnerSlot < _live.Count && ReferenceEquals(_live[behaviour.RunnerSlot], behaviour))
         {
@@ -315,6 +317,7 @@ internal sealed class BehaviourRunner
             return;
         }
 
+        root.Context.SceneEdits++;
         var subtree = new List<GameObject>();
         CollectSubtree(root, subtree);
         foreach (var go in subtree)
@@ -360,6 +363,11 @@ internal sealed class BehaviourRunner
         if (component.IsDestroyed)
         {
             return;
+        }
+
+        if (component.GameObjectOrNull is { } owner)
+        {
+            owner.Context.SceneEdits++;
         }
 
         if (component is SceneBehaviour behaviour)

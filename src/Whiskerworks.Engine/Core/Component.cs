@@ -17,6 +17,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>The object, or none before the component is attached.</summary>
+    internal GameObject? GameObjectOrNull => _gameObject;
+
     /// <summary>Called when the component has been added to its object, before anything else sees it.</summary>
     internal virtual void OnAttached()
     {

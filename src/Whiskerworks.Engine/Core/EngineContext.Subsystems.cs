@@ -7,7 +7,8 @@ public sealed partial class EngineContext
     /// <summary>Every frame system by its place in the frame; systems of one place in the order added.</summary>
     private readonly List<(FrameSlot Slot, IFrameSystem System)> _frameSystems = new();
 
-    public FrameClock Time { get; } = new();
+    /// <summary>The frame clock (the <see cref="Time"/> facade reads it).</summary>
+    public FrameClock FrameClock { get; } = new();
 
     internal CoroutineRunner Coroutines { get; private set; } = null!;
 
@@ -15,12 +16,20 @@ public sealed partial class EngineContext
 
     public SceneDirector Scenes { get; private set; } = null!;
 
-    public InputState Input { get; } = new();
+    /// <summary>The input of the frame and the events queued for the next (the <see cref="Input"/> facade reads it).</summary>
+    public InputState InputState { get; } = new();
 
     public CameraList Cameras { get; } = new();
 
     /// <summary>Runs work on the main thread at the start of the next frame; also the main thread's synchronization context.</summary>
     public MainThreadDispatcher MainThread { get; private set; } = null!;
+
+    /// <summary>
+    /// Counts edits of the scene graph: a transform moved, an object switched on or off, a behaviour enabled or
+    /// disabled, an order changed, something destroyed. Whoever keeps a picture of the scene (the canvas walk)
+    /// compares it to know whether that picture may be stale.
+    /// </summary>
+    internal int SceneEdits { get; set; }
 
     /// <summary>Behaviours enabled on active objects.</summary>
     public int LiveBehaviourCount => Behaviours.LiveCount;
@@ -29,7 +38,7 @@ public sealed partial class EngineContext
 
     partial void InitializeSubsystems()
     {
-        Coroutines = new CoroutineRunner(Time);
+        Coroutines = new CoroutineRunner(FrameClock);
         Behaviours = new BehaviourRunner(Coroutines);
         MainThread = new MainThreadDispatcher(this);
         Scenes = new SceneDirector(this);
@@ -74,11 +83,11 @@ public sealed partial class EngineContext
 
             try
             {
-                system.Tick(Time);
+                system.Tick(FrameClock);
             }
             catch (Exception e)
             {
-                global::Whiskerworks.Engine.Log.Exception(e);
+                Log.Exception(e);
             }
         }
     }

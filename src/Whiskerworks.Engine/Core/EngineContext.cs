@@ -23,22 +23,22 @@ public sealed partial class EngineContext : IDisposable
         PersistentDataPath = Path.GetFullPath(options.PersistentDataPath ?? DataFolders.DefaultPersistentDataPath());
         Clock = options.Clock ?? new SystemDeviceClock();
         Reachability = options.Reachability ?? new NetworkInterfaceReachability();
-        Random = new RandomSource(options.RandomSeed);
+        RandomSource = new RandomSource(options.RandomSeed);
         SystemLanguage = options.SystemLanguage ?? SystemLanguageDetector.Detect();
         Version = options.Version;
-        Log = new LogHub(() => Clock.UtcNow);
+        LogHub = new LogHub(() => Clock.UtcNow);
         if (options.LogToConsole)
         {
-            Log.AddSink(new ConsoleLogSink());
+            LogHub.AddSink(new ConsoleLogSink());
         }
 
         if (options.LogToFile)
         {
             _fileLog = new FileLogSink(Path.Combine(PersistentDataPath, LogFileName), options.LogFileCapBytes);
-            Log.AddSink(_fileLog);
+            LogHub.AddSink(_fileLog);
         }
 
-        Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        ScreenState.Resize(options.ScreenWidth, options.ScreenHeight);
         InitializeSubsystems();
     }
 
@@ -57,17 +57,21 @@ public sealed partial class EngineContext : IDisposable
 
     public IReachabilityProbe Reachability { get; set; }
 
-    public RandomSource Random { get; }
+    /// <summary>The random numbers (the <see cref="GameRandom"/> facade reads them).</summary>
+    public RandomSource RandomSource { get; }
 
     public SystemLanguage SystemLanguage { get; set; }
 
     public string Version { get; }
 
-    public LogHub Log { get; }
+    /// <summary>Where log lines go (the <see cref="Log"/> facade writes here).</summary>
+    public LogHub LogHub { get; }
 
-    public ScreenState Screen { get; } = new();
+    /// <summary>The screen size, density and safe area (the <see cref="Screen"/> facade reads them).</summary>
+    public ScreenState ScreenState { get; } = new();
 
-    public ResourceRegistry Resources { get; } = new();
+    /// <summary>The registered resources (the <see cref="Resources"/> facade loads from here).</summary>
+    public ResourceRegistry ResourceRegistry { get; } = new();
 
     public PreferencesStore Preferences => _preferences ??= new PreferencesStore(PersistentDataPath);
 

@@ -103,6 +103,7 @@ public sealed class GameObject
         }
 
         _activeInHierarchy = now;
+        _context.SceneEdits++;
         if (now)
         {
             _context.Behaviours.OnHierarchyActivated(this);

@@ -3,7 +3,7 @@ namespace Whiskerworks.Engine;
 /// <summary>Uniform random numbers of the running engine.</summary>
 public static class GameRandom
 {
-    private static RandomSource Source => EngineContext.Current.Random;
+    private static RandomSource Source => EngineContext.Current.RandomSource;
 
     public static void InitState(int seed) => Source.InitState(seed);
 

@@ -284,6 +284,8 @@ public class Transform : Component
             MoveWithin(scene.RootList, gameObject, index);
         }
 
+        gameObject.Context.SceneEdits++;
+
         OnSiblingOrderChanged();
     }
 
@@ -345,6 +347,11 @@ public class Transform : Component
     protected void MarkDirty()
     {
         Version++;
+        if (GameObjectOrNull is { } owner)
+        {
+            owner.Context.SceneEdits++;
+        }
+
         if (_worldDirty)
         {
             return;

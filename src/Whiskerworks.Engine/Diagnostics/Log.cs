@@ -15,7 +15,7 @@ public static class Log
         return hub;
     }
 
-    private static LogHub Hub => EngineContext.CurrentOrNull?.Log ?? Fallback;
+    private static LogHub Hub => EngineContext.CurrentOrNull?.LogHub ?? Fallback;
 
     public static void Info(string message) => Hub.Write(LogLevel.Log, message);
 

@@ -66,13 +66,13 @@ public sealed class EngineLoop
 
     private void RunFrame(float deltaSeconds)
     {
-        var clock = _context.Time;
+        var clock = _context.FrameClock;
         var now = _context.Clock.SinceBoot;
         var realElapsed = now - _lastRealReading;
         _lastRealReading = now;
         clock.BeginFrame(deltaSeconds, realElapsed > TimeSpan.Zero ? realElapsed.TotalSeconds : deltaSeconds);
 
-        _context.Input.BeginFrame(clock.realtimeSinceStartupAsDouble);
+        _context.InputState.BeginFrame(clock.realtimeSinceStartupAsDouble);
         _context.MainThread.Drain();
         _context.Scenes.ProcessOperations();
 

@@ -41,7 +41,7 @@ public sealed class HeadlessHost : IDisposable
                 ScreenHeight = options.ScreenHeight,
             },
             options.Game);
-        Context.Log.AddSink(Logs);
+        Context.LogHub.AddSink(Logs);
         _scope = Context.Enter();
         options.Register?.Invoke(Context);
         if (_host.Prepare() is { } refused)
@@ -114,11 +114,11 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void PointerDown(Vector2 screenPoint, int pointerId = 0) => Context.Input.QueuePointerDown(pointerId, screenPoint);
+    public void PointerDown(Vector2 screenPoint, int pointerId = 0) => Context.InputState.QueuePointerDown(pointerId, screenPoint);
 
-    public void PointerMove(Vector2 screenPoint, int pointerId = 0) => Context.Input.QueuePointerMove(pointerId, screenPoint);
+    public void PointerMove(Vector2 screenPoint, int pointerId = 0) => Context.InputState.QueuePointerMove(pointerId, screenPoint);
 
-    public void PointerUp(Vector2 screenPoint, int pointerId = 0) => Context.Input.QueuePointerUp(pointerId, screenPoint);
+    public void PointerUp(Vector2 screenPoint, int pointerId = 0) => Context.InputState.QueuePointerUp(pointerId, screenPoint);
 
     /// <summary>Queues a press and a release at one point; the next two frames see them.</summary>
     public void Tap(Vector2 screenPoint, int pointerId = 0)
@@ -127,9 +127,9 @@ public sealed class HeadlessHost : IDisposable
         PointerUp(screenPoint, pointerId);
     }
 
-    public void KeyDown(Key key) => Context.Input.QueueKeyDown(key);
+    public void KeyDown(Key key) => Context.InputState.QueueKeyDown(key);
 
-    public void KeyUp(Key key) => Context.Input.QueueKeyUp(key);
+    public void KeyUp(Key key) => Context.InputState.QueueKeyUp(key);
 
     /// <summary>Queues a key press and release.</summary>
     public void PressKey(Key key)
@@ -142,11 +142,11 @@ public sealed class HeadlessHost : IDisposable
     {
         foreach (var c in text)
         {
-            Context.Input.QueueText(c);
+            Context.InputState.QueueText(c);
         }
     }
 
-    public void Resize(int width, int height) => Context.Screen.Resize(width, height);
+    public void Resize(int width, int height) => Context.ScreenState.Resize(width, height);
 
     public void SendPause(bool paused) => Context.NotifyPause(paused);
 

@@ -8,7 +8,7 @@ namespace Whiskerworks.Engine;
 /// </summary>
 public static class Input
 {
-    private static InputState State => EngineContext.Current.Input;
+    private static InputState State => EngineContext.Current.InputState;
 
     /// <summary>Pressed pointers this frame, including those released this frame.</summary>
     public static int touchCount => State.Pointers.Count;

@@ -3,7 +3,7 @@ namespace Whiskerworks.Engine;
 /// <summary>The frame clock of the running engine.</summary>
 public static class Time
 {
-    private static FrameClock Clock => EngineContext.Current.Time;
+    private static FrameClock Clock => EngineContext.Current.FrameClock;
 
     public static float time => Clock.time;
 

@@ -44,7 +44,7 @@ public sealed class Camera : SceneBehaviour
     {
         get
         {
-            var screen = gameObject.Context.Screen;
+            var screen = gameObject.Context.ScreenState;
             return new Rect(rect.x * screen.Width, rect.y * screen.Height, rect.width * screen.Width, rect.height * screen.Height);
         }
     }

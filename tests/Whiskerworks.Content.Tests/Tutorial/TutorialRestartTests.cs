@@ -30,7 +30,10 @@ public sealed class TutorialRestartTests : IDisposable
         using var second = new TutorialHarness(_folder);
         Assert.True(second.Tutorial.IsTutorialInProgress, "the unfinished saved step counts as a tutorial in progress");
         var resumed = new TutorialPlayer(second);
-        var positionsBefore = ((HarnessCamera)TutorialHarness.Root!.GetDependency(typeof(Whiskerworks.Game.Controllers.Interfaces.ICamera))!).Positions.Count;
+        var camera = (Whiskerworks.Game.Controllers.Interfaces.ICamera)TutorialHarness.Root!.GetDependency(typeof(Whiskerworks.Game.Controllers.Interfaces.ICamera))!;
+        var spot = second.Location.ProxyLocationView!.GetWorkerSpawnPoint(Whiskerworks.Game.Controllers.CompetitorController.TutorialSpotName)!.position;
+        var nextDoor = camera.GetCameraPositionToLookAtPosition(spot, true);
+        var wentNextDoor = false;
         PlayUntil(second, resumed, () => second.Tutorial.CurrentStep is CompetitorTutorialStep { IsExecuting: true });
         Assert.Contains(second.Host.Logs.Messages, m => m == "Loaded tutorial step from save: Competitor");
         Assert.False(second.Tutorial.IsTutorialStepCompleted(TutorialStep.Competitor));
@@ -39,6 +42,7 @@ public sealed class TutorialRestartTests : IDisposable
         var lines = new List<string>();
         PlayUntil(second, resumed, () =>
         {
+            wentNextDoor |= System.Numerics.Vector3.Distance(camera.MovingObjectPosition, nextDoor) < 0.05f;
             if (Showing(second) is { } key && (lines.Count == 0 || lines[^1] != key))
             {
                 lines.Add(key);
@@ -47,8 +51,7 @@ public sealed class TutorialRestartTests : IDisposable
             return second.Tutorial.IsTutorialStepCompleted(TutorialStep.Competitor);
         });
         Assert.Equal(["tutor.text1", "tutor.text2", "tutor.text3"], lines);
-        var camera = (HarnessCamera)TutorialHarness.Root!.GetDependency(typeof(Whiskerworks.Game.Controllers.Interfaces.ICamera))!;
-        Assert.True(camera.Positions.Count > positionsBefore, "the camera did not move to the competitor again");
+        Assert.True(wentNextDoor, "the camera did not turn to the competitor again");
     }
 
     [Fact]

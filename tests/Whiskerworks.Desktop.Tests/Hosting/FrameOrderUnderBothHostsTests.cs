@@ -61,9 +61,9 @@ public sealed class FrameOrderUnderBothHostsTests : IDisposable
         button.onClick.AddListener(() => DOTween.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true));
         step(1f / 30f);
 
-        context.Input.QueuePointerDown(0, new Vector2(200f, 200f));
+        context.InputState.QueuePointerDown(0, new Vector2(200f, 200f));
         step(1f / 30f);
-        context.Input.QueuePointerUp(0, new Vector2(200f, 200f));
+        context.InputState.QueuePointerUp(0, new Vector2(200f, 200f));
         step(0.25f);
         return value;
     }

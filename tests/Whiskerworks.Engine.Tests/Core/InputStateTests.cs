@@ -9,7 +9,7 @@ public sealed class InputStateTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private InputState Input => _host.Context.Input;
+    private InputState Input => _host.Context.InputState;
 
     [Fact]
     public void A_tap_queued_between_frames_is_a_press_in_one_frame_and_a_release_in_the_next()

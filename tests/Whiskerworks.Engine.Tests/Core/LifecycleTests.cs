@@ -26,7 +26,7 @@ public sealed class LifecycleTests : IDisposable
         Add(new GameObject("a"), "a").RecordFixed = true;
         Assert.Equal(["a.Awake", "a.OnEnable"], _journal);
 
-        _host.Context.Time.fixedDeltaTime = 0.02f;
+        _host.Context.FrameClock.fixedDeltaTime = 0.02f;
         _host.Step(0.025f);
 
         Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.FixedUpdate", "a.LateUpdate"], _journal);

@@ -16,7 +16,7 @@ public sealed class CoroutineTests : IDisposable
 
     private Runner NewRunner() => new GameObject("runner").AddComponent<Runner>();
 
-    private string Stamp(string what) => $"{what}@{_host.Context.Time.frameCount}";
+    private string Stamp(string what) => $"{what}@{_host.Context.FrameClock.frameCount}";
 
     [Fact]
     public void Null_resumes_next_frame_and_the_routine_runs_at_once_to_its_first_yield()
@@ -52,7 +52,7 @@ public sealed class CoroutineTests : IDisposable
             _journal.Add("real");
         }
 
-        _host.Context.Time.timeScale = 0.5f;
+        _host.Context.FrameClock.timeScale = 0.5f;
         var runner = NewRunner();
         runner.StartCoroutine(Scaled());
         runner.StartCoroutine(Real());
@@ -95,7 +95,7 @@ public sealed class CoroutineTests : IDisposable
         {
             yield return Inner();
             _journal.Add("after-inner");
-            yield return new WaitUntil(() => _host.Context.Time.frameCount >= 5);
+            yield return new WaitUntil(() => _host.Context.FrameClock.frameCount >= 5);
             _journal.Add(Stamp("until"));
         }
 

@@ -58,7 +58,7 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, PreferencesStore.FileName), content);
         var sink = new MemoryLogSink();
         using var context = new EngineContext(new EngineOptions { PersistentDataPath = _folder, LogToConsole = false, LogToFile = false });
-        context.Log.AddSink(sink);
+        context.LogHub.AddSink(sink);
         using var scope = context.Enter();
 
         var store = context.Preferences;

@@ -134,7 +134,7 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void ADelayedCallRunsOnceAfterItsDelayOnUnscaledTime()
     {
-        _host.Context.Time.timeScale = 0f;
+        _host.Context.FrameClock.timeScale = 0f;
         DOVirtual.DelayedCall(0.5f, () => _journal.Add("called"));
 
         Frames(4);
@@ -151,7 +151,7 @@ public sealed class TweenTests : IDisposable
     public void ScaledTweensWaitWhileTimeStandsStillUnscaledOnesDoNot(bool unscaled, float expected)
     {
         var value = 0f;
-        _host.Context.Time.timeScale = 0f;
+        _host.Context.FrameClock.timeScale = 0f;
         DOTween.To(() => value, v => value = v, 1f, 0.5f).SetUpdate(unscaled);
 
         Frames(6);

@@ -178,7 +178,7 @@ public sealed class DrawListTests : IDisposable
     public void Inline_sprites_are_drawn_as_textured_quads_inside_the_line()
     {
         var coin = new Sprite("coin", 32, 32, new SpriteRecipe([]));
-        coin.Register(_ui.Host.Context.Resources);
+        coin.Register(_ui.Host.Context.ResourceRegistry);
         var text = UiObject.Create<Text>("Price", _ui.Root);
         text.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 100f));
         text.fontSize = 40f;

@@ -67,6 +67,21 @@ public sealed class LayoutSolverTests
     }
 
     [Theory]
+    // Narrower than the flexible child's minimum, and a container squeezed to a negative size.
+    [InlineData(15f)]
+    [InlineData(-100f)]
+    public void Across_the_row_a_flexible_child_keeps_its_minimum_when_the_room_is_smaller(float size)
+    {
+        LayoutItem[] items = [new(20f, 40f, 1f)];
+        var totals = LayoutAxisSolver.Measure(items, 0f, 0f, false);
+        var slots = new LayoutSlot[1];
+
+        LayoutAxisSolver.Arrange(items, totals, size, 0f, 0f, 0f, 0f, false, true, slots);
+
+        Assert.Equal(20f, slots[0].Size);
+    }
+
+    [Theory]
     [InlineData(GridConstraint.FixedColumnCount, 3, 7, 3, 3)]
     [InlineData(GridConstraint.FixedRowCount, 2, 7, 4, 2)]
     [InlineData(GridConstraint.Flexible, 1, 7, 4, 2)]

@@ -135,7 +135,7 @@ public sealed class RectTransformTests : IDisposable
     {
         var safe = UiObject.Create("Safe", _ui.Root);
         safe.gameObject.AddComponent<SafeAreaFitter>();
-        _ui.Host.Context.Screen.SafeArea = new Rect(0f, 48f, 540f, 960f - 48f - 96f);
+        _ui.Host.Context.ScreenState.SafeArea = new Rect(0f, 48f, 540f, 960f - 48f - 96f);
         _ui.Step();
 
         var r = safe.GetWorldRect();

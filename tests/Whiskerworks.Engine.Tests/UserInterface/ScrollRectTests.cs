@@ -117,7 +117,7 @@ public sealed class ScrollRectTests : IDisposable
     {
         _scroll.movementType = MovementType.Clamped;
         _ui.Host.PointerMove(new Vector2(250f, 250f));
-        _ui.Host.Context.Input.QueueScroll(-2f);
+        _ui.Host.Context.InputState.QueueScroll(-2f);
         _ui.Step(2);
 
         Assert.Equal(Top + 2f * _scroll.scrollSensitivity, Y, 1);

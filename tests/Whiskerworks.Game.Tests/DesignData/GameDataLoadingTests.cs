@@ -39,7 +39,7 @@ public class GameDataLoadingTests
     public void Load_reads_the_resource_and_logs_it()
     {
         using var host = new HeadlessHost();
-        host.Context.Resources.Register("Data/gameData", new TextAsset("gameData", GameDataFile.Write(Samples.Game())));
+        host.Context.ResourceRegistry.Register("Data/gameData", new TextAsset("gameData", GameDataFile.Write(Samples.Game())));
 
         var root = GameDataBase.Load<Data.GameData>(GameDataBase.GameDataID);
 

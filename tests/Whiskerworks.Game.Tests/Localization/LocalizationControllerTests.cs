@@ -196,13 +196,13 @@ public class LocalizationControllerTests
         using var scope = new LocalizationScope();
         Assert.Equal("Hello", LocalizationController.Localize("hello"));
 
-        scope.Host.Context.Resources.Register("Data/localizationData", new TextAsset("localizationData", [1, 2, 3]));
+        scope.Host.Context.ResourceRegistry.Register("Data/localizationData", new TextAsset("localizationData", [1, 2, 3]));
         _ = new LocalizationController();
 
         Assert.Equal("Hello", LocalizationController.Localize("hello"));
         Assert.Contains(scope.Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("LOCALIZATION CONTROLLER CTOR CRUSH\n", StringComparison.Ordinal));
 
-        scope.Host.Context.Resources.Register("Data/localizationData", new TextAsset("localizationData", GameDataFile.Write(Samples.Texts(Samples.Text("hello", "Howdy")))));
+        scope.Host.Context.ResourceRegistry.Register("Data/localizationData", new TextAsset("localizationData", GameDataFile.Write(Samples.Texts(Samples.Text("hello", "Howdy")))));
         _ = new LocalizationController();
 
         Assert.Equal("Howdy", LocalizationController.Localize("hello"));

@@ -20,7 +20,7 @@ internal sealed class LocalizationScope : IDisposable
 
         if (withTexts)
         {
-            Host.Context.Resources.Register("Data/localizationData", new TextAsset("localizationData", GameDataFile.Write(Table())));
+            Host.Context.ResourceRegistry.Register("Data/localizationData", new TextAsset("localizationData", GameDataFile.Write(Table())));
         }
     }
 

@@ -19,7 +19,7 @@ internal sealed class SaveTestHost : IDisposable
             LogToConsole = false,
             LogToFile = false,
         });
-        Context.Log.AddSink(Logs);
+        Context.LogHub.AddSink(Logs);
         _scope = Context.Enter();
     }
 

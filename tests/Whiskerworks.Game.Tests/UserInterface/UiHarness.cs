@@ -35,7 +35,7 @@ internal sealed class UiHarness : IDisposable
 
     /// <summary>Serves a small text table as the game's localization data.</summary>
     public void UseTexts(params LocalizationData[] texts) =>
-        Host.Context.Resources.Register("Data/localizationData", new TextAsset("localizationData", GameDataFile.Write(Samples.Texts(texts))));
+        Host.Context.ResourceRegistry.Register("Data/localizationData", new TextAsset("localizationData", GameDataFile.Write(Samples.Texts(texts))));
 
     public RecordedSounds Sounds { get; } = new();
 

@@ -27,13 +27,13 @@ public static class CharacterPrefabs
         foreach (var (id, look) in CatLooks.Workers)
         {
             var (i, l) = (id, look);
-            context.Resources.RegisterPrefab(ResourcesController.WorkerPrefabPath + id, () => Worker(i, l));
+            context.ResourceRegistry.RegisterPrefab(ResourcesController.WorkerPrefabPath + id, () => Worker(i, l));
         }
 
         for (var n = 0; n < CatLooks.Customers.Count; n++)
         {
             var (i, l) = (n + 1, CatLooks.Customers[n]);
-            context.Resources.RegisterPrefab(string.Format(CultureInfo.InvariantCulture, CustomerPath, i), () => Customer(i, l));
+            context.ResourceRegistry.RegisterPrefab(string.Format(CultureInfo.InvariantCulture, CustomerPath, i), () => Customer(i, l));
         }
     }
 

@@ -35,7 +35,7 @@ public static class LocationPrefabs
         foreach (var layout in LocationLayouts.All)
         {
             var l = layout;
-            context.Resources.RegisterPrefab(Path(layout.LocationID), () => Build(l));
+            context.ResourceRegistry.RegisterPrefab(Path(layout.LocationID), () => Build(l));
         }
     }
 

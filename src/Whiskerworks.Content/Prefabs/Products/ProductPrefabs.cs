@@ -36,14 +36,14 @@ public static class ProductPrefabs
             for (var band = 1; band <= Bands; band++)
             {
                 var (t, b) = (type, band);
-                context.Resources.RegisterPrefab(DefaultPath(type, band), () => Build(t, b, null));
+                context.ResourceRegistry.RegisterPrefab(DefaultPath(type, band), () => Build(t, b, null));
             }
         }
 
         foreach (var (location, type, band, accent) in LocationLooks)
         {
             var (t, b, a) = (type, band, accent);
-            context.Resources.RegisterPrefab(LocationPath(location, type, band), () => Build(t, b, a));
+            context.ResourceRegistry.RegisterPrefab(LocationPath(location, type, band), () => Build(t, b, a));
         }
     }
 

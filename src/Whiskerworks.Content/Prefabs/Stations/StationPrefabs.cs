@@ -43,7 +43,7 @@ public static class StationPrefabs
             foreach (var type in layout.ProductTypes)
             {
                 var (l, t) = (layout, type);
-                context.Resources.RegisterPrefab(Path(layout.LocationID, type), () => Build(l, t));
+                context.ResourceRegistry.RegisterPrefab(Path(layout.LocationID, type), () => Build(l, t));
             }
         }
 
@@ -51,7 +51,7 @@ public static class StationPrefabs
         var harbour = LocationLayouts.Get(2);
         if (!harbour.ProductTypes.Contains(ProductType.ProductType1))
         {
-            context.Resources.RegisterPrefab(Path(2, ProductType.ProductType1), () => Build(harbour, ProductType.ProductType1));
+            context.ResourceRegistry.RegisterPrefab(Path(2, ProductType.ProductType1), () => Build(harbour, ProductType.ProductType1));
         }
     }
 

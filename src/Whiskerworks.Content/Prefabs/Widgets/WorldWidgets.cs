@@ -28,7 +28,7 @@ public static class WorldWidgets
     /// <summary>One floating money text; a container makes copies of it as sales come.</summary>
     public static Prefab MoneyTextPrefab { get; } = new(MoneyTextPath, BuildMoneyText);
 
-    public static void Register(EngineContext context) => context.Resources.Register(MoneyTextPath, MoneyTextPrefab);
+    public static void Register(EngineContext context) => context.ResourceRegistry.Register(MoneyTextPath, MoneyTextPrefab);
 
     /// <summary>The speech bubble over a customer: white, with the product's icon and "x3".</summary>
     public static (GameObject Root, CustomerOrderInfoView View) OrderBubble(Transform parent, Vector3 localPosition)

@@ -165,8 +165,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             return;
         }
 
-        var input = gameObject.Context.Input;
-        var now = gameObject.Context.Time.unscaledTime;
+        var input = gameObject.Context.InputState;
+        var now = gameObject.Context.FrameClock.unscaledTime;
         if (input.GetKeyDown(Key.Escape))
         {
             SetText(_textAtStart, notify: true);
@@ -366,7 +366,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     {
         if (!IsDestroyed)
         {
-            _blinkStart = gameObject.Context.Time.unscaledTime;
+            _blinkStart = gameObject.Context.FrameClock.unscaledTime;
         }
     }
 
@@ -399,7 +399,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             return;
         }
 
-        var now = gameObject.Context.Time.unscaledTime;
+        var now = gameObject.Context.FrameClock.unscaledTime;
         var blinkOn = caretBlinkRate <= 0f || (now - _blinkStart) * caretBlinkRate % 1f < 0.5f;
         var show = isFocused && blinkOn;
         if (_caret is null || _caret.IsDestroyed)

@@ -178,7 +178,7 @@ public class Selectable : SceneBehaviour, IPointerDownHandler, IPointerUpHandler
 
         if (_tintElapsed < _tintDuration && targetGraphic is { } graphic)
         {
-            _tintElapsed += gameObject.Context.Time.unscaledDeltaTime;
+            _tintElapsed += gameObject.Context.FrameClock.unscaledDeltaTime;
             graphic.tintColor = Color.Lerp(_tintFrom, _tintTo, _tintDuration > 0f ? _tintElapsed / _tintDuration : 1f);
         }
     }

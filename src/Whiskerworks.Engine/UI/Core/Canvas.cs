@@ -46,10 +46,10 @@ public sealed class Canvas : SceneBehaviour
             if (!IsDestroyed)
             {
                 gameObject.Context.Ui.MarkSortDirty();
-                gameObject.Context.Ui.LayoutVersion++;
+                UiSystem.MarkHierarchyDirty(this);
                 if (value == RenderMode.ScreenSpaceOverlay && isRootCanvas)
                 {
-                    FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+                    FitToScreen(gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
                 }
             }
         }
@@ -92,7 +92,7 @@ public sealed class Canvas : SceneBehaviour
             _scaleFactor = clamped;
             if (!IsDestroyed && isRootCanvas)
             {
-                FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+                FitToScreen(gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
             }
         }
     }
@@ -141,7 +141,7 @@ public sealed class Canvas : SceneBehaviour
     }
 
     /// <summary>The screen area the canvas covers, in pixels.</summary>
-    public Rect pixelRect => new(0f, 0f, gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+    public Rect pixelRect => new(0f, 0f, gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
 
     /// <summary>Lays out and walks every canvas of the running engine now.</summary>
     public static void ForceUpdateCanvases() => EngineContext.Current.Ui.UpdateCanvases();
@@ -159,7 +159,7 @@ public sealed class Canvas : SceneBehaviour
         if (isRootCanvas)
         {
             var before = (rt.anchorMin, rt.anchorMax, rt.pivot, rt.anchoredPosition, rt.sizeDelta, rt.localScale, rt.localRotation, rt.localPosition);
-            FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+            FitToScreen(gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
             _beforeFit = before;
         }
     }

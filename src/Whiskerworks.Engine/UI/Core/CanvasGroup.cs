@@ -8,19 +8,29 @@ namespace Whiskerworks.Engine.UI;
 public sealed class CanvasGroup : SceneBehaviour, IFadeTarget
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>Opacity of the branch, 0 to 1; the property fade tweens drive.</summary>
     public float alpha
     {
         get => _alpha;
-        set => _alpha = float.IsFinite(value) ? Mathf.Clamp01(value) : 1f;
+        set => Change(ref _alpha, float.IsFinite(value) ? Mathf.Clamp01(value) : 1f);
     }
 
     public bool interactable { get; set; } = true;
 
-    public bool blocksRaycasts { get; set; } = true;
+    public bool blocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => Change(ref _blocksRaycasts, value);
+    }
 
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => Change(ref _ignoreParentGroups, value);
+    }
 
     internal override void OnAttached()
     {
@@ -43,6 +53,21 @@ public sealed class CanvasGroup : SceneBehaviour, IFadeTarget
         }
 
         base.OnDetached();
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        if (GameObjectOrNull is { } owner)
+        {
+            // The branch's alpha and raycast blocking are read by the canvas walk.
+            owner.Context.SceneEdits++;
+        }
     }
 
     /// <summary>Whether the groups on and above <paramref name="transform"/> let its controls be used.</summary>

@@ -84,7 +84,7 @@ public sealed class CanvasScaler : SceneBehaviour
     {
         if (!IsDestroyed && GetComponent<Canvas>() is { } canvas)
         {
-            canvas.FitToScreen(gameObject.Context.Screen.Width, gameObject.Context.Screen.Height);
+            canvas.FitToScreen(gameObject.Context.ScreenState.Width, gameObject.Context.ScreenState.Height);
         }
     }
 }

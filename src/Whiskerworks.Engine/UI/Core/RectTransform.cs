@@ -17,6 +17,8 @@ public class RectTransform : Transform
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _writtenLocal;
     private Vector2 _writtenReference;
+    private Rect _rect;
+    private bool _rectValid;
 
     /// <summary>The canvas parts on this object, kept here so the canvas walk needs no component lookups.</summary>
     internal Graphic? Graphic { get; set; }
@@ -154,7 +156,20 @@ public class RectTransform : Transform
     }
 
     /// <summary>The rectangle in its own local space, the pivot at the origin.</summary>
-    public Rect rect => RectMath.LocalRect(ComputeSize(), _pivot);
+    public Rect rect
+    {
+        get
+        {
+            // Kept until this rectangle's own fields, its parent or (for anchors apart) the parent's size change.
+            if (!_rectValid)
+            {
+                _rect = RectMath.LocalRect(ComputeSize(), _pivot);
+                _rectValid = true;
+            }
+
+            return _rect;
+        }
+    }
 
     /// <summary>The parent's rectangle when the parent is a canvas element; a zero rectangle otherwise.</summary>
     internal Rect ParentRect => parent is RectTransform p ? p.rect : default;
@@ -309,9 +324,19 @@ public class RectTransform : Transform
 
     private void OnGeometryChanged(bool sizeChanged)
     {
+        if (sizeChanged)
+        {
+            _rectValid = false;
+        }
+
         ApplyLocalPosition();
         if (sizeChanged)
         {
+            if (GameObjectOrNull is { } owner)
+            {
+                owner.Context.SceneEdits++;
+            }
+
             UiSystem.MarkLayoutDirty(this);
             var children = ChildList;
             for (var i = 0; i < children.Count; i++)

@@ -23,7 +23,7 @@ public sealed class SafeAreaFitter : SceneBehaviour
             return;
         }
 
-        var screen = gameObject.Context.Screen;
+        var screen = gameObject.Context.ScreenState;
         var area = screen.SafeArea;
         var width = (float)screen.Width;
         var height = (float)screen.Height;

@@ -4,9 +4,10 @@ using Whiskerworks.Engine.Hosting;
 namespace Whiskerworks.Engine.UI;
 
 /// <summary>
-/// The screen canvases of one engine. After LateUpdate each frame it fits the root canvases to the screen,
-/// reruns automatic layout when something changed, and walks the canvases in drawing order; the event
-/// system runs after Update. The renderer asks it for the draw list; tests ask it for raycasts.
+/// The screen canvases of one engine. Last in each frame it fits the root canvases to the screen, reruns
+/// automatic layout on the branches where something changed, and walks the canvases once in drawing order;
+/// the event system runs after Update. The renderer asks it for the draw list, built from that walk and from
+/// each graphic's own triangles, which a graphic rebuilds only when it changed; tests ask it for raycasts.
 /// </summary>
 public sealed class UiSystem
 {
@@ -18,11 +19,18 @@ public sealed class UiSystem
     private readonly UiDrawList _drawList = new();
     private readonly LayoutRunner _layout = new();
     private readonly List<LayoutGroup> _layoutGroups = new();
+    private readonly HashSet<RectTransform> _layoutDirty = new();
+    private readonly List<RectTransform> _layoutRoots = new();
+    private readonly HashSet<RectTransform> _layoutRootSet = new();
+    private readonly List<CanvasEntry> _listEntries = new(512);
+    private readonly List<DrawSlot> _listSlots = new(512);
     private ITextMeasurer _measurer = HeadlessTextMeasurer.Instance;
     private bool _sortDirty = true;
-    private int _layoutDoneVersion = -1;
+    private bool _allLayoutDirty = true;
     private int _lastScreenWidth = -1;
     private int _lastScreenHeight = -1;
+    private bool _walked;
+    private int _walkedAtEdit;
 
     internal UiSystem(EngineContext context)
     {
@@ -48,7 +56,7 @@ public sealed class UiSystem
 
             _measurer = value;
             MeasurerVersion++;
-            LayoutVersion++;
+            _allLayoutDirty = true;
         }
     }
 
@@ -64,8 +72,6 @@ public sealed class UiSystem
         }
     }
 
-    internal int LayoutVersion { get; set; }
-
     /// <summary>Lays out texts; one per engine, used on its main thread only.</summary>
     internal TextGenerator Generator { get; } = new();
 
@@ -74,17 +80,27 @@ public sealed class UiSystem
     /// <summary>The graphics of the last walk, in drawing order.</summary>
     internal List<CanvasEntry> Entries => _entries;
 
+    /// <summary>Asks for layout, at the end of the frame, of the branch that <paramref name="component"/>'s size feeds.</summary>
     internal static void MarkLayoutDirty(Component component)
     {
-        if (component.IsDestroyed)
+        if (component.IsDestroyed || component.GameObjectOrNull?.transform is not RectTransform rt)
         {
             return;
         }
 
-        component.gameObject.Context.Ui.LayoutVersion++;
+        rt.gameObject.Context.Ui._layoutDirty.Add(rt);
     }
 
-    internal static void MarkHierarchyDirty(Component component) => MarkLayoutDirty(component);
+    /// <summary>As <see cref="MarkLayoutDirty"/>, for a change of parent or order that the walk must also see.</summary>
+    internal static void MarkHierarchyDirty(Component component)
+    {
+        if (component.GameObjectOrNull is { } owner)
+        {
+            owner.Context.SceneEdits++;
+        }
+
+        MarkLayoutDirty(component);
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -92,7 +108,7 @@ public sealed class UiSystem
         {
             _canvases.Add(canvas);
             _sortDirty = true;
-            LayoutVersion++;
+            _layoutDirty.Add(canvas.rectTransform);
         }
     }
 
@@ -104,7 +120,11 @@ public sealed class UiSystem
         }
     }
 
-    internal void MarkSortDirty() => _sortDirty = true;
+    internal void MarkSortDirty()
+    {
+        _sortDirty = true;
+        _context.SceneEdits++;
+    }
 
     internal void RegisterLayoutGroup(LayoutGroup group)
     {
@@ -127,49 +147,18 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Fits the root canvases to the screen, reruns layout if anything changed, and walks the canvases.</summary>
+    /// <summary>
+    /// Fits the root canvases to the screen, lays out the branches that changed, and walks the canvases again
+    /// when the scene was edited since the last walk (the walk is what the draw list and the raycasts read).
+    /// </summary>
     public void UpdateCanvases()
     {
         using var scope = _context.Enter();
-        SortCanvases();
-        var screen = _context.Screen;
-        if (screen.Width != _lastScreenWidth || screen.Height != _lastScreenHeight)
+        LayOutWhatChanged();
+        if (!_walked || _walkedAtEdit != _context.SceneEdits)
         {
-            _lastScreenWidth = screen.Width;
-            _lastScreenHeight = screen.Height;
-            LayoutVersion++;
+            Walk();
         }
-
-        foreach (var canvas in _sorted)
-        {
-            canvas.FitToScreen(screen.Width, screen.Height);
-        }
-
-        var layoutChanged = LayoutVersion != _layoutDoneVersion;
-        if (!layoutChanged)
-        {
-            // Children switched on or off without a behaviour to say so change what groups place.
-            foreach (var group in _layoutGroups)
-            {
-                if (group.ChildrenChanged())
-                {
-                    layoutChanged = true;
-                    break;
-                }
-            }
-        }
-
-        if (layoutChanged)
-        {
-            foreach (var canvas in _sorted)
-            {
-                _layout.Rebuild(canvas.rectTransform);
-            }
-
-            _layoutDoneVersion = LayoutVersion;
-        }
-
-        Walk();
     }
 
     /// <summary>Brings everything up to date and builds the list of what to draw this frame.</summary>
@@ -178,28 +167,82 @@ public sealed class UiSystem
         UpdateCanvases();
         using var scope = _context.Enter();
         var list = _drawList;
-        list.Clear();
-        list.ScreenWidth = _context.Screen.Width;
-        list.ScreenHeight = _context.Screen.Height;
-        var screenRect = new Rect(0f, 0f, list.ScreenWidth, list.ScreenHeight);
-        foreach (var entry in _entries)
+        if (list.ScreenWidth == _context.ScreenState.Width && list.ScreenHeight == _context.ScreenState.Height && SameAsListed() && TryPatchList(list))
         {
-            if (entry.Alpha <= 0f || (entry.HasClip && (entry.Clip.width <= 0f || entry.Clip.height <= 0f)))
-            {
-                continue;
-            }
-
-            var graphic = entry.Graphic;
-            var bounds = entry.Bounds;
-            if (!bounds.Overlaps(screenRect) || (entry.HasClip && !bounds.Overlaps(entry.Clip)))
-            {
-                continue;
-            }
-
-            graphic.Populate(list, entry);
+            return list;
         }
 
+        list.Clear();
+        list.ScreenWidth = _context.ScreenState.Width;
+        list.ScreenHeight = _context.ScreenState.Height;
+        _listSlots.Clear();
+        foreach (var entry in _entries)
+        {
+            if (IsShown(entry, list))
+            {
+                entry.Graphic.UpdateDrawing(entry, out _);
+                _listSlots.Add(new DrawSlot(list.Vertices.Count, list.Indices.Count, list.Glyphs.Count));
+                list.Append(entry.Graphic.Drawing);
+            }
+            else
+            {
+                _listSlots.Add(DrawSlot.None);
+            }
+        }
+
+        _listEntries.Clear();
+        _listEntries.AddRange(_entries);
         return list;
+    }
+
+    /// <summary>
+    /// Brings a list built from the same walk up to date by writing each graphic that changed over its old place;
+    /// answers false when a graphic changed its shape and the list must be built anew.
+    /// </summary>
+    private bool TryPatchList(UiDrawList list)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var slot = _listSlots[i];
+            if (slot.IsNone)
+            {
+                continue;
+            }
+
+            var entry = _entries[i];
+            if (!entry.Graphic.UpdateDrawing(entry, out var sameShape))
+            {
+                continue;
+            }
+
+            if (!sameShape)
+            {
+                return false;
+            }
+
+            list.Overwrite(slot.Vertex, slot.Index, slot.Glyph, entry.Graphic.Drawing);
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the walk found what the draw list was last built from.</summary>
+    private bool SameAsListed()
+    {
+        if (_listEntries.Count != _entries.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            if (_entries[i] != _listEntries[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Lays out the canvas elements under <paramref name="root"/> now instead of at the end of the frame.</summary>
@@ -209,7 +252,7 @@ public sealed class UiSystem
         var canvas = root.GetComponentInParent<Canvas>(includeInactive: true);
         if (canvas is not null && canvas.isRootCanvas)
         {
-            canvas.FitToScreen(_context.Screen.Width, _context.Screen.Height);
+            canvas.FitToScreen(_context.ScreenState.Width, _context.ScreenState.Height);
         }
 
         _layout.Rebuild(root);
@@ -230,6 +273,159 @@ public sealed class UiSystem
         _sorted.Clear();
         _sorted.AddRange(order);
         _sortDirty = false;
+    }
+
+    /// <summary>Whether a graphic of the walk can be seen on the screen the list is built for.</summary>
+    private bool IsShown(in CanvasEntry entry, UiDrawList list)
+    {
+        if (entry.Alpha <= 0f || (entry.HasClip && (entry.Clip.width <= 0f || entry.Clip.height <= 0f)))
+        {
+            return false;
+        }
+
+        var screenRect = new Rect(0f, 0f, _context.ScreenState.Width, _context.ScreenState.Height);
+        var bounds = entry.Bounds;
+        return bounds.Overlaps(screenRect) && (!entry.HasClip || bounds.Overlaps(entry.Clip));
+    }
+
+    /// <summary>
+    /// Fits the root canvases to the screen and lays out each branch whose sizes changed: the changed element
+    /// and the chain of layout groups above it that place it, or every canvas when the screen or the text
+    /// measurer changed. What the layout itself marks while it runs is already in its result.
+    /// </summary>
+    private void LayOutWhatChanged()
+    {
+        SortCanvases();
+        var screen = _context.ScreenState;
+        if (screen.Width != _lastScreenWidth || screen.Height != _lastScreenHeight)
+        {
+            _lastScreenWidth = screen.Width;
+            _lastScreenHeight = screen.Height;
+            _allLayoutDirty = true;
+        }
+
+        foreach (var canvas in _sorted)
+        {
+            canvas.FitToScreen(screen.Width, screen.Height);
+        }
+
+        // Children switched on or off without a behaviour to say so change what groups place.
+        foreach (var group in _layoutGroups)
+        {
+            if (group.ChildrenChanged())
+            {
+                _layoutDirty.Add(group.rectTransform);
+            }
+        }
+
+        if (_allLayoutDirty)
+        {
+            _allLayoutDirty = false;
+            _layoutDirty.Clear();
+            foreach (var canvas in _sorted)
+            {
+                _layout.Rebuild(canvas.rectTransform);
+            }
+
+            _layoutDirty.Clear();
+            return;
+        }
+
+        if (_layoutDirty.Count == 0)
+        {
+            return;
+        }
+
+        CollectLayoutRoots();
+        _layoutDirty.Clear();
+        foreach (var root in _layoutRoots)
+        {
+            _layout.Rebuild(root);
+        }
+
+        _layoutRoots.Clear();
+        _layoutDirty.Clear();
+    }
+
+    /// <summary>The outermost branches to lay out for the marked elements, each on an enabled root canvas, none inside another.</summary>
+    private void CollectLayoutRoots()
+    {
+        _layoutRoots.Clear();
+        _layoutRootSet.Clear();
+        foreach (var marked in _layoutDirty)
+        {
+            if (marked.IsDestroyed)
+            {
+                continue;
+            }
+
+            var root = LayoutRootOf(marked);
+            if (!_layoutRootSet.Contains(root) && IsOnEnabledRootCanvas(root))
+            {
+                _layoutRootSet.Add(root);
+                _layoutRoots.Add(root);
+            }
+        }
+
+        _layoutRoots.RemoveAll(root => HasRootAbove(root));
+        _layoutRootSet.Clear();
+    }
+
+    private bool HasRootAbove(RectTransform root)
+    {
+        for (var t = root.parent; t is not null; t = t.parent)
+        {
+            if (t is RectTransform above && _layoutRootSet.Contains(above))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The element itself, or the outermost of the unbroken chain of layout groups above it that place it.</summary>
+    private static RectTransform LayoutRootOf(RectTransform element)
+    {
+        var root = element;
+        while (root.parent is RectTransform parent && HasLayoutGroup(parent))
+        {
+            root = parent;
+        }
+
+        return root;
+    }
+
+    private static bool HasLayoutGroup(RectTransform rect)
+    {
+        if (rect.LayoutParts is not { Count: > 0 } parts)
+        {
+            return false;
+        }
+
+        foreach (var part in parts)
+        {
+            if (part is LayoutGroup { isActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsOnEnabledRootCanvas(RectTransform rect)
+    {
+        Canvas? outermost = null;
+        for (Transform? t = rect; t is not null; t = t.parent)
+        {
+            if (t is RectTransform { Canvas: { } canvas })
+            {
+                outermost = canvas;
+            }
+        }
+
+        return outermost is not null && _sorted.Contains(outermost);
     }
 
     private void Walk()
@@ -265,6 +461,9 @@ public sealed class UiSystem
                 WalkNode(canvas.rectTransform, canvas, null, 1f, blocksRaycasts: true, hasClip: false, clip: default);
             }
         }
+
+        _walked = true;
+        _walkedAtEdit = _context.SceneEdits;
     }
 
     /// <summary>

@@ -100,7 +100,7 @@ public sealed class EventSystem
             return;
         }
 
-        var input = _ui.Context.Input;
+        var input = _ui.Context.InputState;
         var pointers = input.Pointers;
         var anyPointer = pointers.Count > 0;
         var mouseMoved = input.MousePosition != _lastMouse;
@@ -220,7 +220,7 @@ public sealed class EventSystem
         var pressed = ExecuteEvents.ExecuteHierarchy(target, data, ExecuteEvents.pointerDownHandler)
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
 
-        var now = _ui.Context.Time.unscaledTime;
+        var now = _ui.Context.FrameClock.unscaledTime;
         if (pressed is not null && ReferenceEquals(pressed, _lastPress.GetValueOrDefault(data.pointerId)) && now - data.clickTime < MultiClickSeconds)
         {
             data.clickCount++;

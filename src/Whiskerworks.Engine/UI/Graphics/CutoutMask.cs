@@ -14,6 +14,8 @@ public sealed class CutoutMask : Graphic, ICanvasRaycastFilter
         color = new Color(0f, 0f, 0f, 0.6f);
     }
 
+    private protected override bool DrawsFromOwnState => false;
+
     /// <summary>The rectangle the hole is fitted to; none means no hole.</summary>
     public RectTransform? fitTarget { get; set; }
 

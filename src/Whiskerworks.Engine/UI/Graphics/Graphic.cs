@@ -10,6 +10,11 @@ namespace Whiskerworks.Engine.UI;
 public abstract class Graphic : SceneBehaviour
 {
     private Color _color = Color.White;
+    private UiDrawList? _drawing;
+    private DrawnFrom _drawnFrom;
+    private int _drawingVersion;
+    private (int Vertices, int Indices, int Glyphs) _drawnCounts;
+    private UiDrawCommand[] _drawnCommands = [];
 
     public Color color
     {
@@ -45,6 +50,69 @@ public abstract class Graphic : SceneBehaviour
 
     /// <summary>Adds this graphic's triangles and characters to the draw list.</summary>
     internal abstract void Populate(UiDrawList list, in CanvasEntry entry);
+
+    /// <summary>This graphic's triangles and characters as <see cref="UpdateDrawing"/> last built them.</summary>
+    internal UiDrawList Drawing => _drawing ??= new UiDrawList(16, 2);
+
+    /// <summary>
+    /// Whether the triangles follow only from this graphic, its rectangle and what the walk hands it; a graphic
+    /// that follows another object's rectangle is rebuilt every time.
+    /// </summary>
+    private protected virtual bool DrawsFromOwnState => true;
+
+    /// <summary>
+    /// Rebuilds <see cref="Drawing"/> when anything it was built from changed; answers whether it did, and whether
+    /// the new drawing has the same shape (the same numbers of vertices, indices and characters in the same batches)
+    /// so that it can take the old one's place in a draw list.
+    /// </summary>
+    internal bool UpdateDrawing(in CanvasEntry entry, out bool sameShape)
+    {
+        var rt = rectTransform;
+        var from = new DrawnFrom(rt.Version, rt.rect, entry.Alpha, entry.HasClip, entry.Clip, _color, tintColor, _drawingVersion, gameObject.Context.Ui.MeasurerVersion);
+        if (_drawing is not null && DrawsFromOwnState && from == _drawnFrom)
+        {
+            sameShape = true;
+            return false;
+        }
+
+        var drawing = Drawing;
+        drawing.Clear();
+        Populate(drawing, entry);
+        _drawnFrom = from;
+        sameShape = KeepShape(drawing);
+        return true;
+    }
+
+    /// <summary>Remembers the shape of <paramref name="drawing"/>; answers whether it is the shape remembered before.</summary>
+    private bool KeepShape(UiDrawList drawing)
+    {
+        var counts = (drawing.Vertices.Count, drawing.Indices.Count, drawing.Glyphs.Count);
+        var commands = drawing.Commands.AsSpan();
+        var same = counts == _drawnCounts && commands.Length == _drawnCommands.Length;
+        for (var i = 0; same && i < commands.Length; i++)
+        {
+            ref readonly var a = ref commands[i];
+            ref readonly var b = ref _drawnCommands[i];
+            same = a.Kind == b.Kind && ReferenceEquals(a.Sprite, b.Sprite) && a.Grayscale == b.Grayscale && a.HasClip == b.HasClip
+                && a.Clip == b.Clip && a.First == b.First && a.Count == b.Count;
+        }
+
+        if (!same)
+        {
+            _drawnCounts = counts;
+            if (_drawnCommands.Length != commands.Length)
+            {
+                _drawnCommands = new UiDrawCommand[commands.Length];
+            }
+
+            commands.CopyTo(_drawnCommands);
+        }
+
+        return same;
+    }
+
+    /// <summary>Tells the draw list that something this graphic draws from, other than its colour and rectangle, changed.</summary>
+    protected void SetDrawingDirty() => _drawingVersion++;
 
     /// <summary>Whether a screen point lies on the graphic's rectangle.</summary>
     internal virtual bool ContainsScreenPoint(Vector2 screenPoint)
@@ -115,6 +183,9 @@ public abstract class Graphic : SceneBehaviour
 
         base.OnDetached();
     }
+
+    /// <summary>What a drawing was built from: the transform's version, the rectangle, the walk's alpha and clip, the colours and the content.</summary>
+    private readonly record struct DrawnFrom(int Transform, Rect Rect, float Alpha, bool HasClip, Rect Clip, Color Color, Color Tint, int Content, int Measurer);
 
     /// <summary>A local point of the rectangle in screen pixels.</summary>
     protected static Vector2 ToScreen(in Matrix4x4 matrix, float x, float y) => Vector2.Transform(new Vector2(x, y), matrix);

@@ -15,6 +15,13 @@ public sealed class Image : Graphic, ILayoutElement
     private Sprite? _overrideSprite;
     private ImageType _type;
     private float _fillAmount = 1f;
+    private bool _preserveAspect;
+    private FillMethod _fillMethod = FillMethod.Radial360;
+    private int _fillOrigin;
+    private bool _fillClockwise = true;
+    private bool _fillCenter = true;
+    private bool _grayscale;
+    private float _pixelsPerUnitMultiplier = 1f;
 
     public Sprite? sprite
     {
@@ -27,6 +34,7 @@ public sealed class Image : Graphic, ILayoutElement
             }
 
             _sprite = value;
+            SetDrawingDirty();
             SetLayoutDirty();
         }
     }
@@ -43,6 +51,7 @@ public sealed class Image : Graphic, ILayoutElement
             }
 
             _overrideSprite = value;
+            SetDrawingDirty();
             SetLayoutDirty();
         }
     }
@@ -61,36 +70,73 @@ public sealed class Image : Graphic, ILayoutElement
             }
 
             _type = value;
+            SetDrawingDirty();
             SetLayoutDirty();
         }
     }
 
     /// <summary>Shrinks the drawn sprite inside the rectangle to keep the sprite's aspect.</summary>
-    public bool preserveAspect { get; set; }
+    public bool preserveAspect
+    {
+        get => _preserveAspect;
+        set => SetDrawn(ref _preserveAspect, value);
+    }
 
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public FillMethod fillMethod
+    {
+        get => _fillMethod;
+        set => SetDrawn(ref _fillMethod, value);
+    }
 
     /// <summary>Where the fill starts; see <see cref="FillMethod"/> for the meaning per method.</summary>
-    public int fillOrigin { get; set; }
+    public int fillOrigin
+    {
+        get => _fillOrigin;
+        set => SetDrawn(ref _fillOrigin, value);
+    }
 
     /// <summary>The shown fraction, 0 to 1.</summary>
     public float fillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsFinite(value) ? Mathf.Clamp01(value) : 0f;
+        set => SetDrawn(ref _fillAmount, float.IsFinite(value) ? Mathf.Clamp01(value) : 0f);
     }
 
     /// <summary>Whether radial fills turn clockwise.</summary>
-    public bool fillClockwise { get; set; } = true;
+    public bool fillClockwise
+    {
+        get => _fillClockwise;
+        set => SetDrawn(ref _fillClockwise, value);
+    }
 
     /// <summary>Whether a sliced image draws its middle.</summary>
-    public bool fillCenter { get; set; } = true;
+    public bool fillCenter
+    {
+        get => _fillCenter;
+        set => SetDrawn(ref _fillCenter, value);
+    }
 
     /// <summary>Draws the sprite and colour in grey of equal brightness.</summary>
-    public bool grayscale { get; set; }
+    public bool grayscale
+    {
+        get => _grayscale;
+        set => SetDrawn(ref _grayscale, value);
+    }
 
     /// <summary>Divides the sprite's slice borders: 2 draws them at half size.</summary>
-    public float pixelsPerUnitMultiplier { get; set; } = 1f;
+    public float pixelsPerUnitMultiplier
+    {
+        get => _pixelsPerUnitMultiplier;
+        set
+        {
+            if (_pixelsPerUnitMultiplier != value)
+            {
+                _pixelsPerUnitMultiplier = value;
+                SetDrawingDirty();
+                SetLayoutDirty();
+            }
+        }
+    }
 
     public float minWidth => _type == ImageType.Sliced && activeSprite is not null ? BorderScale() * (activeSprite.border.X + activeSprite.border.Z) : 0f;
 
@@ -125,6 +171,15 @@ public sealed class Image : Graphic, ILayoutElement
         var rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
         rt.sizeDelta = new Vector2(native.width, native.height);
+    }
+
+    private void SetDrawn<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetDrawingDirty();
+        }
     }
 
     private float BorderScale() => pixelsPerUnitMultiplier > 0f ? 1f / pixelsPerUnitMultiplier : 1f;

@@ -284,6 +284,7 @@ public sealed class Text : Graphic, ILayoutElement
         _runsDirty = true;
         _layoutValid = false;
         _contentVersion++;
+        SetDrawingDirty();
         SetLayoutDirty();
     }
 

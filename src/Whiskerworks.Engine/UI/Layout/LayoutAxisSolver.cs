@@ -63,7 +63,8 @@ public static class LayoutAxisSolver
             for (var i = 0; i < items.Length; i++)
             {
                 var item = items[i];
-                var required = Math.Clamp(inner, item.Min, item.Flexible > 0f ? size : item.Preferred);
+                // The minimum wins when the container is smaller than it (or has no size at all).
+                var required = MathF.Max(item.Min, MathF.Min(inner, item.Flexible > 0f ? size : item.Preferred));
                 var start = StartOffset(required * item.Scale, size, paddingStart, combinedPadding, alignment);
                 slots[i] = controlSize
                     ? new LayoutSlot(start, required)

@@ -24,6 +24,13 @@ public sealed class GrowableBuffer<T>
 
     public ReadOnlySpan<T> AsSpan() => _items.AsSpan(0, Count);
 
+    /// <summary>A writable stretch of the items held.</summary>
+    internal Span<T> Slice(int start, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)start + (uint)length, (uint)Count, nameof(length));
+        return _items.AsSpan(start, length);
+    }
+
     public void Add(in T item)
     {
         if (Count == _items.Length)
@@ -32,6 +39,21 @@ public sealed class GrowableBuffer<T>
         }
 
         _items[Count++] = item;
+    }
+
+    public void AddRange(ReadOnlySpan<T> items) => items.CopyTo(Extend(items.Length));
+
+    /// <summary>Adds <paramref name="count"/> items, to be written through the span returned.</summary>
+    internal Span<T> Extend(int count)
+    {
+        if (Count + count > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + count));
+        }
+
+        var added = _items.AsSpan(Count, count);
+        Count += count;
+        return added;
     }
 
     public void Clear() => Count = 0;

@@ -8,13 +8,27 @@ namespace Whiskerworks.Engine.UI;
 /// </summary>
 public sealed class UiDrawList
 {
-    public GrowableBuffer<UiVertex> Vertices { get; } = new(1024);
+    public UiDrawList()
+        : this(1024, 256)
+    {
+    }
 
-    public GrowableBuffer<int> Indices { get; } = new(2048);
+    /// <summary>A list sized for about <paramref name="vertices"/> vertices and <paramref name="commands"/> batches.</summary>
+    internal UiDrawList(int vertices, int commands)
+    {
+        Vertices = new GrowableBuffer<UiVertex>(vertices);
+        Indices = new GrowableBuffer<int>(vertices * 2);
+        Glyphs = new GrowableBuffer<UiGlyph>(vertices);
+        Commands = new GrowableBuffer<UiDrawCommand>(commands);
+    }
 
-    public GrowableBuffer<UiGlyph> Glyphs { get; } = new(1024);
+    public GrowableBuffer<UiVertex> Vertices { get; }
 
-    public GrowableBuffer<UiDrawCommand> Commands { get; } = new(256);
+    public GrowableBuffer<int> Indices { get; }
+
+    public GrowableBuffer<UiGlyph> Glyphs { get; }
+
+    public GrowableBuffer<UiDrawCommand> Commands { get; }
 
     /// <summary>The screen size the list was built for.</summary>
     public int ScreenWidth { get; internal set; }
@@ -79,6 +93,52 @@ public sealed class UiDrawList
             Indices.Add(start + i);
             Indices.Add(start + i + 1);
         }
+    }
+
+    /// <summary>Adds everything of <paramref name="part"/> after what is here, joining batches as adding it piece by piece would.</summary>
+    internal void Append(UiDrawList part)
+    {
+        var vertexBase = Vertices.Count;
+        var indexBase = Indices.Count;
+        var glyphBase = Glyphs.Count;
+        Vertices.AddRange(part.Vertices.AsSpan());
+        var from = part.Indices.AsSpan();
+        var to = Indices.Extend(from.Length);
+        for (var i = 0; i < from.Length; i++)
+        {
+            to[i] = from[i] + vertexBase;
+        }
+
+        Glyphs.AddRange(part.Glyphs.AsSpan());
+        foreach (var command in part.Commands.AsSpan())
+        {
+            var first = command.First + (command.Kind == UiDrawKind.Glyphs ? glyphBase : indexBase);
+            if (Commands.Count > 0)
+            {
+                ref var last = ref Commands[Commands.Count - 1];
+                if (last.Kind == command.Kind && ReferenceEquals(last.Sprite, command.Sprite) && last.Grayscale == command.Grayscale
+                    && last.HasClip == command.HasClip && (!command.HasClip || last.Clip == command.Clip) && last.First + last.Count == first)
+                {
+                    last.Count += command.Count;
+                    continue;
+                }
+            }
+
+            Commands.Add(command with { First = first });
+        }
+    }
+
+    /// <summary>Writes <paramref name="part"/> over a part of the same shape that was appended at the given starts.</summary>
+    internal void Overwrite(int vertexStart, int indexStart, int glyphStart, UiDrawList part)
+    {
+        part.Vertices.AsSpan().CopyTo(Vertices.Slice(vertexStart, part.Vertices.Count));
+        var indices = part.Indices.AsSpan();
+        for (var i = 0; i < indices.Length; i++)
+        {
+            Indices[indexStart + i] = indices[i] + vertexStart;
+        }
+
+        part.Glyphs.AsSpan().CopyTo(Glyphs.Slice(glyphStart, part.Glyphs.Count));
     }
 
     /// <summary>Adds one character.</summary>

@@ -165,7 +165,7 @@ public sealed class ScrollRect : SceneBehaviour, IInitializePotentialDragHandler
         }
 
         UpdateBounds();
-        var dt = gameObject.Context.Time.unscaledDeltaTime;
+        var dt = gameObject.Context.FrameClock.unscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && (offset != Vector2.Zero || velocity != Vector2.Zero) && dt > 0f)
         {

@@ -46,7 +46,7 @@ public sealed class Sprite
     /// <summary>The sprite registered under "Sprites/<paramref name="name"/>" in the running engine, or none.</summary>
     public static Sprite? Find(string name, int index = 0)
     {
-        var resources = EngineContext.CurrentOrNull?.Resources;
+        var resources = EngineContext.CurrentOrNull?.ResourceRegistry;
         if (resources is null || string.IsNullOrEmpty(name))
         {
             return null;

@@ -8,10 +8,10 @@ namespace Whiskerworks.Game.Controllers.Composition;
 /// </summary>
 public sealed class CoroutinesCaller : IUpdateSubscription
 {
-    private static readonly Predicate<TickController.UpdateCoroutine> IsDisposed =
+    private static readonly Predicate<UpdateCoroutine> IsDisposed =
         c => c.State == CoroutineState.Disposed;
 
-    private readonly List<TickController.UpdateCoroutine> _coroutines = new();
+    private readonly List<UpdateCoroutine> _coroutines = new();
     private readonly Func<float> _frameTime;
 
     /// <param name="frameTime">Seconds since the application started, as seen in the current frame.</param>
@@ -28,11 +28,11 @@ public sealed class CoroutinesCaller : IUpdateSubscription
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A repeating coroutine needs a positive, finite interval.");
         }
 
-        return Add(new TickController.TimeUpdatedCoroutine(seconds, _frameTime(), action, once: false));
+        return Add(new TimeUpdatedCoroutine(seconds, _frameTime(), action, once: false));
     }
 
     public IUpdateCoroutine On(Func<bool> condition, Action action, bool once = false) =>
-        Add(new TickController.ConditionUpdatedCoroutine(condition, action, once));
+        Add(new ConditionUpdatedCoroutine(condition, action, once));
 
     public IUpdateCoroutine OnceAfter(float seconds, Action action)
     {
@@ -41,7 +41,7 @@ public sealed class CoroutinesCaller : IUpdateSubscription
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delayed coroutine needs a finite delay of zero or more.");
         }
 
-        return Add(new TickController.TimeUpdatedCoroutine(seconds, _frameTime(), action, once: true));
+        return Add(new TimeUpdatedCoroutine(seconds, _frameTime(), action, once: true));
     }
 
     /// <summary>Gives every coroutine registered before this walk began its turn, in registration order.</summary>
@@ -58,7 +58,7 @@ public sealed class CoroutinesCaller : IUpdateSubscription
     /// <summary>Drops the disposed coroutines, keeping the order of the rest.</summary>
     public void CleanDisposed() => _coroutines.RemoveAll(IsDisposed);
 
-    private TickController.UpdateCoroutine Add(TickController.UpdateCoroutine coroutine)
+    private UpdateCoroutine Add(UpdateCoroutine coroutine)
     {
         _coroutines.Add(coroutine);
         return coroutine;

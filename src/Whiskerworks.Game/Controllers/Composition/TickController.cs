@@ -10,7 +10,7 @@ namespace Whiskerworks.Game.Controllers.Composition;
 /// and watches the network once a second.
 /// </summary>
 [Controller]
-public sealed partial class TickController : IUpdateSubscription
+public sealed class TickController : IUpdateSubscription
 {
     public const float ConnectivityCheckSeconds = 1f;
     public const int ConnectivityProbeTimeOut = 3;
