@@ -49,6 +49,8 @@ public static class DesktopCommandLine
 
         return options switch
         {
+            { DataDirectory: "" } => "--data-dir must name a folder, not an empty path.",
+            { ScreenshotPath: "" } => "--screenshot must name a file, not an empty path.",
             { Width: < 64 or > 16384 } => $"--width must be from 64 to 16384, not {options.Width}.",
             { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
             { Frames: < 1 } => "--frames must be at least 1.",

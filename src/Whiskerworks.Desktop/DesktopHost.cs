@@ -52,7 +52,19 @@ public sealed class DesktopHost
         }
 
         var empty = _options.Scene == EmptySceneName;
-        using var game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
+        GameHost game;
+        try
+        {
+            game = CreateGame(empty ? _options with { Scene = null } : _options, dataPath);
+        }
+        catch (DataFolderLockException e)
+        {
+            // Refused before the engine was made: a second game on the same folder leaves every file in it alone.
+            _error.WriteLine($"Whiskerworks: {e.Message}");
+            return 1;
+        }
+
+        using var hosted = game;
         var context = game.Context;
         using var scope = context.Enter();
         var recentLog = new RecentLogSink();

@@ -87,7 +87,7 @@ public sealed class SaveCommandsTests : IDisposable
         Assert.Single(error.Trim().Split('\n'));
         Assert.False(File.Exists(Path.Combine(_root, "outside.sa")));
         Assert.False(File.Exists("/tmp/ww-absolute.sa"));
-        Assert.Empty(Directory.GetFiles(folder, "*", SearchOption.AllDirectories));
+        Assert.Equal([Whiskerworks.Engine.DataFolderLock.LockFileName], Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(Path.GetFileName));
     }
 
     [Theory]

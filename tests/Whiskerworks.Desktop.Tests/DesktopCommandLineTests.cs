@@ -46,6 +46,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--frames")]
     [InlineData("--time-server", "host:99999")]
     [InlineData("--time-server", "bad host")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--screenshot", "")]
     [InlineData("--antialias", "fxaa8")]
     [InlineData("--antialias")]
     public void Bad_input_gives_one_line_and_exit_code_2(params string[] args)
@@ -82,6 +84,31 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
+    public void A_data_folder_another_game_holds_is_refused_in_one_line_without_touching_a_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("ww-locked-").FullName;
+        try
+        {
+            // What a running game holds: an exclusive advisory lock on the folder's lock file.
+            using var game = new FileStream(Path.Combine(folder, "whiskerworks.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            File.WriteAllText(Path.Combine(folder, "whiskerworks.log"), "the running game's log\n");
+            var before = Snapshot(folder);
+            var error = new StringWriter();
+
+            var code = new DesktopHost(new DesktopOptions { DataDirectory = folder, Scene = "nowhere" }, new StringWriter(), error).Run();
+
+            Assert.Equal(1, code);
+            var line = Assert.Single(error.ToString().Trim().Split('\n'));
+            Assert.Contains("another Whiskerworks is already using the data folder", line);
+            Assert.Equal(before, Snapshot(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Unknown_scene_is_refused_before_a_window_opens()
     {
         var folder = Directory.CreateTempSubdirectory("ww-scene-").FullName;
@@ -99,4 +126,10 @@ public sealed class DesktopCommandLineTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static string[] Snapshot(string folder) =>
+        Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Select(p => $"{p} {new FileInfo(p).Length} {File.GetLastWriteTimeUtc(p):O}")
+            .Order(StringComparer.Ordinal)
+            .ToArray();
 }

@@ -34,7 +34,7 @@ public static class CliApp
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            error.WriteLine($"whiskerworks-cli: {result.Errors[0].Message} (see --help)");
+            error.WriteLine($"whiskerworks-cli: {TerminalText.Escape(result.Errors[0].Message)} (see --help)");
             return 2;
         }
 

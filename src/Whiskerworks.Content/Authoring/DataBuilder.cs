@@ -54,7 +54,13 @@ public static class DataBuilder
                 continue;
             }
 
-            using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            if (RegularFile.Problem(sheetDefinition.FileName, RegularFile.KindOf(path)) is { } notAFile)
+            {
+                errors.Add(new SheetError(sheetDefinition.FileName, null, null, notAFile));
+                continue;
+            }
+
+            using var reader = new StreamReader(RegularFile.OpenRead(path), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             var sheet = Sheet.Read(sheetDefinition.FileName, reader, errors);
             if (sheetDefinition.RecordType == typeof(BasicGameData))
             {
@@ -89,8 +95,7 @@ public static class DataBuilder
         Directory.CreateDirectory(outputFolder);
         var gamePath = Path.Combine(outputFolder, GameDataFileName);
         var localizationPath = Path.Combine(outputFolder, LocalizationFileName);
-        AtomicFile.WriteAllBytes(gamePath, game);
-        AtomicFile.WriteAllBytes(localizationPath, localization);
+        AtomicFile.WriteAllBytesAllOrNone([(gamePath, game), (localizationPath, localization)]);
         return [gamePath, localizationPath];
     }
 }

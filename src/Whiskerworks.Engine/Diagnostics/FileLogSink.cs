@@ -1,8 +1,12 @@
+using System.Text;
+
 namespace Whiskerworks.Engine;
 
 /// <summary>
 /// Appends log lines to a file; when the file passes its cap it is moved to "NAME.1"
 /// (replacing the previous one) and a fresh file is started, so the log never grows without bound.
+/// The log is opened only as a regular file at its own path: a link, a FIFO or a device there is not written, and a
+/// log that cannot be written is given up with one warning; the game goes on with the console.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -11,16 +15,31 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _gate = new();
     private readonly string _path;
     private readonly long _capBytes;
-    private StreamWriter? _writer;
+    private readonly TextWriter _warnings;
+    private FileStream? _stream;
     private bool _failed;
 
-    public FileLogSink(string path, long capBytes = DefaultCapBytes)
+    /// <param name="warnings">Where the one line goes when the log is given up (standard error when none is given).</param>
+    public FileLogSink(string path, long capBytes = DefaultCapBytes, TextWriter? warnings = null)
     {
         _path = path;
         _capBytes = Math.Max(1024, capBytes);
+        _warnings = warnings ?? Console.Error;
     }
 
     public string Path => _path;
+
+    /// <summary>True once the file has been given up.</summary>
+    public bool Failed
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _failed;
+            }
+        }
+    }
 
     public void Write(LogEntry entry)
     {
@@ -33,48 +52,66 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
-                var writer = _writer ??= Open();
-                writer.WriteLine(entry.Format());
-                writer.Flush();
-                if (writer.BaseStream.Length > _capBytes)
+                var stream = _stream ??= Open();
+                stream.Write(Encoding.UTF8.GetBytes(entry.Format() + Environment.NewLine));
+                if (stream.Length > _capBytes)
                 {
                     Rotate();
                 }
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                // A log that cannot be written must never take the game down with it.
-                _failed = true;
-                Console.Error.WriteLine($"Log file {_path} cannot be written: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                _failed = true;
-                Console.Error.WriteLine($"Log file {_path} cannot be written: {e.Message}");
+                // ArgumentException is how the runtime reports a write past the largest file allowed.
+                GiveUp(e.Message);
             }
         }
-    }
-
-    private StreamWriter Open()
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!);
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream) { AutoFlush = false };
-    }
-
-    private void Rotate()
-    {
-        _writer?.Dispose();
-        _writer = null;
-        File.Move(_path, _path + ".1", overwrite: true);
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            CloseStream();
         }
+    }
+
+    private FileStream Open()
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!);
+        return RegularFile.OpenAppendNoFollow(_path);
+    }
+
+    private void Rotate()
+    {
+        CloseStream();
+        File.Move(_path, _path + ".1", overwrite: true);
+    }
+
+    /// <summary>Stops writing the file for good. Nothing is buffered, so closing cannot fail on unwritten lines.</summary>
+    private void GiveUp(string reason)
+    {
+        _failed = true;
+        CloseStream();
+        try
+        {
+            _warnings.WriteLine($"Log file {_path} cannot be written, logging to the console only: {reason}");
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void CloseStream()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ArgumentException)
+        {
+            // The lines were written unbuffered; whatever the close reports has nothing left to lose.
+        }
+
+        _stream = null;
     }
 }

@@ -7,11 +7,33 @@ namespace Whiskerworks.Engine.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    private readonly DataFolderLock? _folderLock;
     private bool _disposed;
 
+    /// <summary>
+    /// Builds the engine. With a game, its data folder is created if need be and locked first, so that no two games
+    /// ever write one folder; <see cref="DataFolderLockException"/> says why when another game holds it, and then
+    /// nothing in the folder has been touched.
+    /// </summary>
     public GameHost(EngineOptions options, IHostedGame? game = null)
     {
-        Context = new EngineContext(options);
+        if (game is not null)
+        {
+            var folder = Path.GetFullPath(options.PersistentDataPath ?? DataFolders.DefaultPersistentDataPath());
+            Directory.CreateDirectory(folder);
+            _folderLock = DataFolderLock.Acquire(folder);
+        }
+
+        try
+        {
+            Context = new EngineContext(options);
+        }
+        catch
+        {
+            _folderLock?.Dispose();
+            throw;
+        }
+
         Loop = new EngineLoop(Context);
         Game = game;
     }
@@ -55,8 +77,16 @@ public sealed class GameHost : IDisposable
         }
         finally
         {
-            Game?.Dispose();
-            Context.Dispose();
+            try
+            {
+                Game?.Dispose();
+                Context.Dispose();
+            }
+            finally
+            {
+                // Last, once the saves and the log are closed.
+                _folderLock?.Dispose();
+            }
         }
     }
 }

@@ -7,6 +7,12 @@ namespace Whiskerworks.Engine;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>The longest file name most file systems take, in bytes.</summary>
+    private const int DefaultNameLimit = 255;
+
+    /// <summary>The bytes ".", ".PID" (up to ten digits), ".GUID" and ".tmp" add to the name.</summary>
+    private const int TemporaryDecorationBytes = 1 + 11 + 33 + 4;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => WriteAllBytes(path, content, flushFolder: true);
 
     /// <summary>
@@ -18,7 +24,7 @@ public static class AtomicFile
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temporary = TemporaryPath(fullPath);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
@@ -54,7 +60,7 @@ public static class AtomicFile
         {
             var fullPath = Path.GetFullPath(files[i].Path);
             var folder = Path.GetDirectoryName(fullPath)!;
-            var temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+            var temporary = TemporaryPath(fullPath);
             try
             {
                 Directory.CreateDirectory(folder);
@@ -102,6 +108,50 @@ public static class AtomicFile
         return errors;
     }
 
+    /// <summary>
+    /// Replaces several files together: every temporary file is written and flushed first, and only when all of them are
+    /// complete are they renamed over their targets. If any cannot be written, none of the targets is touched and the
+    /// first error is thrown.
+    /// </summary>
+    public static void WriteAllBytesAllOrNone(IReadOnlyList<(string Path, byte[] Content)> files)
+    {
+        var temporaries = new List<(string Temporary, string Target)>(files.Count);
+        try
+        {
+            foreach (var (path, content) in files)
+            {
+                var fullPath = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+                var temporary = TemporaryPath(fullPath);
+                temporaries.Add((temporary, fullPath));
+                using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            foreach (var (temporary, _) in temporaries)
+            {
+                TryDelete(temporary);
+            }
+
+            throw;
+        }
+
+        var folders = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (temporary, target) in temporaries)
+        {
+            File.Move(temporary, target, overwrite: true);
+            folders.Add(Path.GetDirectoryName(target)!);
+        }
+
+        foreach (var folder in folders)
+        {
+            FlushFolder(folder);
+        }
+    }
+
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
@@ -143,7 +193,7 @@ public static class AtomicFile
             return 0;
         }
 
-        var prefix = $".{Path.GetFileName(fullPath)}.";
+        var prefix = $".{TemporaryStem(folder, Path.GetFileName(fullPath))}.";
         var deleted = 0;
         foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
         {
@@ -155,6 +205,48 @@ public static class AtomicFile
         }
 
         return deleted;
+    }
+
+    /// <summary>
+    /// The temporary file next to <paramref name="fullPath"/>: ".NAME.PID.GUID.tmp", with NAME shortened where the whole
+    /// would pass the longest file name the folder takes (a target name near that limit would otherwise never be written).
+    /// </summary>
+    internal static string TemporaryPath(string fullPath)
+    {
+        var folder = Path.GetDirectoryName(fullPath)!;
+        return Path.Combine(folder, $".{TemporaryStem(folder, Path.GetFileName(fullPath))}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+    }
+
+    /// <summary>The part of the target's name that its temporary files carry.</summary>
+    private static string TemporaryStem(string folder, string name)
+    {
+        var limit = (OperatingSystem.IsWindows() ? null : PosixNameLimit(folder)) ?? DefaultNameLimit;
+        var room = limit - TemporaryDecorationBytes;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(name);
+        if (bytes.Length <= room)
+        {
+            return name;
+        }
+
+        var cut = Math.Max(0, room);
+        while (cut > 0 && (bytes[cut] & 0xC0) == 0x80)
+        {
+            cut--;
+        }
+
+        return System.Text.Encoding.UTF8.GetString(bytes, 0, cut);
+    }
+
+    private static int? PosixNameLimit(string folder)
+    {
+        try
+        {
+            return PosixFiles.NameLimit(folder);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     private static bool IsRunning(int processId)

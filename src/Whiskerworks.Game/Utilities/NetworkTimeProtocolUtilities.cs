@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Whiskerworks.Engine;
 
 namespace Whiskerworks.Game.Utilities;
@@ -13,6 +14,9 @@ public static class NetworkTimeProtocolUtilities
 {
     /// <summary>Answers that read as less than this many milliseconds since 1900 are empty or nonsense.</summary>
     private const ulong MinimumMilliseconds = 1_000_000;
+
+    /// <summary>Room for a reply with extension fields; the first 48 bytes are all that is read.</summary>
+    private const int MaxDatagramBytes = 1024;
 
     private static readonly object _gate = new();
     private static Task<(NetworkTimeStatus Status, DateTime UtcTime)>? _workingTask;
@@ -131,8 +135,7 @@ public static class NetworkTimeProtocolUtilities
                 return (NetworkTimeStatus.SocketException, default);
             }
 
-            var request = new byte[NtpPacket.Size];
-            request[0] = 0x23;
+            var request = NewRequest();
             var address = await ResolveAsync(server.Host, timeOut).ConfigureAwait(false);
             if (address is null)
             {
@@ -190,7 +193,7 @@ public static class NetworkTimeProtocolUtilities
         return (NetworkTimeStatus.Error, default);
     }
 
-    /// <summary>One request and one reply on a connected, non-blocking socket; none when the reply is unusable.</summary>
+    /// <summary>One request and its reply on a connected, non-blocking socket; none when the reply is unusable.</summary>
     private static async Task<DateTime?> ExchangeAsync(Socket socket, IPEndPoint endPoint, byte[] request, int timeOut)
     {
         socket.Connect(endPoint);
@@ -218,24 +221,46 @@ public static class NetworkTimeProtocolUtilities
             return null;
         }
 
-        var reply = new byte[NtpPacket.Size];
-        var received = 0;
-        using (var receiveLimit = new CancellationTokenSource(timeOut))
+        // Datagrams that are not the answer to this request (short, glued, from elsewhere, or echoing another
+        // request's timestamp) are passed over until the deadline; the first one that is the answer decides.
+        var buffer = new byte[MaxDatagramBytes];
+        EndPoint anyone = new IPEndPoint(endPoint.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0);
+        using var receiveLimit = new CancellationTokenSource(timeOut);
+        while (IsUsable(socket))
         {
-            while (IsUsable(socket) && received < reply.Length)
+            var received = await socket.ReceiveFromAsync(buffer, SocketFlags.None, anyone, receiveLimit.Token).ConfigureAwait(false);
+            var reply = buffer.AsSpan(0, received.ReceivedBytes);
+            if (IsAnswerTo(request, endPoint, received.RemoteEndPoint, reply))
             {
-                var part = new byte[reply.Length - received];
-                var count = await socket.ReceiveAsync(part, SocketFlags.None, receiveLimit.Token).ConfigureAwait(false);
-                Array.Copy(part, 0, reply, received, count);
-                received += count;
+                return ReadAnswer(reply);
             }
         }
 
-        return received == reply.Length ? ReadAnswer(reply) : null;
+        return null;
     }
 
+    /// <summary>A client request: version 4, client mode, and an unpredictable transmit timestamp the answer must echo.</summary>
+    private static byte[] NewRequest()
+    {
+        var request = new byte[NtpPacket.Size];
+        request[0] = NtpPacket.Header(0, 4, NtpPacket.ModeClient);
+        RandomNumberGenerator.Fill(request.AsSpan(NtpPacket.TransmitTimestampOffset, 8));
+        return request;
+    }
+
+    /// <summary>
+    /// Whether a datagram is the server's answer to <paramref name="request"/>: it came from the queried address and
+    /// port, is one whole packet of at least 48 bytes, and its originate timestamp is the request's transmit timestamp.
+    /// </summary>
+    private static bool IsAnswerTo(byte[] request, IPEndPoint server, EndPoint from, ReadOnlySpan<byte> reply) =>
+        from is IPEndPoint sender
+        && sender.Port == server.Port
+        && sender.Address.Equals(server.Address)
+        && reply.Length >= NtpPacket.Size
+        && reply.Slice(NtpPacket.OriginateTimestampOffset, 8).SequenceEqual(request.AsSpan(NtpPacket.TransmitTimestampOffset, 8));
+
     /// <summary>The transmit time of a server's reply, or none for an unsynchronised server or a nonsense answer.</summary>
-    private static DateTime? ReadAnswer(byte[] reply)
+    private static DateTime? ReadAnswer(ReadOnlySpan<byte> reply)
     {
         if (NtpPacket.Mode(reply) != NtpPacket.ModeServer
             || NtpPacket.LeapIndicator(reply) == NtpPacket.LeapAlarm
@@ -244,16 +269,9 @@ public static class NetworkTimeProtocolUtilities
             return null;
         }
 
-        var seconds = (ulong)BitConverter.ToUInt32(reply, NtpPacket.TransmitTimestampOffset);
-        var fraction = (ulong)BitConverter.ToUInt32(reply, NtpPacket.TransmitTimestampOffset + 4);
-        if (BitConverter.IsLittleEndian)
-        {
-            seconds = SwapEndianness(seconds);
-            fraction = SwapEndianness(fraction);
-        }
-
-        var milliseconds = NtpPacket.Milliseconds((uint)seconds, (uint)fraction);
-        return milliseconds < MinimumMilliseconds ? null : NtpPacket.ToDateTime((uint)seconds, milliseconds);
+        var (seconds, fraction) = NtpPacket.ReadTimestamp(reply, NtpPacket.TransmitTimestampOffset);
+        var milliseconds = NtpPacket.Milliseconds(seconds, fraction);
+        return milliseconds < MinimumMilliseconds ? null : NtpPacket.ToDateTime(seconds, milliseconds);
     }
 
     /// <summary>The first IPv4 address of the host, else its first IPv6 address, else none.</summary>

@@ -8,35 +8,60 @@ namespace Whiskerworks.Game.Utilities;
 /// <summary>
 /// The compressed save bundle: the application version, then each save file as a length-prefixed name, an int32
 /// length and the bytes, all in one GZip stream. Unpacking writes only plain ".sa" file names into the target folder
-/// and refuses bundles that decompress to more than <see cref="MaxUnpackedBytes"/>.
+/// and refuses bundles that decompress to more than <see cref="MaxUnpackedBytes"/>, that name one file twice, or that
+/// carry bytes after their compressed stream.
 /// </summary>
 public static class SaveBundle
 {
     public const int MaxUnpackedBytes = 64 << 20;
     public const int MaxNameBytes = 255;
 
-    /// <summary>The bundle of every ".sa" file in <paramref name="folder"/>, in name order.</summary>
-    public static byte[] Pack(string folder, string version)
+    /// <summary>The bundle of every ".sa" file in <paramref name="folder"/>, in name order; see <see cref="PackFolder"/>.</summary>
+    public static byte[] Pack(string folder, string version) => PackFolder(folder, version).Bundle;
+
+    /// <summary>
+    /// Packs the save files of <paramref name="folder"/>: regular files lying in the folder itself whose names unpacking
+    /// would write. Links, FIFOs, devices and other names are left out and listed with the reason (subfolders are not
+    /// save files and are passed over). Throws
+    /// <see cref="IOException"/>, packing nothing, when the files come to more than unpacking accepts.
+    /// </summary>
+    public static SaveBundlePack PackFolder(string folder, string version)
     {
         using var buffer = new MemoryStream(100 * 1024);
         WriteName(buffer, version);
-        var files = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*" + SaveFileNames.Extension).Where(f => f.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal)).Order(StringComparer.Ordinal)
-            : Enumerable.Empty<string>();
+        var candidates = Directory.Exists(folder)
+            ? Directory.EnumerateFileSystemEntries(folder, "*" + SaveFileNames.Extension).Where(f => f.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal) && RegularFile.KindOf(f, followLinks: false) != FileKind.Folder).Order(StringComparer.Ordinal).ToArray()
+            : [];
+        var packed = new List<string>();
+        var skipped = new List<(string Name, string Reason)>();
         Span<byte> length = stackalloc byte[4];
-        foreach (var file in files)
+        foreach (var file in candidates)
         {
-            var name = file.Split('/', '\\')[^1];
-            if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes)
+            var name = Path.GetFileName(file);
+            if (!IsSafeFileName(name))
             {
-                Log.Error("COLLECTION NAME IS TOO LONG! " + name);
+                skipped.Add((name, "not a plain save file name"));
+                continue;
             }
 
-            var content = File.ReadAllBytes(file);
+            var kind = RegularFile.KindOf(file, followLinks: false);
+            if (kind != FileKind.RegularFile)
+            {
+                skipped.Add((name, RegularFile.Problem(name, kind)!));
+                continue;
+            }
+
+            var content = RegularFile.ReadAllBytes(file, MaxUnpackedBytes, followLinks: false);
+            if (buffer.Length + 1 + Encoding.UTF8.GetByteCount(name) + 4 + content.Length > MaxUnpackedBytes)
+            {
+                throw new IOException($"the save files come to more than {MaxUnpackedBytes} bytes, more than a bundle may hold when it is unpacked");
+            }
+
             WriteName(buffer, name);
             BinaryPrimitives.WriteInt32LittleEndian(length, content.Length);
             buffer.Write(length);
             buffer.Write(content);
+            packed.Add(name);
         }
 
         using var compressed = new MemoryStream();
@@ -46,7 +71,12 @@ public static class SaveBundle
             buffer.CopyTo(gzip);
         }
 
-        return compressed.ToArray();
+        foreach (var (name, reason) in skipped)
+        {
+            Log.Error($"SAVE BUNDLE ENTRY LEFT OUT: '{Printable(name)}': {reason}.");
+        }
+
+        return new SaveBundlePack(compressed.ToArray(), packed, skipped);
     }
 
     /// <summary>Writes the safe entries of a bundle into <paramref name="folder"/>; see <see cref="SaveBundleResult"/>.</summary>
@@ -65,15 +95,14 @@ public static class SaveBundle
         var skipped = new List<string>();
         foreach (var entry in read.Entries)
         {
-            var target = Path.GetFullPath(Path.Combine(root, entry.Name));
-            if (!IsSafeFileName(entry.Name) || !string.Equals(Path.GetDirectoryName(target), root.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
+            if (!IsSafeFileName(entry.Name) || !string.Equals(Path.GetDirectoryName(Path.GetFullPath(Path.Combine(root, entry.Name))), root.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
             {
                 Log.Error($"SAVE BUNDLE ENTRY SKIPPED: '{Printable(entry.Name)}' is not a plain save file name.");
                 skipped.Add(entry.Name);
                 continue;
             }
 
-            AtomicFile.WriteAllBytes(target, entry.Content);
+            AtomicFile.WriteAllBytes(Path.Combine(root, entry.Name), entry.Content);
             written.Add(entry.Name);
         }
 
@@ -109,6 +138,7 @@ public static class SaveBundle
         }
 
         var entries = new List<SaveBundleEntry>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         if (data.Length == 0)
         {
             return (SaveBundleOutcome.EndedEarly, entries, "the bundle is empty");
@@ -134,6 +164,11 @@ public static class SaveBundle
             if (length < 0 || length > data.Length - start)
             {
                 return (SaveBundleOutcome.EndedEarly, entries, $"the data ends inside the file '{Printable(name)}'");
+            }
+
+            if (!names.Add(name))
+            {
+                return (SaveBundleOutcome.Refused, [], $"the bundle holds two files named '{Printable(name)}'");
             }
 
             entries.Add(new SaveBundleEntry(name, data.AsSpan(start, length).ToArray()));
@@ -174,12 +209,31 @@ public static class SaveBundle
                 output.Write(chunk, 0, read);
             }
 
-            return (output.ToArray(), null);
+            var data = output.ToArray();
+            return EndsWithItsTrailer(input, data)
+                ? (data, null)
+                : (null, "the bundle has bytes after the end of its compressed data");
         }
         catch (InvalidDataException error)
         {
             return (null, "the bundle is not GZip data: " + error.Message);
         }
+    }
+
+    /// <summary>
+    /// Whether the input ends with the checksum and length of everything it decompressed to: one compressed stream and
+    /// nothing after it, as packing writes.
+    /// </summary>
+    private static bool EndsWithItsTrailer(byte[] input, byte[] data)
+    {
+        if (input.Length < 18)
+        {
+            return false;
+        }
+
+        var trailer = input.AsSpan(input.Length - 8);
+        return BinaryPrimitives.ReadUInt32LittleEndian(trailer) == System.IO.Hashing.Crc32.HashToUInt32(data)
+            && BinaryPrimitives.ReadUInt32LittleEndian(trailer[4..]) == unchecked((uint)data.Length);
     }
 
     private static void WriteName(Stream buffer, string text)

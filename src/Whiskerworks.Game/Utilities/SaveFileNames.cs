@@ -5,6 +5,9 @@ public static class SaveFileNames
 {
     public const string Extension = ".sa";
 
+    /// <summary>The folder of the save files inside a game's data folder.</summary>
+    public const string FolderName = "Save";
+
     /// <summary>Characters that no save file name may hold: folder separators and those reserved on some file systems.</summary>
     internal static readonly char[] ForbiddenCharacters = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -25,6 +26,25 @@ public sealed class TimeCommandsTests
         Assert.Equal("Success 2031-05-06 07:08:09.250 UTC", output.ToString().Trim());
     }
 
+    [Theory]
+    [InlineData("1990-01-01T00:00:00Z", "1990-01-01 00:00:00.000 UTC is dated 2022 or earlier")]
+    [InlineData("2022-12-31T23:59:59Z", "2022-12-31 23:59:59.000 UTC is dated 2022 or earlier")]
+    [InlineData("2105-06-01T00:00:00Z", "1969-04-24 17:31:44.000 UTC is dated 2022 or earlier, which the game's clock never believes (a server clock set to 2104-02-26 09:42:24.000 UTC or later also reads this way")]
+    public void Query_refuses_an_answer_the_game_clock_would_not_believe_and_says_why(string serverTime, string why)
+    {
+        var time = DateTime.Parse(serverTime, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+        using var server = LoopbackTimeServer.Start(clock: new VirtualDeviceClock(time));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = CliApp.Run(["time", "query", server.Address.ToString()], output, error);
+
+        Assert.Equal(1, code);
+        Assert.Equal("Refused", output.ToString().Trim());
+        var line = Assert.Single(error.ToString().Trim().Split('\n'));
+        Assert.True(line.Contains(why, StringComparison.Ordinal), line);
+    }
+
     [Fact]
     public void Query_of_a_server_that_never_answers_exits_1()
     {
@@ -46,8 +66,14 @@ public sealed class TimeCommandsTests
     [InlineData("time", "query", "time.example.org:123456")]
     [InlineData("time", "query", "[::1")]
     [InlineData("time", "query", "a.example.org", "--timeout", "0")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "abc")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "1.5")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "2147483648")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "-5")]
+    [InlineData("time", "query", "a.example.org", "--timeout", "60001")]
     [InlineData("time", "query")]
-    [InlineData("time", "serve", "--port", "0")]
+    [InlineData("time", "serve", "--port", "-1")]
     [InlineData("time", "serve", "--port", "70000")]
     [InlineData("time", "serve", "--port", "12x")]
     public void A_malformed_address_gives_one_line_and_exit_code_2(params string[] args)
@@ -63,11 +89,11 @@ public sealed class TimeCommandsTests
     [Fact]
     public async Task Serve_answers_until_it_is_stopped_then_frees_its_port()
     {
-        var port = FreePort();
         using var stop = new CancellationTokenSource();
-        var output = new StringWriter();
+        var output = new LineWriter();
 
-        var serving = Task.Run(() => TimeCommands.ServeAsync(port, output, new StringWriter(), stop.Token));
+        var serving = Task.Run(() => TimeCommands.ServeAsync(0, output, new StringWriter(), stop.Token));
+        var port = PortIn(output.WaitForLine(l => l.StartsWith("Serving", StringComparison.Ordinal), Limit));
         Assert.True(await WaitForAnswer(port));
         stop.Cancel();
 
@@ -93,10 +119,9 @@ public sealed class TimeCommandsTests
     public async Task The_serve_program_stops_cleanly_on_SIGTERM()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "sends a POSIX signal");
-        var port = FreePort();
         var cli = Path.ChangeExtension(typeof(CliApp).Assembly.Location, ".dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { cli, "time", "serve", "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var argument in new[] { cli, "time", "serve", "--port", "0" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -104,8 +129,9 @@ public sealed class TimeCommandsTests
         using var process = Process.Start(start)!;
         try
         {
+            var first = await process.StandardOutput.ReadLineAsync().WaitAsync(Limit);
             var stdout = process.StandardOutput.ReadToEndAsync();
-            Assert.True(await WaitForAnswer(port), "the responder never answered");
+            Assert.True(await WaitForAnswer(PortIn(first)), "the responder never answered");
 
             Assert.Equal(0, kill(process.Id, SigTerm));
             await process.WaitForExitAsync().WaitAsync(Limit);
@@ -142,9 +168,13 @@ public sealed class TimeCommandsTests
         return false;
     }
 
-    private static int FreePort()
+    /// <summary>The port of the "127.0.0.1:PORT" the line names.</summary>
+    private static int PortIn(string? line)
     {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+        var match = System.Text.RegularExpressions.Regex.Match(line ?? string.Empty, @"127\.0\.0\.1:(\d+)");
+        Assert.True(match.Success, $"no loopback address in '{line}'");
+        var port = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(port, 1, IPEndPoint.MaxPort);
+        return port;
     }
 }

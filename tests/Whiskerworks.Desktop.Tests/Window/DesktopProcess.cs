@@ -24,24 +24,36 @@ public static class DesktopProcess
 
     public static Result Run(string dataFolder, params string[] arguments) => Run(dataFolder, TimeSpan.FromSeconds(120), arguments);
 
-    public static Result Run(string dataFolder, TimeSpan timeout, params string[] arguments)
+    public static Result Run(string dataFolder, TimeSpan timeout, params string[] arguments) => Run(dataFolder, timeout, null, arguments);
+
+    /// <param name="fileSizeLimitKiB">When given, every file write past this size fails as on a full disk.</param>
+    public static Result Run(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, params string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Whiskerworks.dll");
         var args = new List<string> { program, "--data-dir", dataFolder };
         args.AddRange(arguments);
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var command = new List<string>();
+        if (fileSizeLimitKiB is { } kib)
+        {
+            // The size limit raises a signal that would kill the process; ignored, the write fails with an error instead.
+            command.AddRange(["/bin/bash", "-c", "trap '' XFSZ; ulimit -f \"$1\"; shift; exec \"$@\"", "bash", kib.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+            // The runtime maps its code through a file that the size limit would also cap.
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
+
+        command.Add(FindOnPath("dotnet") ?? "dotnet");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            start.FileName = FindOnPath("xvfb-run")!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", FindOnPath("dotnet") ?? "dotnet" })
-            {
-                start.ArgumentList.Add(a);
-            }
+            command.InsertRange(0, [FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24"]);
         }
-        else
+
+        start.FileName = command[0];
+        foreach (var a in command.Skip(1))
         {
-            start.FileName = FindOnPath("dotnet") ?? "dotnet";
+            start.ArgumentList.Add(a);
         }
 
         foreach (var a in args)

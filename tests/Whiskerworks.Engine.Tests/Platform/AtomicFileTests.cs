@@ -29,12 +29,46 @@ public sealed class AtomicFileTests : IDisposable
         var errors = AtomicFile.WriteAllBytesBatch([(a, [1]), (blocked, [2]), (b, [3, 3])]);
 
         Assert.Null(errors[0]);
-        Assert.NotNull(errors[1]);
+        Assert.Contains("blocked.sa", Assert.IsAssignableFrom<IOException>(errors[1]).Message, StringComparison.Ordinal);
         Assert.Null(errors[2]);
         Assert.Equal([1], File.ReadAllBytes(a));
         Assert.Equal([3, 3], File.ReadAllBytes(b));
         Assert.True(Directory.Exists(blocked));
         Assert.Equal(["a.sa", "b.sa"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData(255, 'x')]
+    [InlineData(254, 'é')]
+    [InlineData(200, 'x')]
+    public void A_name_at_the_file_system_limit_is_replaced_and_its_leftovers_found(int nameBytes, char filler)
+    {
+        var fillerBytes = System.Text.Encoding.UTF8.GetByteCount(filler.ToString());
+        var name = new string(filler, (nameBytes - 3) / fillerBytes) + ".sa";
+        var path = Path.Combine(_folder, name);
+        var stale = Path.Combine(_folder, Path.GetFileName(AtomicFile.TemporaryPath(path)).Replace($".{Environment.ProcessId}.", ".4999999.", StringComparison.Ordinal));
+        File.WriteAllBytes(stale, [9]);
+
+        AtomicFile.WriteAllBytes(path, [1, 2]);
+        AtomicFile.WriteAllBytes(path, [3]);
+
+        Assert.Equal([3], File.ReadAllBytes(path));
+        Assert.Equal(1, AtomicFile.DeleteStaleTemporaryFiles(path));
+        Assert.Equal([name], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void All_or_none_replaces_nothing_when_one_file_cannot_be_written()
+    {
+        var game = Path.Combine(_folder, "game.bytes");
+        var blocked = Path.Combine(_folder, "blocked", "locale.bytes");
+        File.WriteAllBytes(game, [1]);
+        File.WriteAllBytes(Path.Combine(_folder, "blocked"), [0]);
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytesAllOrNone([(game, [2, 2]), (blocked, [3])]));
+
+        Assert.Equal([1], File.ReadAllBytes(game));
+        Assert.Equal(["blocked", "game.bytes"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [SkippableFact]

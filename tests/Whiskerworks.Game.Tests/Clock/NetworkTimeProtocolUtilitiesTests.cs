@@ -26,7 +26,12 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
         { "zero transmit timestamp", ScriptedTimeServer.RawReply(0, 0) },
         { "under 1,000,000 ms since 1900", ScriptedTimeServer.RawReply(999, 0xFFFF_FFFF) },
         { "client mode instead of server", ScriptedTimeServer.Reply(ServerTime, mode: 3) },
+        { "broadcast mode", ScriptedTimeServer.Reply(ServerTime, mode: 5) },
+        { "control message mode", ScriptedTimeServer.Reply(ServerTime, mode: 6) },
+        { "private mode", ScriptedTimeServer.Reply(ServerTime, mode: 7) },
         { "kiss-o'-death (stratum 0)", ScriptedTimeServer.Reply(ServerTime, stratum: 0) },
+        { "unsynchronised (stratum 16)", ScriptedTimeServer.Reply(ServerTime, stratum: 16) },
+        { "stratum out of range", ScriptedTimeServer.Reply(ServerTime, stratum: 255) },
         { "server clock not synchronised (leap alarm)", ScriptedTimeServer.Reply(ServerTime, leap: 3) },
         { "short datagram", new byte[20] },
     };
@@ -45,6 +50,101 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
         Assert.Equal(ServerTime, utc);
         Assert.Equal(1, broken.Requests);
         Assert.Equal(1, good.Requests);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    public async Task A_primary_server_and_one_at_the_last_synchronised_stratum_are_believed(int stratum)
+    {
+        using var server = new ScriptedTimeServer(() => ScriptedTimeServer.Reply(ServerTime, stratum: stratum));
+        UseServers(server.Address);
+
+        var (status, utc) = await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+
+        Assert.Equal((NetworkTimeStatus.Success, ServerTime), (status, utc));
+    }
+
+    [Fact]
+    public async Task Each_request_carries_its_own_unpredictable_transmit_timestamp()
+    {
+        using var server = ScriptedTimeServer.Answering(ServerTime);
+        UseServers(server.Address);
+
+        await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+        await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+
+        var stamps = server.ReceivedRequests.Select(r => Convert.ToHexString(r, 40, 8)).ToArray();
+        Assert.Equal(2, stamps.Length);
+        Assert.All(stamps, stamp => Assert.NotEqual(new string('0', 16), stamp));
+        Assert.NotEqual(stamps[0], stamps[1]);
+        Assert.All(server.ReceivedRequests, r => Assert.Equal(48, r.Length));
+    }
+
+    private static readonly DateTime ForgedTime = new(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public static TheoryData<string> JunkBeforeTheAnswer => new()
+    {
+        "a reply echoing another timestamp",
+        "a reply echoing nothing",
+        "a reply from another port",
+        "a short datagram",
+        "an answer cut into two datagrams",
+    };
+
+    /// <summary>Datagrams a test's server sends before its true answer, given the request.</summary>
+    private static IEnumerable<(byte[] Datagram, bool FromOtherPort)> Junk(string kind, byte[] request)
+    {
+        var forged = ScriptedTimeServer.Reply(ForgedTime);
+        switch (kind)
+        {
+            case "a reply echoing another timestamp":
+                ScriptedTimeServer.EchoTransmitTimestamp(request, forged);
+                forged[24] ^= 0x01;
+                yield return (forged, false);
+                break;
+            case "a reply echoing nothing":
+                yield return (forged, false);
+                break;
+            case "a reply from another port":
+                ScriptedTimeServer.EchoTransmitTimestamp(request, forged);
+                yield return (forged, true);
+                break;
+            case "a short datagram":
+                yield return (forged[..47], false);
+                break;
+            default:
+                ScriptedTimeServer.EchoTransmitTimestamp(request, forged);
+                yield return (forged[..24], false);
+                yield return (forged[24..], false);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(JunkBeforeTheAnswer))]
+    public async Task Datagrams_that_are_not_the_answer_to_the_request_are_passed_over(string junk)
+    {
+        using var server = new ScriptedTimeServer(() => ScriptedTimeServer.Reply(ServerTime), junkFirst: request => Junk(junk, request));
+        UseServers(server.Address);
+
+        var (status, utc) = await NetworkTimeProtocolUtilities.GetNetworkTime(2000).WaitAsync(NetworkLimit);
+
+        Assert.Equal(NetworkTimeStatus.Success, status);
+        Assert.Equal(ServerTime, utc);
+        Assert.Equal(1, server.Requests);
+    }
+
+    [Fact]
+    public async Task A_longer_answer_with_extension_bytes_is_taken()
+    {
+        using var server = new ScriptedTimeServer(() => [.. ScriptedTimeServer.Reply(ServerTime), .. new byte[20]]);
+        UseServers(server.Address);
+
+        var (status, utc) = await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+
+        Assert.Equal(NetworkTimeStatus.Success, status);
+        Assert.Equal(ServerTime, utc);
     }
 
     [Fact]
@@ -115,12 +215,14 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
     [Fact]
     public async Task Two_requests_during_one_query_share_one_exchange_and_both_get_called_back()
     {
-        using var server = ScriptedTimeServer.Answering(ServerTime, delay: TimeSpan.FromMilliseconds(300));
+        using var server = ScriptedTimeServer.Holding(ServerTime);
         UseServers(server.Address);
         var results = new List<(NetworkTimeStatus, DateTime)>();
 
         var first = NetworkTimeProtocolUtilities.GetNtpNow(2000, (s, t) => { lock (results) { results.Add((s, t)); } });
+        Assert.True(server.WaitForRequest(NetworkLimit));
         var second = NetworkTimeProtocolUtilities.GetNtpNow(2000, (s, t) => { lock (results) { results.Add((s, t)); } });
+        server.Release();
         await Task.WhenAll(first, second).WaitAsync(NetworkLimit);
 
         Assert.Equal(1, server.Requests);

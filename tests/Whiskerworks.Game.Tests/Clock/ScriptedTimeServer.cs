@@ -6,33 +6,64 @@ using Whiskerworks.Game.Utilities;
 namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>
-/// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, a late answer or silence.
+/// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, an answer held back until the
+/// test lets it go, or silence.
 /// </summary>
 internal sealed class ScriptedTimeServer : IDisposable
 {
     private static readonly DateTime NtpEpoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private readonly UdpClient _udp;
+    private readonly UdpClient _other;
+    private readonly List<byte[]> _received = [];
+    private readonly Func<byte[], IEnumerable<(byte[] Datagram, bool FromOtherPort)>>? _junkFirst;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
     private readonly SemaphoreSlim _requestSeen = new(0);
+    private readonly SemaphoreSlim _released = new(0);
+    private readonly bool _hold;
     private int _requests;
 
     /// <param name="answer">The reply to a request, or none to stay silent.</param>
-    public ScriptedTimeServer(Func<byte[]?> answer, IPAddress? address = null, TimeSpan? delay = null, int port = 0)
+    /// <param name="hold">Whether each reply waits for a <see cref="Release"/>.</param>
+    /// <param name="junkFirst">Datagrams sent to the client before the answer, given the request; each from this server's port or another one.</param>
+    public ScriptedTimeServer(
+        Func<byte[]?> answer,
+        IPAddress? address = null,
+        bool hold = false,
+        int port = 0,
+        Func<byte[], IEnumerable<(byte[] Datagram, bool FromOtherPort)>>? junkFirst = null)
     {
+        _hold = hold;
         _udp = new UdpClient(new IPEndPoint(address ?? IPAddress.Loopback, port));
+        _other = new UdpClient(new IPEndPoint(address ?? IPAddress.Loopback, 0));
         var endPoint = (IPEndPoint)_udp.Client.LocalEndPoint!;
         Address = new TimeServerAddress(endPoint.Address.ToString(), endPoint.Port);
-        _loop = Task.Run(() => ServeAsync(answer, delay ?? TimeSpan.Zero));
+        _junkFirst = junkFirst;
+        _loop = Task.Run(() => ServeAsync(answer));
     }
 
     public TimeServerAddress Address { get; }
 
+    /// <summary>The requests received so far, as they arrived.</summary>
+    public IReadOnlyList<byte[]> ReceivedRequests
+    {
+        get
+        {
+            lock (_received)
+            {
+                return _received.ToArray();
+            }
+        }
+    }
+
     /// <summary>Requests received so far.</summary>
     public int Requests => Volatile.Read(ref _requests);
 
-    public static ScriptedTimeServer Answering(DateTime utc, TimeSpan? delay = null) => new(() => Reply(utc), delay: delay);
+    public static ScriptedTimeServer Answering(DateTime utc) => new(() => Reply(utc));
+
+    /// <summary>A server whose answers wait until the test calls <see cref="Release"/>.</summary>
+    public static ScriptedTimeServer Holding(DateTime utc) => new(() => Reply(utc), hold: true);
 
     public static ScriptedTimeServer Silent() => new(() => null);
 
@@ -55,18 +86,31 @@ internal sealed class ScriptedTimeServer : IDisposable
         return packet;
     }
 
+    /// <summary>A server's answer carries the request's transmit timestamp as its originate timestamp.</summary>
+    public static void EchoTransmitTimestamp(byte[] request, byte[] reply)
+    {
+        if (request.Length >= 48 && reply.Length >= 32)
+        {
+            request.AsSpan(40, 8).CopyTo(reply.AsSpan(24));
+        }
+    }
+
     /// <summary>Waits until a request has arrived; false after <paramref name="limit"/>.</summary>
     public bool WaitForRequest(TimeSpan limit) => _requestSeen.Wait(limit);
+
+    /// <summary>Lets one held answer go.</summary>
+    public void Release() => _released.Release();
 
     public void Dispose()
     {
         _stop.Cancel();
         _udp.Dispose();
+        _other.Dispose();
         _loop.Wait(TimeSpan.FromSeconds(5));
         _stop.Dispose();
     }
 
-    private async Task ServeAsync(Func<byte[]?> answer, TimeSpan delay)
+    private async Task ServeAsync(Func<byte[]?> answer)
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -80,19 +124,31 @@ internal sealed class ScriptedTimeServer : IDisposable
                 return;
             }
 
+            lock (_received)
+            {
+                _received.Add(request.Buffer);
+            }
+
             Interlocked.Increment(ref _requests);
             _requestSeen.Release();
-            var reply = answer();
+            var reply = answer()?.ToArray();
             if (reply is null)
             {
                 continue;
             }
 
+            EchoTransmitTimestamp(request.Buffer, reply);
+
             try
             {
-                if (delay > TimeSpan.Zero)
+                if (_hold)
                 {
-                    await Task.Delay(delay, _stop.Token);
+                    await _released.WaitAsync(_stop.Token);
+                }
+
+                foreach (var (junk, fromOtherPort) in _junkFirst?.Invoke(request.Buffer) ?? [])
+                {
+                    await (fromOtherPort ? _other : _udp).SendAsync(junk, request.RemoteEndPoint, _stop.Token);
                 }
 
                 await _udp.SendAsync(reply, request.RemoteEndPoint, _stop.Token);

@@ -6,10 +6,14 @@ namespace Whiskerworks.Game.Tests.TestSupport;
 internal sealed class SaveTestHost : IDisposable
 {
     private readonly EngineContext.Scope _scope;
+    private readonly DataFolderLock _folderLock;
 
     public SaveTestHost(string version = "1.2.3")
     {
         DataFolder = Directory.CreateTempSubdirectory("ww-save-").FullName;
+
+        // Saves are written here: held as a game holds its folder.
+        _folderLock = DataFolderLock.Acquire(DataFolder);
         Clock = new VirtualDeviceClock();
         Context = new EngineContext(new EngineOptions
         {
@@ -40,6 +44,7 @@ internal sealed class SaveTestHost : IDisposable
     {
         _scope.Dispose();
         Context.Dispose();
+        _folderLock.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -108,6 +108,32 @@ public sealed class SaveBundleTests : IDisposable
         Assert.False(Directory.Exists(Target));
     }
 
+    public static TheoryData<string> MalformedBundles => new()
+    {
+        "two entries of the same name",
+        "bytes after the compressed stream",
+        "a second compressed stream after the first",
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedBundles))]
+    public void A_bundle_that_packing_never_writes_is_refused_and_nothing_is_written(string situation)
+    {
+        var good = Zip(Bundle(("sInt32.sa", [1]), ("sBoolean.sa", [2])));
+        var bundle = situation switch
+        {
+            "two entries of the same name" => Zip(Bundle(("sInt32.sa", [1]), ("sInt32.sa", [2]))),
+            "bytes after the compressed stream" => [.. good, .. Encoding.ASCII.GetBytes("appended after the end")],
+            _ => [.. good, .. Zip(Bundle(("sString.sa", [3])))],
+        };
+
+        var result = SaveBundle.Unpack(bundle, Target, withZip: true);
+
+        Assert.Equal(SaveBundleOutcome.Refused, result.Outcome);
+        Assert.Empty(result.FilesWritten);
+        Assert.False(Directory.Exists(Target));
+    }
+
     private static byte[] Bundle(params (string Name, byte[] Content)[] files)
     {
         var buffer = new List<byte> { 3 };

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Whiskerworks.Content.Authoring;
+using Whiskerworks.Engine;
 using Whiskerworks.Engine.Serialization;
 using Whiskerworks.Game.Data;
 
@@ -8,6 +9,9 @@ namespace Whiskerworks.Cli.Commands;
 /// <summary>"data build" turns the design sheets into the two data files; "data dump" prints a data file as JSON.</summary>
 public sealed class DataCommandGroup : ICommandGroup
 {
+    /// <summary>The largest data file "data dump" reads.</summary>
+    public const int MaxDataFileBytes = 64 << 20;
+
     public Command Build()
     {
         var data = new Command("data", "Design data: build the data files from the sheets, print a data file.");
@@ -29,7 +33,7 @@ public sealed class DataCommandGroup : ICommandGroup
             {
                 foreach (var path in DataBuilder.WriteFiles(result.GetValue(sheets)!, result.GetValue(output)!))
                 {
-                    stdout.WriteLine($"wrote {path} ({new FileInfo(path).Length} bytes)");
+                    stdout.WriteLine(TerminalText.Escape($"wrote {path} ({new FileInfo(path).Length} bytes)"));
                 }
 
                 return 0;
@@ -39,14 +43,14 @@ public sealed class DataCommandGroup : ICommandGroup
                 stderr.WriteLine($"whiskerworks-cli: data build failed, {e.Errors.Count} problem(s) in the sheets:");
                 foreach (var error in e.Errors)
                 {
-                    stderr.WriteLine("  " + error);
+                    stderr.WriteLine("  " + TerminalText.Escape(error.ToString()));
                 }
 
                 return 1;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
-                stderr.WriteLine($"whiskerworks-cli: data build failed: {e.Message}");
+                stderr.WriteLine(TerminalText.Escape($"whiskerworks-cli: data build failed: {e.Message}"));
                 return 1;
             }
         });
@@ -62,12 +66,12 @@ public sealed class DataCommandGroup : ICommandGroup
             var path = result.GetValue(file)!;
             try
             {
-                result.InvocationConfiguration.Output.WriteLine(DataJson.Write(ReadRoot(File.ReadAllBytes(path))));
+                result.InvocationConfiguration.Output.WriteLine(DataJson.Write(ReadRoot(RegularFile.ReadAllBytes(path, MaxDataFileBytes))));
                 return 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or FormatException)
             {
-                result.InvocationConfiguration.Error.WriteLine($"whiskerworks-cli: cannot dump {path}: {e.Message}");
+                result.InvocationConfiguration.Error.WriteLine(TerminalText.Escape($"whiskerworks-cli: cannot dump {path}: {e.Message}"));
                 return 1;
             }
         });

@@ -70,10 +70,19 @@ public sealed class SaveCommands : ICommandGroup
             }
 
             var version = typeof(SaveBundle).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
-            var data = SaveBundle.Pack(folder, version);
-            File.WriteAllBytes(bundle, data);
-            var count = SaveBundle.Read(data, withZip: true).Entries.Count;
-            output.WriteLine($"Packed {count} save files into {bundle}.");
+            var pack = SaveBundle.PackFolder(folder, version);
+            AtomicFile.WriteAllBytes(bundle, pack.Bundle);
+            output.WriteLine(TerminalText.Escape($"Packed {pack.Packed.Count} save files into {bundle}."));
+            foreach (var (name, reason) in pack.Skipped)
+            {
+                error.WriteLine($"whiskerworks-cli: left out {OneLine(name)}: {OneLine(reason)}");
+            }
+
+            if (pack.Skipped.Count > 0)
+            {
+                return 1;
+            }
+
             return 0;
         }
         catch (Exception e) when (e is CommandException or IOException or UnauthorizedAccessException or ArgumentException)
@@ -89,7 +98,10 @@ public sealed class SaveCommands : ICommandGroup
         using var engine = QuietEngine.Enter();
         try
         {
-            var result = SaveBundle.Unpack(ReadCapped(bundle), folder, withZip: true);
+            var data = ReadCapped(bundle);
+            Directory.CreateDirectory(folder);
+            using var held = LockForWriting(folder);
+            var result = SaveBundle.Unpack(data, folder, withZip: true);
             if (result.Outcome != SaveBundleOutcome.Complete)
             {
                 throw new CommandException($"{bundle}: {result.Message} ({result.FilesWritten.Count} files written)");
@@ -97,10 +109,11 @@ public sealed class SaveCommands : ICommandGroup
 
             if (result.SkippedNames.Count > 0)
             {
-                throw new CommandException($"{bundle}: skipped {result.SkippedNames.Count} entries whose names are not plain save file names ({result.FilesWritten.Count} files written)");
+                var names = string.Join(", ", result.SkippedNames.Select(name => $"'{name}'"));
+                throw new CommandException($"{bundle}: skipped {result.SkippedNames.Count} entries whose names are not plain save file names ({result.FilesWritten.Count} files written): {names}");
             }
 
-            output.WriteLine($"Unpacked {result.FilesWritten.Count} save files into {folder}.");
+            output.WriteLine(TerminalText.Escape($"Unpacked {result.FilesWritten.Count} save files into {folder}."));
             return 0;
         }
         catch (Exception e) when (e is CommandException or IOException or UnauthorizedAccessException or ArgumentException)
@@ -110,18 +123,31 @@ public sealed class SaveCommands : ICommandGroup
         }
     }
 
+    /// <summary>
+    /// Takes the lock a running game holds on its data folder: <paramref name="folder"/> itself, or the data folder
+    /// around it when it is a game's save folder, so that saves are never written under a running game.
+    /// </summary>
+    private static DataFolderLock LockForWriting(string folder)
+    {
+        var full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
+        var dataFolder = Path.GetFileName(full) == SaveFileNames.FolderName && Path.GetDirectoryName(full) is { } parent ? parent : full;
+        return DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var problem)
+            ? folderLock!
+            : throw new CommandException($"{folder}: nothing unpacked: {problem}");
+    }
+
     private static IEnumerable<(string Name, byte[] Content)> InputFiles(string path)
     {
         if (Directory.Exists(path))
         {
-            return Directory.GetFiles(path, "*" + SaveFileNames.Extension)
-                .Where(file => file.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal))
+            return Directory.EnumerateFileSystemEntries(path, "*" + SaveFileNames.Extension)
+                .Where(file => file.EndsWith(SaveFileNames.Extension, StringComparison.Ordinal) && !Directory.Exists(file))
                 .Order(StringComparer.Ordinal)
                 .Select(file => (Path.GetFileName(file), ReadCapped(file)))
                 .ToArray();
         }
 
-        if (!File.Exists(path))
+        if (RegularFile.KindOf(path) == FileKind.Missing)
         {
             throw new CommandException($"{path} does not exist");
         }
@@ -140,20 +166,11 @@ public sealed class SaveCommands : ICommandGroup
         return entries.Select(entry => (entry.Name, entry.Content)).ToArray();
     }
 
-    private static byte[] ReadCapped(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists)
-        {
-            throw new CommandException($"{path} does not exist");
-        }
+    /// <summary>The bytes of a regular file, refusing anything else and anything over the cap however long it says it is.</summary>
+    private static byte[] ReadCapped(string path) => RegularFile.ReadAllBytes(path, MaxInputBytes);
 
-        return info.Length > MaxInputBytes
-            ? throw new CommandException($"{path} is larger than {MaxInputBytes} bytes")
-            : File.ReadAllBytes(path);
-    }
-
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
+    /// <summary>One line, with every control character escaped.</summary>
+    private static string OneLine(string message) => TerminalText.Escape(message);
 
     private static Command BuildDump()
     {

@@ -12,6 +12,9 @@ public sealed class TimeCommands : ICommandGroup
     /// <summary>How long a query waits for the name lookup, the send and the answer, each.</summary>
     public const int DefaultQueryTimeoutMs = 3000;
 
+    /// <summary>The longest wait "--timeout" accepts.</summary>
+    public const int MaxQueryTimeoutMs = 60_000;
+
     public Command Build()
     {
         var time = new Command("time", "Network time: ask a time server, or serve this machine's clock on loopback.");
@@ -25,7 +28,7 @@ public sealed class TimeCommands : ICommandGroup
     {
         if (!TimeServerAddress.TryParse(addressText, out var address, out var problem))
         {
-            error.WriteLine($"whiskerworks-cli: {problem}");
+            error.WriteLine($"whiskerworks-cli: {TerminalText.Escape(problem ?? string.Empty)}");
             return 2;
         }
 
@@ -34,6 +37,13 @@ public sealed class TimeCommands : ICommandGroup
         {
             output.WriteLine(status.ToString());
             error.WriteLine($"whiskerworks-cli: no usable answer from {address}");
+            return 1;
+        }
+
+        if (NetworkTimePlausibility.WhyRefused(utc) is { } refused)
+        {
+            output.WriteLine("Refused");
+            error.WriteLine($"whiskerworks-cli: {address} was not believed: {refused}");
             return 1;
         }
 
@@ -90,16 +100,17 @@ public sealed class TimeCommands : ICommandGroup
     private static Command BuildQuery()
     {
         var address = new Argument<string>("address") { Description = "The time server, HOST[:PORT] (port 123 when none is given)." };
-        var timeout = new Option<int>("--timeout")
+        var timeout = new Option<string>("--timeout")
         {
             Description = "Milliseconds to wait for each step (name lookup, send, answer).",
-            DefaultValueFactory = _ => DefaultQueryTimeoutMs,
+            DefaultValueFactory = _ => DefaultQueryTimeoutMs.ToString(CultureInfo.InvariantCulture),
         };
         timeout.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() is < 1 or > 60_000)
+            var text = r.GetValueOrDefault<string>() ?? string.Empty;
+            if (!TryParseTimeout(text, out _))
             {
-                r.AddError("--timeout must be from 1 to 60000 milliseconds");
+                r.AddError($"--timeout must be a whole number of milliseconds from 1 to {MaxQueryTimeoutMs}, not '{TerminalText.Escape(text)}'");
             }
         });
 
@@ -108,24 +119,27 @@ public sealed class TimeCommands : ICommandGroup
         query.Options.Add(timeout);
         query.SetAction((result, _) => QueryAsync(
             result.GetValue(address)!,
-            result.GetValue(timeout),
+            TryParseTimeout(result.GetValue(timeout)!, out var milliseconds) ? milliseconds : DefaultQueryTimeoutMs,
             result.InvocationConfiguration.Output,
             result.InvocationConfiguration.Error));
         return query;
     }
 
+    private static bool TryParseTimeout(string text, out int milliseconds) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out milliseconds) && milliseconds is >= 1 and <= MaxQueryTimeoutMs;
+
     private static Command BuildServe()
     {
         var port = new Option<string>("--port")
         {
-            Description = $"The UDP port on 127.0.0.1 (default {LoopbackTimeServer.DefaultPort}).",
+            Description = $"The UDP port on 127.0.0.1 (default {LoopbackTimeServer.DefaultPort}; 0 takes a free one, printed at start).",
             DefaultValueFactory = _ => LoopbackTimeServer.DefaultPort.ToString(CultureInfo.InvariantCulture),
         };
         port.Validators.Add(r =>
         {
-            if (!TimeServerAddress.TryParsePort(r.GetValueOrDefault<string>() ?? string.Empty, out _))
+            if (!TryParseServePort(r.GetValueOrDefault<string>() ?? string.Empty, out _))
             {
-                r.AddError($"--port must be a number from 1 to 65535, not '{r.GetValueOrDefault<string>()}'");
+                r.AddError($"--port must be a number from 0 to 65535, not '{TerminalText.Escape(r.GetValueOrDefault<string>() ?? string.Empty)}'");
             }
         });
 
@@ -133,9 +147,21 @@ public sealed class TimeCommands : ICommandGroup
         serve.Options.Add(port);
         serve.SetAction(result =>
         {
-            TimeServerAddress.TryParsePort(result.GetValue(port)!, out var number);
+            TryParseServePort(result.GetValue(port)!, out var number);
             return ServeUntilInterrupted(number, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error);
         });
         return serve;
+    }
+
+    /// <summary>A port to listen on: as for a server address, or 0 for one the system picks.</summary>
+    private static bool TryParseServePort(string text, out int port)
+    {
+        if (text == "0")
+        {
+            port = 0;
+            return true;
+        }
+
+        return TimeServerAddress.TryParsePort(text, out port);
     }
 }

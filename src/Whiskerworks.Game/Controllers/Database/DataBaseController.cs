@@ -13,7 +13,7 @@ namespace Whiskerworks.Game.Controllers.Database;
 /// </summary>
 public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
 {
-    private const string SaveFolderName = "Save";
+    private const string SaveFolderName = SaveFileNames.FolderName;
 
     private readonly SaveSystem _db;
 
