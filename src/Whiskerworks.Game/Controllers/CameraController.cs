@@ -126,7 +126,7 @@ public sealed class CameraController : IInitialize, ILateTick, ICamera
 
     public void LateTick()
     {
-        if (!Blocked && Rig is { } rig && _desiredPosition != Vector3.Zero
+        if (!Blocked && Rig is { } rig && _desiredPosition.LengthSquared() >= 1e-10f
             && Vector3.DistanceSquared(_desiredPosition, rig.localPosition) >= 1e-10f)
         {
             rig.localPosition = _desiredPosition;
