@@ -30,12 +30,14 @@ public static class ContentCatalog
         DataResources.Register,
         SynthesizedSounds.Register,
         IconSprites.Register,
+        TutorialSprites.Register,
         WorldWidgets.Register,
         ProductPrefabs.Register,
         StationPrefabs.Register,
         CharacterPrefabs.Register,
         LocationPrefabs.Register,
         ShopScene.Register,
+        TutorialScene.Register,
     ];
 
     /// <summary>

@@ -101,6 +101,14 @@ internal sealed class ShopStandIns : IAnalytics, ICamera, IAddCheatTab, ISceneRe
     {
     }
 
+    public void SetDialogueViewPosition(Whiskerworks.Game.View.UI.Tutorial.TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
+    {
+    }
+
+    public void SetDialogueViewCenteredPosition(Whiskerworks.Game.View.UI.Tutorial.TutorialDialogueView dialogueView)
+    {
+    }
+
     public void AddOnOpenCheatsWindowCallback(Action callback)
     {
     }

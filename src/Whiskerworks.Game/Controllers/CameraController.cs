@@ -7,6 +7,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.View;
 using Whiskerworks.Game.View.UI;
+using Whiskerworks.Game.View.UI.Tutorial;
 using Whiskerworks.Game.View.UI.Windows.Production;
 
 namespace Whiskerworks.Game.Controllers;
@@ -311,6 +312,18 @@ public sealed class CameraController : IInitialize, ILateTick, ICamera
             ClampLikeEngine(p.Y / (Screen.height / size.Y) + StationWindowLift, 0.1f * size.Y, size.Y - height));
         window.SetPanelPosition(AnchoredForCorner(panel, corner, size));
         window.SetPanelTailPosition(x - corner.X);
+    }
+
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(dialogueView);
+        dialogueView.SetBubbleAnchoredPosition(GetDialoguePosition(bubbleObjectPosition, offset, dialogueView.PanelWidth, dialogueView.PanelHeight));
+    }
+
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
+    {
+        ArgumentNullException.ThrowIfNull(dialogueView);
+        dialogueView.SetBubbleAnchoredPosition(GetDialogueCenteredPosition(dialogueView.PanelWidth, dialogueView.PanelHeight));
     }
 
     /// <summary>

@@ -23,6 +23,8 @@ public static class ControllersQueue
         typeof(ResourcesController),
         typeof(LocationController),
         typeof(Controllers.Production.WorkerController),
+        typeof(CompetitorController),
+        typeof(TutorialController),
         typeof(AutoTapController),
     ];
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.View.UI.Tutorial;
 using Whiskerworks.Game.View.UI.Windows.Production;
 
 namespace Whiskerworks.Game.Tests.TestSupport;
@@ -40,9 +41,7 @@ internal sealed class CameraRecorder : ICamera
     {
     }
 
-    public void SetPosition(Vector3 position, bool useCameraLimits)
-    {
-    }
+    public void SetPosition(Vector3 position, bool useCameraLimits) => Calls.Add($"Position {position}");
 
     public void SetPositionSmooth(Vector3 position, float transitionTime, Action? callback) => callback?.Invoke();
 
@@ -56,4 +55,9 @@ internal sealed class CameraRecorder : ICamera
 
     public void SetStationWindowPosition(StationWindowBase window, Vector3 stationViewPosition) =>
         Calls.Add($"Place {window.GetType().Name} {stationViewPosition}");
+
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset) =>
+        Calls.Add($"Bubble {bubbleObjectPosition} {offset}");
+
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView) => Calls.Add("Bubble centred");
 }
