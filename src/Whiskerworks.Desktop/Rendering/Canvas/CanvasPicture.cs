@@ -22,6 +22,9 @@ internal sealed class CanvasPicture : IDisposable
 
     public RenderTexture2D Target => _target;
 
+    /// <summary>Framebuffer pixels from the top-left, [X0, X1) × [Y0, Y1), that hold what the image shows.</summary>
+    public (int X0, int Y0, int X1, int Y1) Bounds { get; set; }
+
     /// <summary>Makes the image the size of the framebuffer; a new image shows nothing until it is drawn.</summary>
     public void Fit(int width, int height)
     {

@@ -107,6 +107,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 if (picture.Version != segment.Version)
                 {
                     Paint(picture, list, segment, screenWidth, screenHeight);
+                    picture.Bounds = ContentBounds(list, segment, screenWidth, screenHeight);
                 }
 
                 Composite(picture, screenWidth, screenHeight);
@@ -136,19 +137,30 @@ public sealed unsafe class CanvasRenderer : IDisposable
         CanvasesRedrawn++;
     }
 
-    /// <summary>Lays a picture over the screen as one quad.</summary>
+    /// <summary>
+    /// Lays a picture over the screen as one quad covering only what the canvas drew: a small world-space
+    /// widget then costs a few hundred pixels rather than a screenful of blending.
+    /// </summary>
     private void Composite(CanvasPicture picture, int width, int height)
     {
+        var (x0, y0, x1, y1) = picture.Bounds;
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
         BeginPixels(width, height);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(picture.Target.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        // The picture is stored bottom row first, as the framebuffer is.
-        PictureCorner(0, 1, 0, 0);
-        PictureCorner(0, 0, 0, height);
-        PictureCorner(1, 0, width, height);
-        PictureCorner(1, 1, width, 0);
+        // Pixels counted from the top; the picture is stored bottom row first, as the framebuffer is.
+        float u0 = (float)x0 / width, u1 = (float)x1 / width;
+        float v0 = 1f - (float)y0 / height, v1 = 1f - (float)y1 / height;
+        PictureCorner(u0, v0, x0, y0);
+        PictureCorner(u0, v1, x0, y1);
+        PictureCorner(u1, v1, x1, y1);
+        PictureCorner(u1, v0, x1, y0);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -156,6 +168,61 @@ public sealed unsafe class CanvasRenderer : IDisposable
         EndPixels();
         DrawCalls++;
         Triangles += 2;
+    }
+
+    /// <summary>
+    /// Whole framebuffer pixels, counted from the top-left, that hold everything a canvas's commands can touch:
+    /// every vertex, and a generous box round each character's pen.
+    /// </summary>
+    private static (int X0, int Y0, int X1, int Y1) ContentBounds(UiDrawList list, UiCanvasSegment segment, int width, int height)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var vertices = list.Vertices.AsSpan();
+        var commands = list.Commands.AsSpan().Slice(segment.FirstCommand, segment.CommandCount);
+        foreach (ref readonly var command in commands)
+        {
+            if (command.Kind == UiDrawKind.Triangles)
+            {
+                foreach (var index in list.Indices.AsSpan().Slice(command.First, command.Count))
+                {
+                    var p = vertices[index].Position;
+                    Include(p, 0f, ref minX, ref minY, ref maxX, ref maxY);
+                }
+            }
+            else
+            {
+                foreach (ref readonly var glyph in list.Glyphs.AsSpan().Slice(command.First, command.Count))
+                {
+                    var reach = 2f * glyph.PixelSize * (glyph.Right.Length() + glyph.Up.Length());
+                    Include(glyph.Origin, reach, ref minX, ref minY, ref maxX, ref maxY);
+                }
+            }
+        }
+
+        if (minX > maxX)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        // A pixel of margin round the rounding, and the engine's y (up from the bottom) turned to rows from the top.
+        var x0 = Math.Clamp((int)MathF.Floor(minX) - 1, 0, width);
+        var x1 = Math.Clamp((int)MathF.Ceiling(maxX) + 1, 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(RaylibConvert.ScreenY(maxY, height)) - 1, 0, height);
+        var y1 = Math.Clamp((int)MathF.Ceiling(RaylibConvert.ScreenY(minY, height)) + 1, 0, height);
+        return (x0, y0, x1, y1);
+    }
+
+    private static void Include(System.Numerics.Vector2 p, float reach, ref float minX, ref float minY, ref float maxX, ref float maxY)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(reach))
+        {
+            return;
+        }
+
+        minX = MathF.Min(minX, p.X - reach);
+        minY = MathF.Min(minY, p.Y - reach);
+        maxX = MathF.Max(maxX, p.X + reach);
+        maxY = MathF.Max(maxY, p.Y + reach);
     }
 
     private static void PictureCorner(float u, float v, float x, float y)
