@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Whiskerworks.Engine;
 
 /// <summary>
@@ -66,41 +68,59 @@ internal sealed class BehaviourRunner
 
     public void OnHierarchyActivated(GameObject gameObject)
     {
-        foreach (var behaviour in BehavioursOf(gameObject))
+        var behaviours = RentBehavioursOf(gameObject, out var count);
+        try
         {
-            if (behaviour.IsDestroyed || !gameObject.activeInHierarchy)
+            for (var i = 0; i < count; i++)
             {
-                continue;
-            }
+                var behaviour = behaviours[i];
+                if (behaviour.IsDestroyed || !gameObject.activeInHierarchy)
+                {
+                    continue;
+                }
 
-            if (!behaviour.Awoken)
-            {
-                if (_constructionDepth == 0)
+                if (!behaviour.Awoken)
                 {
-                    Awaken(behaviour);
+                    if (_constructionDepth == 0)
+                    {
+                        Awaken(behaviour);
+                    }
+                    else
+                    {
+                        _constructionQueue.AddOnce(behaviour);
+                    }
                 }
-                else
+                else if (behaviour.enabled && !behaviour.Live)
                 {
-                    _constructionQueue.AddOnce(behaviour);
+                    Enable(behaviour);
                 }
             }
-            else if (behaviour.enabled && !behaviour.Live)
-            {
-                Enable(behaviour);
-            }
+        }
+        finally
+        {
+            ReturnBehaviours(behaviours, count);
         }
     }
 
     public void OnHierarchyDeactivated(GameObject gameObject)
     {
-        foreach (var behaviour in BehavioursOf(gameObject))
+        var behaviours = RentBehavioursOf(gameObject, out var count);
+        try
         {
-            if (behaviour.Live)
+            for (var i = 0; i < count; i++)
             {
-                Disable(behaviour);
-            }
+                var behaviour = behaviours[i];
+                if (behaviour.Live)
+                {
+                    Disable(behaviour);
+                }
 
-            _coroutines.StopAll(behaviour);
+                _coroutines.StopAll(behaviour);
+            }
+        }
+        finally
+        {
+            ReturnBehaviours(behaviours, count);
         }
     }
 
@@ -395,6 +415,49 @@ internal sealed class BehaviourRunner
         foreach (var child in go.transform.ChildList)
         {
             CollectSubtree(child.gameObject, into);
+        }
+    }
+
+    /// <summary>
+    /// The behaviours of <paramref name="go"/> as they are now, in a pooled array (objects are shown and hidden all
+    /// the time, pooled views above all): what the calls add or remove meanwhile does not disturb the walk.
+    /// </summary>
+    private static SceneBehaviour[] RentBehavioursOf(GameObject go, out int count)
+    {
+        var components = go.Components;
+        count = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SceneBehaviour)
+            {
+                count++;
+            }
+        }
+
+        if (count == 0)
+        {
+            return Array.Empty<SceneBehaviour>();
+        }
+
+        var result = ArrayPool<SceneBehaviour>.Shared.Rent(count);
+        var index = 0;
+        for (var i = 0; i < components.Count && index < count; i++)
+        {
+            if (components[i] is SceneBehaviour behaviour)
+            {
+                result[index++] = behaviour;
+            }
+        }
+
+        return result;
+    }
+
+    private static void ReturnBehaviours(SceneBehaviour[] behaviours, int count)
+    {
+        if (behaviours.Length > 0)
+        {
+            Array.Clear(behaviours, 0, count);
+            ArrayPool<SceneBehaviour>.Shared.Return(behaviours);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class IdleRandomAnimBehaviour : StateMachineBehaviour
 
     private bool _isChanged;
     private int _previousInt;
+    private Animator? _animator;
+    private string _state = "";
+    private Action? _restart;
 
     /// <summary>How many idle variations there are, the plain one included.</summary>
     public int animCount { get; set; } = 3;
@@ -49,18 +52,23 @@ public sealed class IdleRandomAnimBehaviour : StateMachineBehaviour
         _isChanged = true;
         if (next == _previousInt)
         {
-            var state = stateInfo.name;
-            DOVirtual.DelayedCall(Math.Max(0f, timeLeft), () =>
-            {
-                if (!animator.IsDestroyed && animator.GetCurrentAnimatorStateInfo().IsName(state))
-                {
-                    animator.Play(state, 0, 0f);
-                }
-            }, ignoreTimeScale: true).SetTarget(animator);
+            // Each animator makes its own instance of this behaviour for the state, so the animator and the state
+            // are the same on every loop and one callback made once serves them all.
+            _animator = animator;
+            _state = stateInfo.name;
+            DOVirtual.DelayedCall(Math.Max(0f, timeLeft), _restart ??= RestartState, ignoreTimeScale: true).SetTarget(animator);
         }
         else
         {
             _previousInt = next;
+        }
+    }
+
+    private void RestartState()
+    {
+        if (_animator is { IsDestroyed: false } animator && animator.GetCurrentAnimatorStateInfo().IsName(_state))
+        {
+            animator.Play(_state, 0, 0f);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Utilities;
@@ -13,8 +14,12 @@ public sealed class MoneyTextEffectContainer : SceneBehaviour
     /// <summary>Below this an amount shows one decimal.</summary>
     public const double DecimalsBelow = 100;
 
+    private const int MaxKeptTexts = 32;
+
     private readonly Queue<MoneyTextEffect> _textMoneyEffects = new();
     private readonly List<MoneyTextEffect> _created = [];
+    private readonly Dictionary<double, string> _texts = [];
+    private CultureInfo? _textsCulture;
     private Prefab? _template;
 
     /// <summary>The template of one pop-up; set in the scene.</summary>
@@ -27,8 +32,13 @@ public sealed class MoneyTextEffectContainer : SceneBehaviour
     public int IdleCount => _textMoneyEffects.Count;
 
     /// <summary>Pops up the amount: one decimal below 100, the short form from there.</summary>
-    public void EnableMoneyTextEffect(double amount) =>
-        Take()?.Restart(TextSpriteAssets.SoftCurrencySpriteForMoneyEffect + " " + FormatAmount(amount));
+    public void EnableMoneyTextEffect(double amount)
+    {
+        if (Take() is { } effect)
+        {
+            effect.Restart(MoneyText(amount));
+        }
+    }
 
     /// <summary>Pops up the amount rounded down, after the soft-currency sign.</summary>
     public void EnableMoneyTextEffectRound(double amount) =>
@@ -74,6 +84,28 @@ public sealed class MoneyTextEffectContainer : SceneBehaviour
         });
         _created.Add(effect);
         return effect;
+    }
+
+    /// <summary>
+    /// The text of a sale's pop-up. A place sells the same few prices over and over, so the texts are kept (per
+    /// culture, as amounts below the short form are printed in it) rather than made anew for every sale.
+    /// </summary>
+    private string MoneyText(double amount)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (!ReferenceEquals(culture, _textsCulture) || _texts.Count >= MaxKeptTexts)
+        {
+            _texts.Clear();
+            _textsCulture = culture;
+        }
+
+        if (!_texts.TryGetValue(amount, out var text))
+        {
+            text = TextSpriteAssets.SoftCurrencySpriteForMoneyEffect + " " + FormatAmount(amount);
+            _texts[amount] = text;
+        }
+
+        return text;
     }
 
     private static string FormatAmount(double amount) =>

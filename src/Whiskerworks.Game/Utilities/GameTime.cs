@@ -5,7 +5,9 @@ namespace Whiskerworks.Game.Utilities;
 /// <summary>
 /// The game clock. It pairs the last network time with the monotonic clock, so that once synchronised it
 /// runs on from the time server's answer whatever the device clock does. The current time is sampled once
-/// per refresh (<see cref="Cache"/>), and every reader in between shares that one object.
+/// per refresh (<see cref="Cache"/>), and every reader in between shares that one object. The object is only
+/// made when something asks for it: a frame whose readers merely compare against now (<see cref="IsLaterThanNow"/>,
+/// <see cref="MillisecondsFromNowUntil"/>) reads the sampled clocks directly and allocates nothing.
 /// </summary>
 public static class GameTime
 {
@@ -17,6 +19,15 @@ public static class GameTime
     private static NetworkTimeInfo? _networkTimeInfo;
     private static volatile bool _timeSynced;
     private static GameTimestamp? _cachedNow;
+
+    // The last sample taken by Cache, field by field as a timestamp holds it; _cachedNow is made of it on demand.
+    private static bool _hasSample;
+    private static long _sampleOSCreation;
+    private static long _sampleOSTarget;
+    private static long _sampleLocalCreation;
+    private static long _sampleLocalTarget;
+    private static long _sampleNetwork;
+    private static bool _sampleSynced;
 
     /// <summary>What times the limit of a synchronisation; tests put in a clock they move by hand.</summary>
     internal static TimeProvider LimitTimer { get; set; } = TimeProvider.System;
@@ -39,12 +50,14 @@ public static class GameTime
     {
         get
         {
-            if (_cachedNow is null)
+            if (!_hasSample)
             {
                 Cache();
             }
 
-            return DayChecker.Cheat ? _cachedNow!.ShiftTo(DeviceClock.UtcNow) : _cachedNow!;
+            _cachedNow ??= new GameTimestamp(
+                _sampleOSCreation, _sampleOSTarget, _sampleLocalCreation, _sampleLocalTarget, _sampleNetwork, _sampleSynced);
+            return DayChecker.Cheat ? _cachedNow.ShiftTo(DeviceClock.UtcNow) : _cachedNow;
         }
     }
 
@@ -83,7 +96,63 @@ public static class GameTime
     }
 
     /// <summary>Refreshes the cached current time; called at the start of every frame and fixed step, on pause and resume.</summary>
-    public static void Cache() => _cachedNow = NowImpl;
+    public static void Cache()
+    {
+        // The clocks are read in the order a fresh reading reads them, so the sample equals NowImpl's.
+        var synced = TimeSynced;
+        var info = NetworkInfo;
+        var osTicks = OSTime.Ticks;
+        var networkTime = info.UtcTime.Ticks + (osTicks - info.OSTicks);
+        _sampleOSTarget = osTicks;
+        _sampleLocalTarget = DeviceClock.UtcNow.Ticks;
+        _sampleNetwork = networkTime;
+        _sampleSynced = synced;
+        _sampleOSCreation = OSTime.Ticks;
+        _sampleLocalCreation = DeviceClock.UtcNow.Ticks;
+        _cachedNow = null;
+        _hasSample = true;
+    }
+
+    /// <summary>The same as <c>timestamp &gt; Now</c>, without making the current timestamp.</summary>
+    public static bool IsLaterThanNow(GameTimestamp timestamp)
+    {
+        if (!_hasSample)
+        {
+            Cache();
+        }
+
+        return DayChecker.Cheat ? timestamp > Now : timestamp.NetworkTime > _sampleNetwork;
+    }
+
+    /// <summary>The same as <c>Now.MillisecondsUntil(timestamp)</c>, without making the current timestamp.</summary>
+    public static long MillisecondsFromNowUntil(GameTimestamp timestamp)
+    {
+        if (!_hasSample)
+        {
+            Cache();
+        }
+
+        return DayChecker.Cheat
+            ? Now.MillisecondsUntil(timestamp)
+            : GameTimestamp.TicksBetween(_sampleSynced, _sampleOSCreation, _sampleOSTarget, _sampleLocalTarget, _sampleNetwork, timestamp) / TimeSpan.TicksPerMillisecond;
+    }
+
+    /// <summary>The same as <c>Now.AddSeconds(seconds)</c>, without making the current timestamp on the way.</summary>
+    public static GameTimestamp NowPlusSeconds(float seconds)
+    {
+        if (!_hasSample)
+        {
+            Cache();
+        }
+
+        if (DayChecker.Cheat)
+        {
+            return Now.AddSeconds(seconds);
+        }
+
+        var ticks = (long)(seconds * 10_000_000f);
+        return new GameTimestamp(unchecked(_sampleOSTarget + ticks), unchecked(_sampleLocalTarget + ticks), unchecked(_sampleNetwork + ticks), _sampleSynced);
+    }
 
     /// <summary>
     /// Starts a synchronisation with the configured time servers that gives up after <paramref name="syncTimeLimit"/>
@@ -135,6 +204,7 @@ public static class GameTime
         Volatile.Write(ref _networkTimeInfo, null);
         _timeSynced = false;
         _cachedNow = null;
+        _hasSample = false;
         CpuTime = 5;
         LimitTimer = TimeProvider.System;
     }

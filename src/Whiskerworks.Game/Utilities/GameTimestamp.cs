@@ -105,7 +105,7 @@ public sealed class GameTimestamp
     /// the device wall clock.
     /// </summary>
     public long TicksUntil(GameTimestamp b) =>
-        TryTrustedTicksUntil(b, out var ticks) ? ticks : b.TargetLocalOSTime - TargetLocalOSTime;
+        TicksBetween(IsNetworkTimeSynced, OSStartCreationTime, TargetOSStartTime, TargetLocalOSTime, NetworkTime, b);
 
     /// <summary>As <see cref="TicksUntil"/>, but gives the fixed <see cref="GameTime.CpuTime"/> minutes where only the wall clock could tell.</summary>
     public long TicksUntilOrConst(GameTimestamp b) =>
@@ -156,17 +156,24 @@ public sealed class GameTimestamp
         return $"GameTimestamp ({network}net/{local}loc/{Span(TargetOSStartTime)}cpu, created at: {created}loc/{Span(OSStartCreationTime)}cpu)";
     }
 
-    private bool TryTrustedTicksUntil(GameTimestamp b, out long ticks)
+    /// <summary><see cref="TicksUntil"/> from a timestamp given by its readings (the game clock's sample) to <paramref name="b"/>.</summary>
+    internal static long TicksBetween(bool aSynced, long aOSCreation, long aOSTarget, long aLocalTarget, long aNetwork, GameTimestamp b) =>
+        TryTrustedTicks(aSynced, aOSCreation, aOSTarget, aNetwork, b, out var ticks) ? ticks : b.TargetLocalOSTime - aLocalTarget;
+
+    private bool TryTrustedTicksUntil(GameTimestamp b, out long ticks) =>
+        TryTrustedTicks(IsNetworkTimeSynced, OSStartCreationTime, TargetOSStartTime, NetworkTime, b, out ticks);
+
+    private static bool TryTrustedTicks(bool aSynced, long aOSCreation, long aOSTarget, long aNetwork, GameTimestamp b, out long ticks)
     {
-        if (IsNetworkTimeSynced && b.IsNetworkTimeSynced)
+        if (aSynced && b.IsNetworkTimeSynced)
         {
-            ticks = b.NetworkTime - NetworkTime;
+            ticks = b.NetworkTime - aNetwork;
             return true;
         }
 
-        if (Int128.Abs((Int128)b.OSStartCreationTime - OSStartCreationTime) < _cpuTicksDelta)
+        if (Int128.Abs((Int128)b.OSStartCreationTime - aOSCreation) < _cpuTicksDelta)
         {
-            ticks = b.TargetOSStartTime - TargetOSStartTime;
+            ticks = b.TargetOSStartTime - aOSTarget;
             return true;
         }
 

@@ -97,6 +97,25 @@ public sealed class MoneyTextEffectTests : IDisposable
     }
 
     [Fact]
+    public void RepeatedAndManyDifferentAmountsEachShowTheirOwnText()
+    {
+        // Past the number of texts a place keeps, so kept texts are dropped and made again in between.
+        double[] amounts = [12.5, 1234, 12.5, .. Enumerable.Range(200, 40).Select(n => (double)n), 1234, 12.5];
+        foreach (var amount in amounts)
+        {
+            _point.EnableMoneyTextEffect(amount);
+
+            var expected = amount switch
+            {
+                12.5 => "12.5",
+                1234 => "1.23k",
+                _ => ((int)amount).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            };
+            Assert.Equal("<sprite=\"currency_soft_money_effect\" index=0> " + expected, _container.Effects[^1].CurrentText);
+        }
+    }
+
+    [Fact]
     public void APointWithoutPopUpsDoesNothing()
     {
         var bare = new GameObject("bare").AddComponent<InteractionPointView>();

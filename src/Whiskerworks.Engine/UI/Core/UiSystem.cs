@@ -344,10 +344,22 @@ public sealed class UiSystem
         _sorted.Clear();
         _sorted.AddRange(_canvases);
 
-        // Stable: canvases with equal sorting order keep the order they were enabled in.
-        var order = _sorted.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        _sorted.Clear();
-        _sorted.AddRange(order);
+        // Stable: canvases with equal sorting order keep the order they were enabled in. An insertion sort, as the
+        // list is short and re-sorted whenever a canvas comes or goes (a popup text), and it allocates nothing.
+        for (var i = 1; i < _sorted.Count; i++)
+        {
+            var canvas = _sorted[i];
+            var order = canvas.sortingOrder;
+            var j = i - 1;
+            while (j >= 0 && _sorted[j].sortingOrder > order)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+
+            _sorted[j + 1] = canvas;
+        }
+
         _sortDirty = false;
     }
 

@@ -28,6 +28,7 @@ public sealed class TickController : IUpdateSubscription
     private IFixedTick[] _fixedTicks = [];
 
     private bool _internetAvailable;
+    private Action<bool>? _onProbed;
 
     /// <param name="coroutineRoot">The behaviour that runs the connectivity probe.</param>
     public TickController(SceneBehaviour coroutineRoot)
@@ -117,7 +118,7 @@ public sealed class TickController : IUpdateSubscription
             return;
         }
 
-        _coroutineRoot.StartCoroutine(InternetConnectionChecker.PingCoroutine(OnProbed, ConnectivityProbeTimeOut));
+        _coroutineRoot.StartCoroutine(InternetConnectionChecker.PingCoroutine(_onProbed ??= OnProbed, ConnectivityProbeTimeOut));
     }
 
     private void OnProbed(bool reachable)

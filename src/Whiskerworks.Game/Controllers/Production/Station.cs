@@ -168,8 +168,20 @@ public sealed class Station
     public bool TryLiftReservationOnWorkStation(string workerID) =>
         GetReservedWorkStation(workerID) is { } held && held.TryLiftReservation(workerID);
 
-    public WorkStationAccessPoint? GetReservedWorkStation(string workerID) =>
-        _workStations.Find(w => w.IsReserved && w.CurrentReservation == workerID);
+    public WorkStationAccessPoint? GetReservedWorkStation(string workerID)
+    {
+        // A loop rather than Find: the predicate would capture the ID, a closure on every call of the frame.
+        for (var i = 0; i < _workStations.Count; i++)
+        {
+            var workStation = _workStations[i];
+            if (workStation.IsReserved && workStation.CurrentReservation == workerID)
+            {
+                return workStation;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Starts or stops the working look and sound of the workstations the worker holds.</summary>
     public void SetIsWorking(string workerID, bool isWorking)

@@ -134,11 +134,45 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
 
     public void Reset() => _snapshot?.Save(null);
 
-    public Station? GetStation(string id) => _stations.Find(s => s.StationID == id);
+    // The lookups below run several times a frame; loops keep them free of the closures a Find predicate would capture.
+    public Station? GetStation(string id)
+    {
+        for (var i = 0; i < _stations.Count; i++)
+        {
+            if (_stations[i].StationID == id)
+            {
+                return _stations[i];
+            }
+        }
 
-    public Station? GetStation(ProductType productType) => _stations.Find(s => s.ProductType == productType);
+        return null;
+    }
 
-    public Station? GetActiveStation(ProductType productType) => _stations.Find(s => s.IsPurchased && s.ProductType == productType);
+    public Station? GetStation(ProductType productType)
+    {
+        for (var i = 0; i < _stations.Count; i++)
+        {
+            if (_stations[i].ProductType == productType)
+            {
+                return _stations[i];
+            }
+        }
+
+        return null;
+    }
+
+    public Station? GetActiveStation(ProductType productType)
+    {
+        for (var i = 0; i < _stations.Count; i++)
+        {
+            if (_stations[i].IsPurchased && _stations[i].ProductType == productType)
+            {
+                return _stations[i];
+            }
+        }
+
+        return null;
+    }
 
     public bool StationHasFreeWorkStation(ProductType productType) => GetActiveStation(productType) is { HasFreeWorkStation: true };
 

@@ -43,7 +43,7 @@ public sealed class Worker
 
     public bool HasActionStarted => ActionTimer is not null;
 
-    public bool IsPerformingAnAction => ActionTimer is { } timer && timer > GameTime.Now;
+    public bool IsPerformingAnAction => ActionTimer is { } timer && GameTime.IsLaterThanNow(timer);
 
     /// <summary>Seconds the current action lasts; -1 without one.</summary>
     public float ActionDurationSeconds => _actionDurationSeconds;
@@ -110,7 +110,7 @@ public sealed class Worker
         }
 
         _actionDurationSeconds = actionDurationSeconds;
-        ActionTimer = GameTime.Now.AddSeconds(actionDurationSeconds);
+        ActionTimer = GameTime.NowPlusSeconds(actionDurationSeconds);
         _view.SetActionProgressViewIcon(actionIcon);
         _view.StartActionAnimation(actionType);
         return true;
@@ -165,7 +165,7 @@ public sealed class Worker
             return;
         }
 
-        _view.SetActionProgressValue(GameTime.Now.MillisecondsUntil(timer) / (_actionDurationSeconds * 1000f));
+        _view.SetActionProgressValue(GameTime.MillisecondsFromNowUntil(timer) / (_actionDurationSeconds * 1000f));
     }
 
     public void SetMovementSpeed(float speed) => _view.SetMovementSpeed(speed);

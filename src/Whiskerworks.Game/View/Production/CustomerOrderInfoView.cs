@@ -7,6 +7,9 @@ namespace Whiskerworks.Game.View.Production;
 /// <summary>The speech bubble over a customer: the product it wants and how many are still to come.</summary>
 public sealed class CustomerOrderInfoView : SceneBehaviour
 {
+    // The counts an order can show, made once instead of on every order.
+    private static readonly string[] _countTexts = [.. Enumerable.Range(0, 10).Select(n => string.Format(CultureInfo.InvariantCulture, "x{0}", n))];
+
     private Image? _productIcon;
     private Text? _productCountText;
 
@@ -30,7 +33,9 @@ public sealed class CustomerOrderInfoView : SceneBehaviour
     {
         if (_productCountText is not null)
         {
-            _productCountText.text = string.Format(CultureInfo.InvariantCulture, "x{0}", productCount);
+            _productCountText.text = (uint)productCount < (uint)_countTexts.Length
+                ? _countTexts[productCount]
+                : string.Format(CultureInfo.InvariantCulture, "x{0}", productCount);
         }
     }
 }

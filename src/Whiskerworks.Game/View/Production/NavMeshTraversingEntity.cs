@@ -12,7 +12,11 @@ namespace Whiskerworks.Game.View.Production;
 /// </summary>
 public class NavMeshTraversingEntity : SceneBehaviour
 {
-    private readonly List<Action> _reachedCallbacks = [];
+    private List<Action> _reachedCallbacks = [];
+
+    // The callbacks of the arrival being announced; swapped with _reachedCallbacks so that arriving copies nothing.
+    private List<Action> _firingCallbacks = [];
+    private bool _isFiring;
     private NavMeshAgent? _agent;
     private CatAnimation? _animation;
     private float _stoppingDistance = 0.25f;
@@ -293,17 +297,41 @@ public class NavMeshTraversingEntity : SceneBehaviour
 
     private void Arrive()
     {
-        var callbacks = _reachedCallbacks.ToArray();
-        _reachedCallbacks.Clear();
         _currentPathNode = null;
         _targetPathNode = null;
         IsMoving = false;
         _isEngaged = true;
         _engagementTime = 0f;
         _engagedFacing = transform.forward;
-        foreach (var callback in callbacks)
+        if (_isFiring)
         {
-            callback();
+            // An arrival announced from within another one's callback: the spare list is in use, so copy.
+            var copy = _reachedCallbacks.ToArray();
+            _reachedCallbacks.Clear();
+            foreach (var callback in copy)
+            {
+                callback();
+            }
+
+            return;
+        }
+
+        // Callbacks added while these run (a new walk) go to the emptied list and wait for the next arrival.
+        var callbacks = _reachedCallbacks;
+        _reachedCallbacks = _firingCallbacks;
+        _firingCallbacks = callbacks;
+        _isFiring = true;
+        try
+        {
+            for (var i = 0; i < callbacks.Count; i++)
+            {
+                callbacks[i]();
+            }
+        }
+        finally
+        {
+            callbacks.Clear();
+            _isFiring = false;
         }
     }
 
