@@ -1,3 +1,4 @@
+using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Prefabs.Characters;
 using Whiskerworks.Content.Prefabs.Locations;
 using Whiskerworks.Content.Prefabs.Products;
@@ -24,7 +25,10 @@ public static class ContentCatalog
         PoseShowcaseScene.Register,
         UiSprites.Register,
         UiShowcaseScene.Register,
+        WindowSprites.Register,
+        WindowScenes.Register,
         DataResources.Register,
+        SynthesizedSounds.Register,
         IconSprites.Register,
         WorldWidgets.Register,
         ProductPrefabs.Register,

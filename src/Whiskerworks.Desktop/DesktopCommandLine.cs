@@ -15,6 +15,7 @@ public static class DesktopCommandLine
     private static readonly Option<string?> SceneName = new("--scene") { Description = "Open a named content scene instead of the game's start" };
     private static readonly Option<int?> Frames = new("--frames") { Description = "Exit after this many frames" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to this path" };
+    private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "A developer run: the cheats button, the cheat window (F1) and the cheats' shortcut keys" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit print frames and mean, p50 and p99 of update, render and frame milliseconds" };
     private static readonly Option<string> Antialias = new("--antialias")
     {
@@ -65,7 +66,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer, Sandbox,
         };
         root.SetAction(result =>
         {
@@ -79,6 +80,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
+                Sandbox = result.GetValue(Sandbox),
                 TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
             };
             return 0;

@@ -24,6 +24,9 @@ public sealed class DesktopHost
     /// </summary>
     public const string EmptySceneName = "empty";
 
+    /// <summary>The exit code after an error the game could not recover from; its report is in the data folder.</summary>
+    public const int CrashExitCode = 3;
+
     private readonly DesktopOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -64,6 +67,11 @@ public sealed class DesktopHost
         using var hosted = game;
         var context = game.Context;
         using var scope = context.Enter();
+        var recentLog = new RecentLogSink();
+        context.Log.AddSink(recentLog);
+        var crashes = new CrashReporter(dataPath, recentLog, context.Version, () => context.Clock.UtcNow, _error);
+        crashes.InstallUnhandledExceptionHandler();
+        context.CrashReporter = crashes;
         context.UrlOpener = new XdgUrlOpener();
         if (game.Prepare() is { } refused)
         {
@@ -94,6 +102,12 @@ public sealed class DesktopHost
         try
         {
             return empty ? RunEmptyWindow(context) : RunWindow(game, antialias);
+        }
+        catch (Exception e)
+        {
+            // The game's state is unknown now: report and stop rather than run on, or save, in it.
+            crashes.Report(e);
+            return CrashExitCode;
         }
         finally
         {

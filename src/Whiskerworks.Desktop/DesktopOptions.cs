@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();
 
+    /// <summary>A developer run with the cheat window.</summary>
+    public bool Sandbox { get; init; }
+
     /// <summary>What the game's start-up is asked for.</summary>
-    public GameStartOptions Game => new() { Scene = Scene, TimeServers = TimeServers };
+    public GameStartOptions Game => new() { Scene = Scene, TimeServers = TimeServers, Sandbox = Sandbox };
 }

@@ -3,6 +3,8 @@ using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Utilities.Analytics;
+using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.UI.Buttons;
 
 namespace Whiskerworks.Game;
@@ -32,5 +34,15 @@ public static class ProcessState
         GameTime.ResetProcessState();
         DayChecker.ResetProcessState();
         InternetConnectionChecker.ResetProcessState();
+
+        AnalyticsController.ResetStatics();
+        AnalyticsSink.Reset();
+        AudioController.ResetInstance();
+        LocationAudioSources.Reset();
+        FacebookController.ResetProcessState();
+        SocialController.ResetProcessState();
+        CheatsController.ResetProcessState();
+        GameController.ResetProcessState();
+        OfflineIncomeController.ResetProcessState();
     }
 }

@@ -1,18 +1,25 @@
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Utilities.Analytics;
 
 namespace Whiskerworks.SaveCrashWriter;
 
 /// <summary>
 /// Saves one generation of every container after another, forever, into the folder given as the argument, and prints
-/// each generation's number once all its containers are written. A test kills it at random moments.
+/// each generation's number once all its containers are written; with "analytics FILE" it appends analytics events to
+/// the file instead, printing the count of each one written. A test kills it at random moments.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["analytics", var file])
+        {
+            return WriteAnalytics(file);
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Whiskerworks.SaveCrashWriter FOLDER");
+            Console.Error.WriteLine("usage: Whiskerworks.SaveCrashWriter FOLDER | analytics FILE");
             return 2;
         }
 
@@ -23,6 +30,22 @@ public static class Program
             generation++;
             CrashGeneration.Write(save, generation);
             Console.Out.WriteLine(generation);
+            Console.Out.Flush();
+        }
+    }
+
+    private static int WriteAnalytics(string file)
+    {
+        var sink = new JsonLinesAnalyticsSink(file);
+        sink.AddSessionParameter("soft", "12.50");
+        var padding = new string('x', 48 * 1024);
+        for (var count = 1; ; count++)
+        {
+            var analyticsEvent = new AnalyticsEvent("item", "i3xw9d");
+            analyticsEvent.AddCallbackParameter("name", "Station" + count);
+            analyticsEvent.AddCallbackParameter("padding", padding);
+            sink.TrackEvent(analyticsEvent);
+            Console.Out.WriteLine(count);
             Console.Out.Flush();
         }
     }

@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerworks.Content.Hosting;
-using Whiskerworks.Content.Prefabs.Characters;
 using Whiskerworks.Content.Prefabs.Locations;
-using Whiskerworks.Content.Prefabs.Products;
-using Whiskerworks.Content.Prefabs.Stations;
-using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers;
@@ -49,15 +45,6 @@ public class ShopFrameBenchmark
             RandomSeed = 3,
             Reachability = new FixedReachability(NetworkReachability.NotReachable),
         });
-        if (Resources.Load<Prefab>(LocationPrefabs.Path(1)) is null)
-        {
-            LocationPrefabs.Register(_host.Context);
-            StationPrefabs.Register(_host.Context);
-            CharacterPrefabs.Register(_host.Context);
-            ProductPrefabs.Register(_host.Context);
-            IconSprites.Register(_host.Context);
-        }
-
         CompositionLinks.Clock = GameTimeClock.Instance;
         PlantBusiestShop();
 

@@ -22,6 +22,9 @@ internal sealed class ShopFloor(LocationView view, IReadOnlyDictionary<ProductTy
     /// <summary>Seconds until a free place gets its next customer.</summary>
     public float[] Cooldowns { get; } = new float[view.CustomerServicePointViews.Count];
 
+    /// <summary>The place whose order is served next.</summary>
+    public int NextSlot { get; set; }
+
     /// <summary>Which workstations are taken, by station.</summary>
     public Dictionary<StationView, bool[]> Busy { get; } = stations.Values.ToDictionary(s => s, s => new bool[s.WorkStationSlotCount]);
 }

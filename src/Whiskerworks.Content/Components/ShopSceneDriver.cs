@@ -27,6 +27,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
     private readonly List<CustomerView> _customers = [];
     private readonly List<ShopBrowser> _browsers = [];
     private readonly List<(CustomerView Customer, float Left, ShopFloor Shop)> _jumping = [];
+    private readonly List<(InteractionPointView Point, double Amount)> _lastSales = [];
     private ResourcesController? _resources;
     private SpritesHolder? _productIcons;
     private int _band = 1;
@@ -53,7 +54,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
         _browsers.Add(new ShopBrowser(customer, min, max) { Wait = GameRandom.Range(0f, 2f) });
     }
 
-    /// <summary>Puts a customer with an order already taken at every place of every shop, so the scene starts busy.</summary>
+    /// <summary>Puts a customer with an order already taken at every place of every shop, so the scene opens mid-day.</summary>
     internal void FillCounters()
     {
         foreach (var shop in _shops)
@@ -73,8 +74,25 @@ public sealed class ShopSceneDriver : SceneBehaviour
                 order.Arrived = order.Taken = order.Accepted = true;
                 customer.IsWaitingAtBar = true;
                 ShowOrder(shop, order);
+
+                // The coins of the last sales still float over every other place.
+                if (i % 2 == 0)
+                {
+                    _lastSales.Add((shop.View.CustomerServicePointViews[i], Price(order.Product)));
+                }
             }
         }
+    }
+
+    // The pop-ups wake with the scene, so the last sales are shown once everything is up.
+    protected override void Start()
+    {
+        foreach (var (point, amount) in _lastSales)
+        {
+            point.EnableMoneyTextEffect(amount);
+        }
+
+        _lastSales.Clear();
     }
 
     protected override void Update()
@@ -204,8 +222,10 @@ public sealed class ShopSceneDriver : SceneBehaviour
             }
         }
 
-        foreach (var order in shop.Slots)
+        // Orders are served in turn round the counter, so no place waits behind the others for long.
+        for (var n = 0; n < shop.Slots.Length; n++)
         {
+            var order = shop.Slots[(shop.NextSlot + n) % shop.Slots.Length];
             if (order is not { Accepted: true, Unclaimed: > 0 } || !shop.Stations.TryGetValue(order.Product, out var station))
             {
                 continue;
@@ -218,6 +238,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
                 {
                     busy[i] = true;
                     order.Unclaimed--;
+                    shop.NextSlot = (order.ServicePoint + 1) % shop.Slots.Length;
                     worker.Station = station;
                     worker.Workstation = i;
                     Go(worker, order, place.WorkerAccessPoint, ShopWorkerStep.WalkingToWork);

@@ -8,4 +8,7 @@ public sealed record GameStartOptions
 
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();
+
+    /// <summary>A developer run: the cheats button and window and the cheats' shortcut keys are there.</summary>
+    public bool Sandbox { get; init; }
 }

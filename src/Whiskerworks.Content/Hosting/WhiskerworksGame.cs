@@ -1,6 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game;
+using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Content.Hosting;
@@ -32,6 +33,7 @@ public sealed class WhiskerworksGame : IHostedGame
         }
 
         _timeServers = timeServers!.Apply();
+        CheatsController.IsCheatsButtonActive = Options.Sandbox;
         ContentCatalog.RegisterAll(context);
         if (!context.Scenes.IsRegistered(SceneName) && !ContentCatalog.TryRegisterNamed(context, SceneName))
         {

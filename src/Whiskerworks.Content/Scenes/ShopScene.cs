@@ -50,7 +50,7 @@ public static class ShopScene
         return (centre + back, new Vector3(50f, 0f, 0f));
     }
 
-    private static void Build(int locationID, int cats, int band)
+    internal static void Build(int locationID, int cats, int band)
     {
         var layout = LocationLayouts.Get(locationID);
         var resources = new ResourcesController();

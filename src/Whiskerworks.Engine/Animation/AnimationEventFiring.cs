@@ -15,8 +15,9 @@ internal static class AnimationEventFiring
             return;
         }
 
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var first = float.IsNegativeInfinity(before) ? 0 : (int)MathF.Floor(before - e.normalizedTime) + 1;
             var last = (int)MathF.Floor(after - e.normalizedTime);
             if (!loop)
@@ -31,19 +32,35 @@ internal static class AnimationEventFiring
         }
     }
 
+    // One list of receivers is kept for reuse, so walking animations fire their steps without garbage; an event
+    // raised from inside a receiver takes a list of its own.
+    [ThreadStatic]
+    private static List<IAnimationEventReceiver>? _spareReceivers;
+
     // A faulty receiver or handler is logged; the other receivers and the rest of the frame still run.
     private static void Raise(GameObject owner, AnimationEvent animationEvent, Action<AnimationEvent>? raised)
     {
-        foreach (var receiver in owner.GetComponents<IAnimationEventReceiver>())
+        var receivers = _spareReceivers ?? [];
+        _spareReceivers = null;
+        owner.GetComponents(receivers);
+        try
         {
-            try
+            foreach (var receiver in receivers)
             {
-                receiver.OnAnimationEvent(animationEvent);
+                try
+                {
+                    receiver.OnAnimationEvent(animationEvent);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+        }
+        finally
+        {
+            receivers.Clear();
+            _spareReceivers = receivers;
         }
 
         try

@@ -25,8 +25,12 @@ public sealed class Animator : SceneBehaviour
     {
         unchecked
         {
+            // The bytes go to the stack for any usual name: conditions hash their parameter on every frame.
+            var length = Encoding.UTF8.GetByteCount(name);
+            Span<byte> bytes = length <= 256 ? stackalloc byte[length] : new byte[length];
+            Encoding.UTF8.GetBytes(name, bytes);
             var hash = 2166136261u;
-            foreach (var b in Encoding.UTF8.GetBytes(name))
+            foreach (var b in bytes)
             {
                 hash = (hash ^ b) * 16777619u;
             }
@@ -86,17 +90,53 @@ public sealed class Animator : SceneBehaviour
     public T[] GetBehaviours<T>()
         where T : StateMachineBehaviour => _behaviours.Values.SelectMany(b => b).OfType<T>().ToArray();
 
-    public void SetFloat(string name, float value) => Set(name, StringToHash(name), AnimatorControllerParameterType.Float, p => p.Float = value);
+    public void SetFloat(string name, float value)
+    {
+        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Float) is { } p)
+        {
+            p.Float = value;
+        }
+    }
 
-    public void SetFloat(int id, float value) => Set(null, id, AnimatorControllerParameterType.Float, p => p.Float = value);
+    public void SetFloat(int id, float value)
+    {
+        if (Settable(null, id, AnimatorControllerParameterType.Float) is { } p)
+        {
+            p.Float = value;
+        }
+    }
 
-    public void SetInteger(string name, int value) => Set(name, StringToHash(name), AnimatorControllerParameterType.Int, p => p.Int = value);
+    public void SetInteger(string name, int value)
+    {
+        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Int) is { } p)
+        {
+            p.Int = value;
+        }
+    }
 
-    public void SetInteger(int id, int value) => Set(null, id, AnimatorControllerParameterType.Int, p => p.Int = value);
+    public void SetInteger(int id, int value)
+    {
+        if (Settable(null, id, AnimatorControllerParameterType.Int) is { } p)
+        {
+            p.Int = value;
+        }
+    }
 
-    public void SetBool(string name, bool value) => Set(name, StringToHash(name), AnimatorControllerParameterType.Bool, p => p.Bool = value);
+    public void SetBool(string name, bool value)
+    {
+        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Bool) is { } p)
+        {
+            p.Bool = value;
+        }
+    }
 
-    public void SetBool(int id, bool value) => Set(null, id, AnimatorControllerParameterType.Bool, p => p.Bool = value);
+    public void SetBool(int id, bool value)
+    {
+        if (Settable(null, id, AnimatorControllerParameterType.Bool) is { } p)
+        {
+            p.Bool = value;
+        }
+    }
 
     public void SetTrigger(string name) => Set(name, StringToHash(name), AnimatorControllerParameterType.Trigger, static p => p.Bool = true);
 
@@ -279,19 +319,23 @@ public sealed class Animator : SceneBehaviour
 
     private AnimatorStateTransition? FindTransition(float before)
     {
-        foreach (var t in _controller!.anyStateTransitions)
+        // Indexed loops: a foreach over a read-only list would box its enumerator on every frame.
+        var anyState = _controller!.anyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var t = anyState[i];
             if ((t.canTransitionToSelf || t.destination != _current.State) && Allows(t, before))
             {
                 return t;
             }
         }
 
-        foreach (var t in _current.State!.transitions)
+        var transitions = _current.State!.transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
-            if (Allows(t, before))
+            if (Allows(transitions[i], before))
             {
-                return t;
+                return transitions[i];
             }
         }
 
@@ -327,9 +371,10 @@ public sealed class Animator : SceneBehaviour
             return false;
         }
 
-        foreach (var c in transition.conditions)
+        var conditions = transition.conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(c))
+            if (!Holds(conditions[i]))
             {
                 return false;
             }
@@ -359,9 +404,10 @@ public sealed class Animator : SceneBehaviour
 
     private void Begin(AnimatorStateTransition transition)
     {
-        foreach (var c in transition.conditions)
+        var conditions = transition.conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (_parameters.TryGetValue(StringToHash(c.parameter), out var p) && p.Type == AnimatorControllerParameterType.Trigger)
+            if (_parameters.TryGetValue(StringToHash(conditions[i].parameter), out var p) && p.Type == AnimatorControllerParameterType.Trigger)
             {
                 p.Bool = false;
             }
@@ -425,20 +471,29 @@ public sealed class Animator : SceneBehaviour
 
     private void Set(string? name, int id, AnimatorControllerParameterType type, Action<Parameter> apply)
     {
+        if (Settable(name, id, type) is { } p)
+        {
+            apply(p);
+        }
+    }
+
+    /// <summary>The parameter to set, when it exists with that type; otherwise none, with a warning once.</summary>
+    private Parameter? Settable(string? name, int id, AnimatorControllerParameterType type)
+    {
         if (!_parameters.TryGetValue(id, out var p))
         {
             var label = name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             WarnOnce($"param:{label}", $"Animator on {this.name} has no parameter \"{label}\".");
-            return;
+            return null;
         }
 
         if (p.Type != type)
         {
             WarnOnce($"type:{p.Name}", $"Animator on {this.name}: parameter \"{p.Name}\" is a {p.Type}, not a {type}.");
-            return;
+            return null;
         }
 
-        apply(p);
+        return p;
     }
 
     private Parameter? Get(string? name, int id)

@@ -80,14 +80,28 @@ public sealed class AudioMixer
                 first = waitFrames;
             }
 
+            var data = clip.Data;
+            var mono = clip.channels == 1;
             for (var i = first; i < frames && voice.Active; i++)
             {
                 var position = voice.Frame;
                 var index = Math.Min((int)position, total - 1);
                 var fraction = (float)(position - index);
                 var nextIndex = index + 1 < total ? index + 1 : voice.Loop ? 0 : index;
-                var l = clip.Sample(index, 0) + (clip.Sample(nextIndex, 0) - clip.Sample(index, 0)) * fraction;
-                var r = clip.Sample(index, 1) + (clip.Sample(nextIndex, 1) - clip.Sample(index, 1)) * fraction;
+                float l, r;
+                if (mono)
+                {
+                    var here = data[index];
+                    l = r = here + (data[nextIndex] - here) * fraction;
+                }
+                else
+                {
+                    var hereLeft = data[2 * index];
+                    var hereRight = data[2 * index + 1];
+                    l = hereLeft + (data[2 * nextIndex] - hereLeft) * fraction;
+                    r = hereRight + (data[2 * nextIndex + 1] - hereRight) * fraction;
+                }
+
                 stereo[2 * i] += l * left;
                 stereo[2 * i + 1] += r * right;
                 voice.Skip(step);

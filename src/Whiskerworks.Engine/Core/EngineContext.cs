@@ -86,6 +86,12 @@ public sealed partial class EngineContext : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Where reports of errors that end the game go; none when the host writes none.</summary>
+    public CrashReporter? CrashReporter { get; set; }
+
+    /// <summary>A fatal error asked for by <see cref="Application.ForceCrash"/>, thrown out of the frame that asked.</summary>
+    internal FatalEngineException? PendingFatalError { get; set; }
+
     /// <summary>Makes this engine current on the calling thread until the returned scope is disposed.</summary>
     public Scope Enter()
     {

@@ -202,6 +202,14 @@ public sealed class GameObject
         return found.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with this object's components of that type, without a new array.</summary>
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        results.Clear();
+        CollectOwn(results);
+    }
+
     private void CollectOwn<T>(List<T> into)
         where T : class
     {

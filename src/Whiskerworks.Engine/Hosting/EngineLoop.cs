@@ -51,6 +51,11 @@ public sealed class EngineLoop
         try
         {
             RunFrame(deltaSeconds);
+            if (_context.PendingFatalError is { } fatal)
+            {
+                _context.PendingFatalError = null;
+                throw fatal;
+            }
         }
         finally
         {

@@ -22,6 +22,9 @@ public static class Application
     /// <summary>The operating system's language.</summary>
     public static SystemLanguage systemLanguage => EngineContext.Current.SystemLanguage;
 
+    /// <summary>The folder crash reports are written to, or none when this host writes none.</summary>
+    public static string? crashReportsFolder => EngineContext.Current.CrashReporter?.Folder;
+
     /// <summary>Whether the window has the input focus.</summary>
     public static bool isFocused => EngineContext.Current.IsFocused;
 
@@ -68,4 +71,10 @@ public static class Application
 
     /// <summary>Asks the host to end the application after this frame; behaviours receive the quit notification first.</summary>
     public static void Quit() => EngineContext.Current.RequestQuit();
+
+    /// <summary>
+    /// Ends the game as a fatal engine error would: at the end of this frame an exception leaves the frame loop,
+    /// past the behaviours' own error handling, and the host's crash handling takes over.
+    /// </summary>
+    public static void ForceCrash(string reason) => EngineContext.Current.PendingFatalError = new FatalEngineException(reason);
 }

@@ -15,6 +15,7 @@ public static class AudioTriggers
     /// <summary>The trigger of a tap on a button that cannot be pressed: no sound.</summary>
     public const string InactiveButtonClickTrigger = "";
     public const string PanelOpenTrigger = "WindowOpen";
+    public const string TaskFinishedTrigger = "TaskFinished";
     public const string PanelCloseTrigger = "WindowClose";
 
     private static IAudioTriggers? _audio;

@@ -17,7 +17,10 @@ public static class ControllersQueue
     //  7 CustomerController       14 WorkerController         21 SettingsController
     public static readonly IReadOnlyList<Type> CurrentQueue =
     [
+        typeof(Controllers.Production.CustomerController),
         typeof(ResourcesController),
+        typeof(LocationController),
+        typeof(Controllers.Production.WorkerController),
     ];
 
     /// <summary>

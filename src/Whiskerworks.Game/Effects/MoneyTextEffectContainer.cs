@@ -1,5 +1,6 @@
-using System.Globalization;
 using Whiskerworks.Engine;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Effects;
 
@@ -9,8 +10,8 @@ namespace Whiskerworks.Game.Effects;
 /// </summary>
 public sealed class MoneyTextEffectContainer : SceneBehaviour
 {
-    /// <summary>The coin in front of the amount.</summary>
-    public const string MoneyEffectSpriteTag = "<sprite=\"currency_soft_money_effect\" index=0>";
+    /// <summary>Below this an amount shows one decimal.</summary>
+    public const double DecimalsBelow = 100;
 
     private readonly Queue<MoneyTextEffect> _textMoneyEffects = new();
     private readonly List<MoneyTextEffect> _created = [];
@@ -27,11 +28,11 @@ public sealed class MoneyTextEffectContainer : SceneBehaviour
 
     /// <summary>Pops up the amount: one decimal below 100, the short form from there.</summary>
     public void EnableMoneyTextEffect(double amount) =>
-        Take()?.Restart(MoneyEffectSpriteTag + " " + FormatAmount(amount));
+        Take()?.Restart(TextSpriteAssets.SoftCurrencySpriteForMoneyEffect + " " + FormatAmount(amount));
 
     /// <summary>Pops up the amount rounded down, after the soft-currency sign.</summary>
     public void EnableMoneyTextEffectRound(double amount) =>
-        Take()?.Restart(MoneyEffectSpriteTag + " " + Math.Floor(amount).ToString("0", CultureInfo.InvariantCulture));
+        Take()?.Restart(TextSpriteAssets.RewardSprites[RewardType.SoftCurrency] + " " + StringUtilities.ShortStringRound(amount));
 
     private MoneyTextEffect? Take()
     {
@@ -76,5 +77,5 @@ public sealed class MoneyTextEffectContainer : SceneBehaviour
     }
 
     private static string FormatAmount(double amount) =>
-        amount < 100 ? amount.ToString("0.0", CultureInfo.InvariantCulture) : Math.Round(amount).ToString("0", CultureInfo.InvariantCulture);
+        amount < DecimalsBelow ? StringUtilities.FormatShortString(amount, DecimalsBelow, (0, 0), roundString: false) : StringUtilities.ShortString(amount);
 }

@@ -49,8 +49,6 @@ public sealed class ProductionLoopTests : IDisposable
             // Offline: the clock runs on the device clocks, and no time server is asked.
             Reachability = new FixedReachability(NetworkReachability.NotReachable),
         });
-        ShopContent.EnsureRegistered(host.Context);
-
         // The game clock is linked by the scene that starts the game, which these tests do not load.
         CompositionLinks.Clock = GameTimeClock.Instance;
         var root = new GameObject("EntryPoint").AddComponent<EntryPoint>();

@@ -138,4 +138,19 @@ public sealed class WorkerControllerTests
         Assert.All(shop.Workers.Workers, w => Assert.Equal(6f, w.View.Agent!.speed));
         Assert.Equal(6f, late.View.Agent!.speed);
     }
+
+    [Fact]
+    public void A_product_without_a_template_is_still_made_carried_and_paid()
+    {
+        using var shop = new ShopFixture(EmptyShop() with { CustomerLimit = 1 });
+        shop.Resources.HasProductTemplates = false;
+        var worker = shop.Workers.Workers[0];
+
+        Assert.True(shop.StepUntil(() => worker.HasProduct));
+        Assert.Null(worker.CarriedProductView);
+        Assert.True(shop.StepUntil(() => shop.Purse.Added.Count == 1));
+        Assert.False(worker.HasProduct);
+        Assert.Equal([10d], shop.Purse.Added);
+        Assert.Contains(shop.Host.Logs.Entries, e => e.Level == Whiskerworks.Engine.LogLevel.Warning && e.Message.StartsWith("No product view", StringComparison.Ordinal));
+    }
 }

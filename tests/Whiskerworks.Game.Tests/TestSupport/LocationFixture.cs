@@ -30,7 +30,7 @@ internal sealed class LocationFixture : ILocation
 
     public bool IsReadyToPrestige => false;
 
-    public bool WasPrestigePerformed => false;
+    public bool WasPrestigePerformed { get; set; }
 
     public PathNode? CustomerSpawnNode => null;
 

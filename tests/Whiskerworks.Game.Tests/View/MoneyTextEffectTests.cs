@@ -75,8 +75,13 @@ public sealed class MoneyTextEffectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(12.5, false, "12.5")]
-    [InlineData(12.5, true, "12")]
+    [InlineData(12.5, false, "<sprite=\"currency_soft_money_effect\" index=0> 12.5")]
+    [InlineData(7.0, false, "<sprite=\"currency_soft_money_effect\" index=0> 7")]
+    [InlineData(99.94, false, "<sprite=\"currency_soft_money_effect\" index=0> 99.9")]
+    [InlineData(250.5, false, "<sprite=\"currency_soft_money_effect\" index=0> 250")]
+    [InlineData(1234, false, "<sprite=\"currency_soft_money_effect\" index=0> 1.23k")]
+    [InlineData(12.5, true, "<sprite=\"currency_soft\" index=0> 12")]
+    [InlineData(99.94, true, "<sprite=\"currency_soft\" index=0> 99")]
     public void ThePopUpShowsTheCoinAndTheAmount(double amount, bool rounded, string shown)
     {
         if (rounded)
@@ -88,9 +93,7 @@ public sealed class MoneyTextEffectTests : IDisposable
             _point.EnableMoneyTextEffect(amount);
         }
 
-        var text = Assert.Single(_container.Effects).CurrentText;
-        Assert.StartsWith("<sprite=\"currency_soft_money_effect\" index=0> ", text);
-        Assert.EndsWith(" " + shown, text);
+        Assert.Equal(shown, Assert.Single(_container.Effects).CurrentText);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed record LocationLayout(
     {
         var row = index / 2;
         var alone = index == ProductTypes.Count - 1 && ProductTypes.Count % 2 == 1;
-        var x = alone ? 0f : (index % 2 == 0 ? -1f : 1f) * (StationPrefabs.Width / 2f + 0.35f);
+        var x = alone ? 0f : (index % 2 == 0 ? -1f : 1f) * (StationPrefabs.Width / 2f + 0.5f);
         return new Vector3(x, 0f, RowZ(row));
     }
 

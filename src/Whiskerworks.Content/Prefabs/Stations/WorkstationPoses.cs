@@ -44,7 +44,7 @@ public static class WorkstationPoses
         var working = input.State == StationAnimatorController.Working;
         var seconds = input.NormalizedTime * input.Length;
         var flicker = 1f + (working ? 0.25f : 0.08f) * MathF.Sin(seconds * 23f) * MathF.Sin(seconds * 7f);
-        pose.Scale("Forge/" + Workstations.Fire, new Vector3(flicker, working ? 1.3f * flicker : flicker, 1f));
+        pose.Scale("Forge/" + Workstations.Fire, new Vector3(flicker, working ? 1.8f * flicker : flicker, flicker));
         if (working)
         {
             Blows(input.Phase, pose, "Anvil/", 0.7f);

@@ -33,7 +33,7 @@ public static class Workstations
     private static readonly Color Stone = Color.FromBytes(0xB8, 0xB2, 0xA8);
     private static readonly Color Ink = Color.FromBytes(0x2E, 0x3C, 0x7A);
 
-    /// <summary>Builds the working mesh; <paramref name="wood"/> is the location's furniture wood.</summary>
+    /// <summary>Builds the working mesh; the style gives the location's furniture wood.</summary>
     public static GameObject Build(Transform parent, ProductType type, LocationStyle style)
     {
         var root = PrefabParts.Pivot(parent, "Active", Vector3.Zero);
@@ -42,7 +42,7 @@ public static class Workstations
         {
             case ProductType.ProductType1:
                 Forge(t);
-                Display(t, type, new Vector3(0.34f, 0f, 0.05f));
+                Display(t, type, new Vector3(0.3f, 0f, 0.2f));
                 break;
             case ProductType.ProductType2:
                 ShieldBench(t, style);
@@ -68,19 +68,21 @@ public static class Workstations
 
     private static void Forge(Transform t)
     {
-        var forge = PrefabParts.Pivot(t, "Forge", new Vector3(0f, 0f, 0.22f)).transform;
-        PrefabParts.Block(forge, "Hearth", Brick, Vector3.Zero, new Vector3(0.62f, 0.42f, 0.3f));
-        PrefabParts.Block(forge, "Mouth", Color.FromBytes(0x3A, 0x22, 0x1C), new Vector3(0f, 0.12f, -0.14f), new Vector3(0.36f, 0.2f, 0.04f));
-        PrefabParts.Block(forge, "Chimney", PrefabParts.Shade(Brick, -0.15f), new Vector3(0f, 0.42f, 0.04f), new Vector3(0.26f, 0.5f, 0.2f));
-        var fire = PrefabParts.Pivot(forge, Fire, new Vector3(0f, 0.16f, -0.13f)).transform;
-        PrefabParts.Mesh(fire, "Flame", PrimitiveType.Sphere, Flame, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.08f));
-        PrefabParts.Mesh(fire, "Core", PrimitiveType.Sphere, FlameCore, new Vector3(0f, -0.01f, -0.02f), new Vector3(0.14f, 0.09f, 0.06f));
+        // A squat round hearth with its coals glowing on top, so the fire reads from above.
+        var forge = PrefabParts.Pivot(t, "Forge", new Vector3(-0.2f, 0f, 0.16f)).transform;
+        PrefabParts.Mesh(forge, "Hearth", PrimitiveType.Cylinder, Brick, new Vector3(0f, 0.16f, 0f), new Vector3(0.44f, 0.32f, 0.44f));
+        PrefabParts.Mesh(forge, "Rim", PrimitiveType.Cylinder, PrefabParts.Shade(Brick, -0.3f), new Vector3(0f, 0.325f, 0f), new Vector3(0.48f, 0.04f, 0.48f));
+        PrefabParts.Mesh(forge, "Bellows", PrimitiveType.Box, Color.FromBytes(0x7A, 0x52, 0x32), new Vector3(-0.26f, 0.12f, 0.02f), new Vector3(0.12f, 0.1f, 0.2f), new Vector3(0f, 20f, 0f));
+        var fire = PrefabParts.Pivot(forge, Fire, new Vector3(0f, 0.35f, 0f)).transform;
+        PrefabParts.Mesh(fire, "Coals", PrimitiveType.Sphere, Color.FromBytes(0x8A, 0x2A, 0x1A), Vector3.Zero, new Vector3(0.38f, 0.06f, 0.38f));
+        PrefabParts.Mesh(fire, "Flame", PrimitiveType.Sphere, Flame, new Vector3(0f, 0.03f, 0f), new Vector3(0.28f, 0.1f, 0.28f));
+        PrefabParts.Mesh(fire, "Core", PrimitiveType.Sphere, FlameCore, new Vector3(0f, 0.06f, 0f), new Vector3(0.14f, 0.08f, 0.14f));
 
-        var anvil = PrefabParts.Pivot(t, Anvil, new Vector3(0f, 0f, -0.12f)).transform;
-        PrefabParts.Block(anvil, "Stump", Color.FromBytes(0x7A, 0x52, 0x32), Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
-        PrefabParts.Block(anvil, "Waist", Iron, new Vector3(0f, 0.2f, 0f), new Vector3(0.12f, 0.08f, 0.12f));
-        PrefabParts.Block(anvil, "Face", IronLight, new Vector3(0f, 0.28f, 0f), new Vector3(0.34f, 0.08f, 0.16f));
-        PrefabParts.Mesh(anvil, "Horn", PrimitiveType.Cone, IronLight, new Vector3(-0.22f, 0.32f, 0f), new Vector3(0.08f, 0.12f, 0.08f), new Vector3(0f, 0f, 90f));
+        var anvil = PrefabParts.Pivot(t, Anvil, new Vector3(0.1f, 0f, -0.12f)).transform;
+        PrefabParts.Mesh(anvil, "Stump", PrimitiveType.Cylinder, Color.FromBytes(0x7A, 0x52, 0x32), new Vector3(0f, 0.1f, 0f), new Vector3(0.26f, 0.2f, 0.26f));
+        PrefabParts.Block(anvil, "Waist", Iron, new Vector3(0f, 0.2f, 0f), new Vector3(0.14f, 0.08f, 0.12f));
+        PrefabParts.Block(anvil, "Face", IronLight, new Vector3(0f, 0.28f, 0f), new Vector3(0.38f, 0.09f, 0.17f));
+        PrefabParts.Mesh(anvil, "Horn", PrimitiveType.Cone, IronLight, new Vector3(-0.25f, 0.325f, 0f), new Vector3(0.09f, 0.13f, 0.09f), new Vector3(0f, 0f, 90f));
         var piece = PrefabParts.Pivot(anvil, Piece, new Vector3(0.02f, 0.37f, 0f)).transform;
         PrefabParts.Mesh(piece, "Hot blade", PrimitiveType.Box, Flame, Vector3.Zero, new Vector3(0.22f, 0.015f, 0.05f));
         for (var i = 0; i < Sparks.Length; i++)

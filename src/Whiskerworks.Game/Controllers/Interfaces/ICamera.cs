@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerworks.Engine;
+using Whiskerworks.Game.View.UI.Tutorial;
 using Whiskerworks.Game.View.UI.Windows.Production;
 
 namespace Whiskerworks.Game.Controllers.Interfaces;
@@ -42,4 +43,10 @@ public interface ICamera
 
     /// <summary>Places a station window's panel next to the station on screen.</summary>
     void SetStationWindowPosition(StationWindowBase window, Vector3 stationViewPosition);
+
+    /// <summary>Places the tutorial's speech bubble over a world point, shifted by <paramref name="offset"/> screen pixels.</summary>
+    void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset);
+
+    /// <summary>Places the tutorial's speech bubble near the top of the screen, away from any world object.</summary>
+    void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView);
 }

@@ -8,4 +8,7 @@ public interface ILoadingScreen
 
     /// <summary>Tells the overlay that the new scene's controllers have initialized.</summary>
     void OnSceneInitialized();
+
+    /// <summary>Changes to <paramref name="targetScene"/> behind the overlay, once <paramref name="additionalRequirement"/> (if any) holds.</summary>
+    void ChangeToScene(string targetScene, bool checkBundles, Func<bool>? additionalRequirement);
 }

@@ -60,6 +60,29 @@ public class LocationTask
         }
     }
 
+    /// <summary>Restores the saved state and progress without raising events.</summary>
+    public void Restore(LocationTaskState state, double progress, double rewardAmount)
+    {
+        State = state;
+        _progress = progress;
+        RewardAmount = rewardAmount;
+    }
+
+    /// <summary>The saved form of the task.</summary>
+    public Data.Snapshots.LocationTaskSnapshot ToSnapshot() => new()
+    {
+        ID = Number,
+        State = State,
+        Progress = Progress,
+        Object = TargetObject,
+        Action = Action,
+        TaskTarget = TaskTarget,
+        IsRetroactive = IsRetroactive,
+        RewardType = RewardType,
+        RewardModifier = RewardModifier,
+        RewardAmount = RewardAmount,
+    };
+
     public void SetState(LocationTaskState state)
     {
         State = state;

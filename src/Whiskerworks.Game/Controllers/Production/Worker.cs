@@ -50,7 +50,8 @@ public sealed class Worker
 
     public ProductView? CarriedProductView { get; private set; }
 
-    public bool HasProduct => CarriedProductView is not null;
+    /// <summary>A product is being carried (shown by <see cref="CarriedProductView"/> when its template was found).</summary>
+    public bool HasProduct { get; private set; }
 
     public bool IsMoving => _view.IsMoving;
 
@@ -73,9 +74,9 @@ public sealed class Worker
         }
 
         Job = job;
-        if (CarriedProductView is { } product)
+        if (HasProduct)
         {
-            product.gameObject.SetActive(false);
+            SubmitProduct();
         }
 
         return true;
@@ -128,14 +129,20 @@ public sealed class Worker
         return true;
     }
 
-    public void CollectProduct(ProductView productView)
+    /// <summary>Takes the product made; without a view (a missing template) it is carried unseen, so the sale still happens.</summary>
+    public void CollectProduct(ProductView? productView)
     {
-        var product = productView.transform;
-        product.SetParent(_view.ItemRoot, worldPositionStays: false);
-        product.localPosition = Vector3.Zero;
-        product.localRotation = Quaternion.Identity;
-        productView.gameObject.SetActive(true);
+        if (productView is not null)
+        {
+            var product = productView.transform;
+            product.SetParent(_view.ItemRoot, worldPositionStays: false);
+            product.localPosition = Vector3.Zero;
+            product.localRotation = Quaternion.Identity;
+            productView.gameObject.SetActive(true);
+        }
+
         CarriedProductView = productView;
+        HasProduct = true;
         _view.HasItem = true;
     }
 
@@ -143,6 +150,7 @@ public sealed class Worker
     {
         CarriedProductView?.gameObject.SetActive(false);
         CarriedProductView = null;
+        HasProduct = false;
         _view.HasItem = false;
     }
 

@@ -307,10 +307,12 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
             }
 
             var product = _productViews?.GetProductView(Location.CurrentLocationID, station.ProductType, station.ViewMacroIndex);
-            if (product is not null)
+            if (product is null)
             {
-                worker.CollectProduct(product);
+                Log.Warning($"No product view for {station.ProductType} at location {Location.CurrentLocationID}; the product is carried unseen");
             }
+
+            worker.CollectProduct(product);
 
             Stations.SetIsWorking(orderID, worker.WorkerID, false);
             Stations.TryLiftReservationOnWorkStation(orderID, worker.WorkerID);

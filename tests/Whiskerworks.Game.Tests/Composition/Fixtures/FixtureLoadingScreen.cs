@@ -7,4 +7,7 @@ public sealed class FixtureLoadingScreen : ILoadingScreen
     public bool UsingLoadingScreen { get; set; } = true;
 
     public void OnSceneInitialized() => Journal.Write("loading.sceneInitialized");
+
+    public void ChangeToScene(string targetScene, bool checkBundles, Func<bool>? additionalRequirement) =>
+        Journal.Write("loading.changeToScene " + targetScene);
 }

@@ -32,8 +32,11 @@ internal sealed class FixtureResources : ICharacterPrefabs, IProductViews, ILoca
 
     public IReadOnlyList<Prefab> GetCustomerPrefabs() => Customers;
 
+    /// <summary>When false, there is no product template: every product view asked for is none.</summary>
+    public bool HasProductTemplates { get; set; } = true;
+
     public ProductView? GetProductView(int currentLocationID, ProductType productType, int macroIndex) =>
-        (_products ??= new ObjectPool<ProductView>(_product, new GameObject("products").transform)).GetItem();
+        HasProductTemplates ? (_products ??= new ObjectPool<ProductView>(_product, new GameObject("products").transform)).GetItem() : null;
 
     public Prefab? GetProductViewPrefab(int currentLocationID, ProductType productType, int macroIndex) => _product;
 

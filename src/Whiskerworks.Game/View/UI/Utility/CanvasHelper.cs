@@ -12,6 +12,7 @@ public sealed class CanvasHelper : SceneBehaviour
 {
     private int _fittedWidth = -1;
     private int _fittedHeight = -1;
+    private System.Numerics.Vector2 _reference;
 
     /// <summary>The scaler of the screen canvas; by default the one on this object.</summary>
     public CanvasScaler? Scaler { get; set; }
@@ -19,10 +20,20 @@ public sealed class CanvasHelper : SceneBehaviour
     /// <summary>The safe-area child that holds the HUD and the windows, or none.</summary>
     public SafeAreaFitter? SafeArea { get; set; }
 
+    /// <summary>
+    /// On a wide screen, the height in reference pixels the screen shows (0: the reference height). A little less
+    /// than the reference height keeps the texts of a portrait layout larger on a landscape screen.
+    /// </summary>
+    public float WideReferenceHeight { get; set; }
+
     /// <summary>Whether the screen is wider than the reference shape (landscape on a portrait layout).</summary>
     public bool IsWide { get; private set; }
 
-    protected override void Awake() => Scaler ??= GetComponent<CanvasScaler>();
+    protected override void Awake()
+    {
+        Scaler ??= GetComponent<CanvasScaler>();
+        _reference = Scaler?.referenceResolution ?? CanvasScaler.DefaultReferenceResolution;
+    }
 
     protected override void OnEnable() => Fit();
 
@@ -40,8 +51,8 @@ public sealed class CanvasHelper : SceneBehaviour
 
         _fittedWidth = width;
         _fittedHeight = height;
-        var reference = Scaler.referenceResolution;
-        IsWide = width * reference.Y > height * reference.X;
+        IsWide = width * _reference.Y > height * _reference.X;
+        Scaler.referenceResolution = IsWide && WideReferenceHeight > 0f ? _reference * (WideReferenceHeight / _reference.Y) : _reference;
         Scaler.matchWidthOrHeight = IsWide ? 1f : 0f;
         SafeArea?.Apply();
     }

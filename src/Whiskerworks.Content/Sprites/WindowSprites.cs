@@ -5,58 +5,20 @@ using Whiskerworks.Engine.UI;
 namespace Whiskerworks.Content.Sprites;
 
 /// <summary>
-/// The icons of the windows and the HUD, drawn from shapes: products, stars, HUD symbols, upgrade kinds, the
-/// clock of the welcome-back text, the coloured money buttons and the banners of the three shops.
+/// The pictures of the windows and the HUD, drawn from shapes: stars, HUD symbols, the clock of time texts,
+/// the coloured money buttons, discs and task panels. Products, tasks, upgrades and shops have their icons in
+/// the sprite holders of <see cref="IconSprites"/>.
 /// </summary>
-public static class WindowIconSprites
+public static class WindowSprites
 {
     public const string ClockWhiteName = "icon_clock_white";
 
     private static readonly Color Ink = Color.FromBytes(0x4A, 0x30, 0x1E);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.2f);
     private static readonly Color Gloss = new(1f, 1f, 1f, 0.45f);
-    private static readonly Color Steel = Color.FromBytes(0x7F, 0xA8, 0xD8);
-    private static readonly Color SteelDark = Color.FromBytes(0x4A, 0x6F, 0x9E);
     private static readonly Color Gold = Color.FromBytes(0xF7, 0xC9, 0x3A);
     private static readonly Color GoldDark = Color.FromBytes(0xC8, 0x8A, 0x1A);
     private static readonly Color Wood = Color.FromBytes(0x9A, 0x62, 0x36);
     private static readonly Color WoodDark = Color.FromBytes(0x6E, 0x42, 0x22);
-
-    /// <summary>The product of the sword station: a steel blade with a golden guard.</summary>
-    public static Sprite Sword { get; } = new("icon_sword", 96, 96, new SpriteRecipe([
-        new PolygonShape(Rotate([new(44, 30), new(52, 30), new(52, 84), new(48, 92), new(44, 84)], 48, 48, -45f), SteelDark),
-        new PolygonShape(Rotate([new(45, 32), new(48, 32), new(48, 88), new(45, 83)], 48, 48, -45f), Steel),
-        new PolygonShape(Rotate([new(32, 24), new(64, 24), new(64, 31), new(32, 31)], 48, 48, -45f), Gold, GoldDark),
-        new PolygonShape(Rotate([new(44, 6), new(52, 6), new(52, 24), new(44, 24)], 48, 48, -45f), Wood, WoodDark),
-        new EllipseShape(Rotated(new Vector2(48, 6), 48, 48, -45f), new Vector2(6, 6), Gold),
-    ]));
-
-    /// <summary>The product of the shield station: a red heater shield with a gold rim and boss.</summary>
-    public static Sprite Shield { get; } = new("icon_shield", 96, 96, new SpriteRecipe([
-        new PolygonShape(ShieldOutline(0f), GoldDark),
-        new PolygonShape(ShieldOutline(6f), Color.FromBytes(0xD9, 0x45, 0x3A), Color.FromBytes(0xA8, 0x2A, 0x24)),
-        new PolygonShape([new(46, 18), new(50, 18), new(50, 78), new(46, 78)], new Color(1f, 1f, 1f, 0.25f)),
-        new EllipseShape(new Vector2(48, 54), new Vector2(11, 11), Gold, GoldDark),
-        new EllipseShape(new Vector2(44, 58), new Vector2(4, 3), Gloss),
-    ]));
-
-    /// <summary>The product of the potion station: a round green flask with a cork.</summary>
-    public static Sprite Potion { get; } = new("icon_potion", 96, 96, new SpriteRecipe([
-        new EllipseShape(new Vector2(48, 36), new Vector2(30, 30), Color.FromBytes(0x3C, 0x6E, 0x5A)),
-        new RoundedRectShape(new Rect(38, 58, 20, 22), 4f, Color.FromBytes(0xB8, 0xDD, 0xD4)),
-        new EllipseShape(new Vector2(48, 35), new Vector2(27, 27), Color.FromBytes(0x6E, 0xE0, 0x7A), Color.FromBytes(0x2E, 0xA0, 0x4A)),
-        new RoundedRectShape(new Rect(21, 38, 54, 6), 3f, new Color(1f, 1f, 1f, 0.3f)),
-        new RoundedRectShape(new Rect(37, 78, 22, 12), 4f, Wood, WoodDark),
-        new EllipseShape(new Vector2(36, 46), new Vector2(6, 9), Gloss),
-    ]));
-
-    /// <summary>A workstation: a small anvil on a stump.</summary>
-    public static Sprite Workstation { get; } = new("icon_workstation", 96, 96, new SpriteRecipe([
-        new RoundedRectShape(new Rect(30, 8, 36, 30), 6f, Wood, WoodDark),
-        new PolygonShape([new(18, 58), new(78, 58), new(84, 70), new(60, 70), new(56, 78), new(22, 78), new(12, 66)], Color.FromBytes(0x5E, 0x66, 0x74), Color.FromBytes(0x3C, 0x42, 0x4E)),
-        new PolygonShape([new(38, 38), new(58, 38), new(62, 58), new(34, 58)], Color.FromBytes(0x4A, 0x50, 0x5C)),
-        new RoundedRectShape(new Rect(24, 72, 30, 4), 2f, Gloss),
-    ]));
 
     public static Sprite StarFull { get; } = new("star_full", 96, 96, new SpriteRecipe([
         new PolygonShape(Star(new Vector2(48, 46), 44f, 20f), GoldDark),
@@ -90,12 +52,6 @@ public static class WindowIconSprites
     public static Sprite Flag { get; } = new("icon_flag", 96, 96, new SpriteRecipe([
         new RoundedRectShape(new Rect(18, 6, 8, 84), 4f, Color.White),
         new PolygonShape([new(26, 88), new(84, 74), new(26, 52)], Color.White),
-    ]));
-
-    public static Sprite Wrench { get; } = new("icon_wrench", 96, 96, new SpriteRecipe([
-        new PolygonShape(Rotate([new(42, 10), new(54, 10), new(54, 62), new(42, 62)], 48, 48, 40f), Color.White),
-        new EllipseShape(Rotated(new Vector2(48, 72), 48, 48, 40f), new Vector2(20, 20), Color.White),
-        new PolygonShape(Rotate([new(42, 74), new(54, 74), new(54, 96), new(42, 96)], 48, 48, 40f), Color.FromBytes(0x6B, 0x4A, 0x8A)),
     ]));
 
     public static Sprite Close { get; } = new("icon_close", 64, 64, new SpriteRecipe([
@@ -133,27 +89,6 @@ public static class WindowIconSprites
         new EllipseShape(new Vector2(32, 40), new Vector2(15, 17), Color.FromBytes(0x8A, 0x7A, 0x6A), InnerScale: 0.62f),
         new RoundedRectShape(new Rect(12, 6, 40, 32), 6f, Color.FromBytes(0xB0, 0x9A, 0x80), Color.FromBytes(0x8A, 0x74, 0x5A)),
         new EllipseShape(new Vector2(32, 24), new Vector2(5, 5), Ink),
-    ]));
-
-    /// <summary>More customers: two cat heads.</summary>
-    public static Sprite Customers { get; } = new("icon_customers", 96, 96, new SpriteRecipe([
-        .. CatHead(new Vector2(34, 40), 22f, Color.FromBytes(0xE8, 0x89, 0x3C)),
-        .. CatHead(new Vector2(62, 50), 22f, Color.FromBytes(0x4A, 0x4C, 0x56)),
-    ]));
-
-    /// <summary>Another worker: a cat head with an apron-coloured collar.</summary>
-    public static Sprite Worker { get; } = new("icon_worker", 96, 96, new SpriteRecipe([
-        new RoundedRectShape(new Rect(22, 6, 52, 22), 10f, Color.FromBytes(0x8E, 0x3F, 0x9E)),
-        .. CatHead(new Vector2(48, 50), 30f, Color.FromBytes(0xF4, 0xF1, 0xEA)),
-    ]));
-
-    /// <summary>Faster walking: a boot with speed lines.</summary>
-    public static Sprite Speed { get; } = new("icon_speed", 96, 96, new SpriteRecipe([
-        new RoundedRectShape(new Rect(6, 58, 28, 7), 3.5f, Steel),
-        new RoundedRectShape(new Rect(2, 42, 30, 7), 3.5f, Steel),
-        new RoundedRectShape(new Rect(10, 26, 22, 7), 3.5f, Steel),
-        new PolygonShape([new(40, 84), new(66, 84), new(66, 40), new(90, 30), new(90, 14), new(40, 14)], Color.FromBytes(0xB0, 0x6A, 0x3A), WoodDark),
-        new RoundedRectShape(new Rect(40, 10, 50, 8), 3f, Color.FromBytes(0x4A, 0x30, 0x1E)),
     ]));
 
     /// <summary>Faster making: an hourglass.</summary>
@@ -202,20 +137,25 @@ public static class WindowIconSprites
 
     public static Sprite ButtonOrange { get; } = ColouredButton("button_orange", Color.FromBytes(0xFF, 0xB2, 0x4A), Color.FromBytes(0xF0, 0x8C, 0x2A), Color.FromBytes(0xB8, 0x5E, 0x14));
 
-    /// <summary>The first shop: warm wood and a red awning.</summary>
-    public static Sprite ShopBanner1 { get; } = ShopBanner("banner_shop_1", Color.FromBytes(0xD9, 0x45, 0x3A), Color.FromBytes(0xC8, 0xA2, 0x7A));
+    /// <summary>The task button's background while the task runs: a cream panel.</summary>
+    public static Sprite TaskPanel { get; } = ColouredPanel("panel_task", Color.FromBytes(0xFB, 0xF3, 0xE2), Color.FromBytes(0xF0, 0xE0, 0xC4), Color.FromBytes(0xC8, 0xAE, 0x8A));
 
-    /// <summary>The second shop: a bigger house with a green awning.</summary>
-    public static Sprite ShopBanner2 { get; } = ShopBanner("banner_shop_2", Color.FromBytes(0x3E, 0xA0, 0x5A), Color.FromBytes(0xB8, 0xC8, 0xD8));
+    /// <summary>The task button's background once the task is done: a green panel.</summary>
+    public static Sprite TaskPanelDone { get; } = ColouredPanel("panel_task_done", Color.FromBytes(0x7A, 0xD4, 0x6A), Color.FromBytes(0x52, 0xB0, 0x4C), Color.FromBytes(0x2F, 0x7D, 0x32));
 
-    /// <summary>The third shop: a grand hall with a violet awning.</summary>
-    public static Sprite ShopBanner3 { get; } = ShopBanner("banner_shop_3", Color.FromBytes(0x8E, 0x4F, 0xE0), Color.FromBytes(0xE8, 0xD8, 0xB8));
+    /// <summary>The prestige button before the move is possible.</summary>
+    public static Sprite DiscSky { get; } = Disc("disc_sky", Color.FromBytes(0x6A, 0xB6, 0xEE), Color.FromBytes(0x3A, 0x86, 0xC8), Color.FromBytes(0x25, 0x5E, 0x96));
+
+    /// <summary>The prestige button once the move is possible.</summary>
+    public static Sprite DiscGold { get; } = Disc("disc_gold", Color.FromBytes(0xFF, 0xD8, 0x50), Color.FromBytes(0xF0, 0xA8, 0x20), Color.FromBytes(0xB0, 0x70, 0x10));
+
+    public static Sprite DiscPlum { get; } = Disc("disc_plum", Color.FromBytes(0x9A, 0x72, 0xC0), Color.FromBytes(0x6B, 0x4A, 0x8A), Color.FromBytes(0x48, 0x30, 0x62));
 
     public static IReadOnlyList<Sprite> All { get; } =
     [
-        Sword, Shield, Potion, Workstation, StarFull, StarEmpty, ClockWhite, Gear, Upgrade, Flag, Wrench, Close, Plus,
-        MusicOn, MusicOff, SoundOn, SoundOff, Globe, Lock, Customers, Worker, Speed, Hourglass, Coins, Tail,
-        ButtonGreen, ButtonGrey, ButtonGreenPressed, ButtonViolet, ButtonOrange, ShopBanner1, ShopBanner2, ShopBanner3,
+        StarFull, StarEmpty, ClockWhite, Gear, Upgrade, Flag, Close, Plus, MusicOn, MusicOff, SoundOn, SoundOff, Globe,
+        Lock, Hourglass, Coins, Tail, ButtonGreen, ButtonGrey, ButtonGreenPressed, ButtonViolet, ButtonOrange,
+        TaskPanel, TaskPanelDone, DiscSky, DiscGold, DiscPlum,
     ];
 
     /// <summary>Registers every icon under "Sprites/{name}".</summary>
@@ -234,29 +174,19 @@ public static class WindowIconSprites
         new RoundedRectShape(new Rect(14, 66, 68, 14), 7f, new Color(1f, 1f, 1f, 0.3f)),
     ]), new Vector4(32, 36, 32, 32));
 
-    private static Sprite ShopBanner(string name, Color awning, Color wall) => new(name, 240, 150, new SpriteRecipe([
-        new RoundedRectShape(new Rect(0, 0, 240, 150), 22f, Color.FromBytes(0x8C, 0xC8, 0xF0), Color.FromBytes(0xD8, 0xF0, 0xFF)),
-        new EllipseShape(new Vector2(196, 118), new Vector2(16, 16), Color.FromBytes(0xFF, 0xE0, 0x7A)),
-        new RoundedRectShape(new Rect(0, 0, 240, 30), 12f, Color.FromBytes(0x7C, 0xB8, 0x5A)),
-        new RoundedRectShape(new Rect(40, 24, 160, 76), 6f, wall),
-        new PolygonShape([new(30, 100), new(210, 100), new(196, 132), new(44, 132)], Color.FromBytes(0x8A, 0x4A, 0x2A)),
-        .. Awning(awning),
-        new RoundedRectShape(new Rect(104, 24, 32, 48), 4f, Color.FromBytes(0x7A, 0x4A, 0x2A)),
-        new RoundedRectShape(new Rect(54, 40, 36, 28), 4f, Color.FromBytes(0x9C, 0xD4, 0xF0)),
-        new RoundedRectShape(new Rect(150, 40, 36, 28), 4f, Color.FromBytes(0x9C, 0xD4, 0xF0)),
-    ]), default);
+    private static Sprite ColouredPanel(string name, Color top, Color bottom, Color border) => new(name, 96, 96, new SpriteRecipe([
+        new RoundedRectShape(new Rect(2, 0, 92, 90), 28f, new Color(0f, 0f, 0f, 0.08f)),
+        new RoundedRectShape(new Rect(4, 1, 88, 88), 26f, new Color(0f, 0f, 0f, 0.2f)),
+        new RoundedRectShape(new Rect(4, 6, 88, 88), 26f, border),
+        new RoundedRectShape(new Rect(8, 10, 80, 80), 22f, top, bottom),
+    ]), new Vector4(34, 34, 34, 34));
 
-    private static SpriteShape[] Awning(Color colour)
-    {
-        var shapes = new List<SpriteShape>();
-        for (var i = 0; i < 8; i++)
-        {
-            var x = 36f + i * 21f;
-            shapes.Add(new RoundedRectShape(new Rect(x, 84, 21, 20), 8f, i % 2 == 0 ? colour : Color.White));
-        }
-
-        return [.. shapes];
-    }
+    private static Sprite Disc(string name, Color top, Color bottom, Color rim) => new(name, 96, 96, new SpriteRecipe([
+        new EllipseShape(new Vector2(48, 45), new Vector2(46, 45), new Color(0f, 0f, 0f, 0.22f)),
+        new EllipseShape(new Vector2(48, 49), new Vector2(46, 45), rim),
+        new EllipseShape(new Vector2(48, 53), new Vector2(42, 41), top, bottom),
+        new EllipseShape(new Vector2(40, 74), new Vector2(20, 9), new Color(1f, 1f, 1f, 0.3f)),
+    ]));
 
     private static SpriteShape[] MusicNote(Color colour) =>
     [
@@ -275,41 +205,6 @@ public static class WindowIconSprites
 
     private static SpriteShape Slash() =>
         new PolygonShape(Rotate([new(43, 0), new(53, 0), new(53, 96), new(43, 96)], 48, 48, 45f), Color.FromBytes(0xE0, 0x4A, 0x3A));
-
-    private static SpriteShape[] CatHead(Vector2 centre, float radius, Color fur) =>
-    [
-        new PolygonShape([centre + new Vector2(-radius * 0.95f, radius * 0.2f), centre + new Vector2(-radius * 0.8f, radius * 1.25f), centre + new Vector2(-radius * 0.15f, radius * 0.7f)], fur),
-        new PolygonShape([centre + new Vector2(radius * 0.95f, radius * 0.2f), centre + new Vector2(radius * 0.8f, radius * 1.25f), centre + new Vector2(radius * 0.15f, radius * 0.7f)], fur),
-        new EllipseShape(centre, new Vector2(radius, radius * 0.88f), fur),
-        new EllipseShape(centre + new Vector2(-radius * 0.38f, radius * 0.12f), new Vector2(radius * 0.12f, radius * 0.16f), Ink),
-        new EllipseShape(centre + new Vector2(radius * 0.38f, radius * 0.12f), new Vector2(radius * 0.12f, radius * 0.16f), Ink),
-        new EllipseShape(centre + new Vector2(0, -radius * 0.2f), new Vector2(radius * 0.12f, radius * 0.08f), Color.FromBytes(0xE8, 0x8A, 0x9A)),
-    ];
-
-    private static Vector2[] ShieldOutline(float inset)
-    {
-        var points = new List<Vector2>
-        {
-            new(14 + inset, 86 - inset), new(48, 92 - inset), new(82 - inset, 86 - inset), new(82 - inset, 50),
-        };
-        for (var i = 0; i <= 8; i++)
-        {
-            var t = i / 8f;
-            var x = (82 - inset) + ((48f) - (82 - inset)) * t;
-            var y = 50 + ((4 + inset * 1.2f) - 50) * MathF.Sin(t * MathF.PI / 2f);
-            points.Add(new Vector2(x, y));
-        }
-
-        for (var i = 1; i <= 8; i++)
-        {
-            var t = i / 8f;
-            var x = 48f + ((14 + inset) - 48f) * t;
-            var y = (4 + inset * 1.2f) + (50 - (4 + inset * 1.2f)) * (1f - MathF.Cos(t * MathF.PI / 2f));
-            points.Add(new Vector2(x, y));
-        }
-
-        return [.. points];
-    }
 
     private static Vector2[] Star(Vector2 centre, float outer, float inner)
     {

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Whiskerworks.Content.Sprites;
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.View.UI.Buttons;
+using Whiskerworks.Game.View.UI.Windows;
+
+namespace Whiskerworks.Content.Interface;
+
+/// <summary>The settings: music and sound switches, the language and the privacy policy.</summary>
+internal static class SettingsWindowBuilder
+{
+    /// <summary>Where the privacy-policy button sends the player; a setting of the game.</summary>
+    public const string PrivacyPolicyAddress = "https://whiskerworks.example/privacy";
+
+    public static SettingsWindow Build(RectTransform parent)
+    {
+        var shell = WindowShell.Centred(parent, "Settings Window", 880f, 1060f, LocalizationKeys.SettingsTitle, UiKit.Plum);
+        var window = shell.GameObject.AddComponent<SettingsWindow>();
+        window.DarkBackgroundWanted = true;
+        window.CloseButton = shell.CloseButton;
+        var body = shell.Body;
+
+        (window.MusicToggle, window.MusicIcon) = ToggleRow(body, "Music", LocalizationKeys.SettingsMusic, 130f);
+        window.MusicOnSprite = WindowSprites.MusicOn;
+        window.MusicOffSprite = WindowSprites.MusicOff;
+        window.MusicIcon.sprite = WindowSprites.MusicOn;
+        (window.SoundToggle, window.SoundsIcon) = ToggleRow(body, "Sound", LocalizationKeys.SettingsSound, 310f);
+        window.SoundsOnSprite = WindowSprites.SoundOn;
+        window.SoundsOffSprite = WindowSprites.SoundOff;
+        window.SoundsIcon.sprite = WindowSprites.SoundOn;
+
+        var language = WideButton(body, "Language", WindowSprites.Globe, LocalizationKeys.SettingsLanguage, UiKit.Sky, 520f);
+        window.ChooseLanguageButton = language;
+
+        var privacy = WideButton(body, "Privacy Policy", WindowSprites.Lock, LocalizationKeys.SettingsPrivacy, UiKit.SoftInk, 720f);
+        var policy = privacy.gameObject.AddComponent<PrivacyPolicyButton>();
+        policy.Button = privacy;
+        policy.Address = PrivacyPolicyAddress;
+        window.PrivacyPolicyButton = policy;
+        return window;
+    }
+
+    private static (Toggle Toggle, Image Icon) ToggleRow(RectTransform body, string name, string key, float top)
+    {
+        var row = UiKit.Panel(body, name + " Row", UiKit.Parchment);
+        row.raycastTarget = false;
+        row.rectTransform.Row(top, 156f, 60f);
+        var disc = UiKit.Icon(row.rectTransform, "Disc", WindowSprites.DiscPlum, 116f);
+        disc.rectTransform.At(0f, 0.5f, 90f, 4f, 116f, 116f);
+        var icon = UiKit.Icon(disc.rectTransform, "Icon", null, 70f);
+        icon.rectTransform.At(0.5f, 0.5f, 0f, 4f, 70f, 70f);
+        var label = UiKit.Localized(row.rectTransform, "Label", key, 46f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        label.rectTransform.Fill(10f);
+        label.rectTransform.offsetMin = new Vector2(180f, 10f);
+
+        var box = UiKit.Panel(row.rectTransform, "Toggle", Color.White);
+        box.rectTransform.At(1f, 0.5f, -96f, 4f, 112f, 112f);
+        var toggle = box.gameObject.AddComponent<Toggle>();
+        toggle.pressedOffset = new Vector2(0f, -4f);
+        var check = UiKit.Icon(box.rectTransform, "Check", UiSprites.Checkmark, 70f, UiKit.Leaf);
+        check.rectTransform.At(0.5f, 0.5f, 0f, 6f, 70f, 70f);
+        toggle.graphic = check;
+        toggle.SetIsOnWithoutNotify(true);
+        return (toggle, icon);
+    }
+
+    private static Button WideButton(RectTransform body, string name, Sprite icon, string key, Color colour, float top)
+    {
+        var button = UiKit.Button(body, name, UiSprites.Button, colour);
+        button.rectTransform.Row(top, 150f, 60f);
+        UiKit.Icon(button.rectTransform, "Icon", icon, 80f).rectTransform.At(0f, 0.5f, 84f, 8f, 80f, 80f);
+        var label = UiKit.Localized(button.rectTransform, "Label", key, 46f, Color.White, bold: true);
+        label.rectTransform.Fill(10f);
+        label.rectTransform.offsetMin = new Vector2(150f, 22f);
+        return button;
+    }
+}

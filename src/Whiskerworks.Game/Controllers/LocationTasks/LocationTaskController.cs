@@ -1,0 +1,256 @@
+using System.Globalization;
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Data.Snapshots;
+using Whiskerworks.Game.DIContainer.Attributes;
+using Whiskerworks.Game.View.UI.LocationTasks;
+
+namespace Whiskerworks.Game.Controllers.LocationTasks;
+
+/// <summary>
+/// The numbered tasks of the current location: one is current at a time, progresses through station and sales
+/// events, pays its reward when claimed from the task button, and the next one follows. Claiming the last one shows
+/// the prestige line of the task bar.
+/// </summary>
+[Controller]
+public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, IInitialize, ISavable
+{
+    public const string PurchaseStationAction = "buy";
+    public const string UpgradeStationAction = "increase";
+    public const string SellProductAction = "sell";
+    public const string SnapshotKey = "locationTasks.snapshot";
+
+    private readonly List<LocationTask> _tasks = [];
+
+    [Inject]
+    private ILocation? _location = null;
+
+    [Inject]
+    private IStations? _stations = null;
+
+    [Inject]
+    private IProductionStats? _productionStats = null;
+
+    [Inject]
+    private ICustomerOrders? _orders = null;
+
+    [Inject]
+    private IRewardManager? _rewards = null;
+
+    [Inject]
+    private IAnalytics? _analytics = null;
+
+    [Inject]
+    private ISpriteHolders? _sprites = null;
+
+    [Inject]
+    private LocationTasksProgressBar? _progressBar = null;
+
+    [Inject]
+    private LocationTaskTopButton? _topButton = null;
+
+    private IDbValue<LocationTasksSnapshot>? _snapshot;
+    private LocationTaskControllerDataContainer? _data;
+    private LocationTask? _current;
+
+    public Type ContainerType => typeof(LocationTaskControllerDataContainer);
+
+    /// <summary>The tasks of this location, by number.</summary>
+    public IReadOnlyList<LocationTask> Tasks => _tasks;
+
+    public LocationTask? CurrentTask => _current;
+
+    public int ClaimedTasksCount => _snapshot?.Value.ClaimedTasksCount ?? 0;
+
+    public bool AllTasksClaimed => ClaimedTasksCount >= _tasks.Count;
+
+    public void AcquireDatabase(IDataBase db) =>
+        _snapshot = db.CreateValue(SnapshotKey, new LocationTasksSnapshot(), SaveType.DefaultGame);
+
+    public void AcquireGameData(IPartialGameDataContainer container) => _data = container as LocationTaskControllerDataContainer;
+
+    public void Initialize()
+    {
+        _topButton?.SetClaimCallback(ClaimTask);
+        _topButton?.SetShowObjectCallback(ShowObject);
+        if (_stations is not null)
+        {
+            _stations.StationUpgraded += _ => _progressBar?.UpdatePrestigeLineProgress(_productionStats?.AllStationsLevelingProgress() ?? 0f);
+        }
+
+        CreateTasks();
+        ActivateNextTask();
+        UpdateButtonVisibility();
+        if (_progressBar is not null)
+        {
+            _progressBar.SetGetSpriteFunction(GetTaskProgressBarRewardIcon);
+            _progressBar.Initialize(_tasks);
+            _progressBar.SetPrestigeLineActive(AllTasksClaimed);
+            _progressBar.UpdatePrestigeLineProgress(_productionStats?.AllStationsLevelingProgress() ?? 0f);
+        }
+
+        CheckTasksProgressBarVisibility();
+        if (_orders is not null)
+        {
+            _orders.OrderCompleted += CheckTasksProgressBarVisibility;
+        }
+    }
+
+    public void ClaimTask(LocationTask task)
+    {
+        if (task.RewardAmount <= 0)
+        {
+            OnTaskStateChanged(task);
+        }
+
+        _rewards?.ClaimReward(task.RewardType, task.RewardAmount, true,
+            ["achievement", "achievement", task.Number.ToString(CultureInfo.InvariantCulture), "free"]);
+        if (_snapshot is not null)
+        {
+            _snapshot.Value.ClaimedTasksCount++;
+        }
+
+        Unsubscribe(task);
+        task.SetState(LocationTaskState.Claimed);
+        task.Progress = task.TaskTarget;
+        ActivateNextTask();
+        UpdateButtonVisibility();
+        if (_progressBar is not null)
+        {
+            _progressBar.OnTasksUpdated();
+            _progressBar.SetPrestigeLineActive(AllTasksClaimed);
+        }
+
+        Save();
+    }
+
+    public void ShowObject(LocationTask task) => task.ShowObject();
+
+    public Sprite? GetTaskProgressBarTaskIcon(LocationTask task) =>
+        _sprites?.GetTaskIconSpritesHolder()?.GetSprite(task.Action + "." + task.TargetObject);
+
+    public Sprite? GetTaskProgressBarRewardIcon(LocationTask task) =>
+        _sprites?.GetRewardSpritesHolder()?.GetSprites(task.RewardType).TaskProgressBarIcon;
+
+    public void Save()
+    {
+        if (_snapshot is null)
+        {
+            return;
+        }
+
+        _snapshot.Value.Snapshots = _tasks.Select(t => t.ToSnapshot()).ToArray();
+        _snapshot.Save();
+    }
+
+    public void Reset() => _snapshot?.Save(new LocationTasksSnapshot());
+
+    private void CreateTasks()
+    {
+        _tasks.Clear();
+        var saved = _snapshot?.Value.Snapshots ?? [];
+        if (saved.Length > 0)
+        {
+            foreach (var entry in saved)
+            {
+                if (entry is not null && Create(entry.Number, entry.IsRetroactive, entry.Object, entry.Action, entry.TaskTarget, entry.RewardType, entry.RewardModifier) is { } task)
+                {
+                    task.Restore(entry.State, entry.Progress, entry.RewardAmount);
+                    _tasks.Add(task);
+                }
+            }
+        }
+        else if (_location is not null && _data?.LocationTasksData.TryGetValue(_location.CurrentLocationID.ToString(CultureInfo.InvariantCulture)) is { } data)
+        {
+            foreach (var record in data.Tasks)
+            {
+                if (Create(record.TaskNumber, record.IsRetroactive, record.Object, record.Action, record.TaskTarget, record.RewardType, record.RewardModifier) is { } task)
+                {
+                    _tasks.Add(task);
+                }
+            }
+        }
+
+        _tasks.Sort(LocationTaskComparer.Instance);
+    }
+
+    private LocationTask? Create(int number, bool retroactive, string target, string action, double taskTarget, RewardType rewardType, double modifier)
+    {
+        switch (action)
+        {
+            case PurchaseStationAction when _stations is not null:
+                return new PurchaseStationLocationTask(number, retroactive, target, taskTarget, rewardType, modifier, _stations);
+            case UpgradeStationAction when _stations is not null:
+                return new UpgradeStationLocationTask(number, retroactive, target, taskTarget, rewardType, modifier, _stations);
+            case SellProductAction when _orders is not null:
+                return new SellProductLocationTask(number, retroactive, target, taskTarget, rewardType, modifier, _orders);
+            default:
+                Log.Warning($"Location task {number} has an unknown action \"{action}\" and is skipped");
+                return null;
+        }
+    }
+
+    private void ActivateNextTask()
+    {
+        var next = _tasks.FirstOrDefault(t => t.State != LocationTaskState.Claimed);
+        _current = next;
+        if (next is null)
+        {
+            return;
+        }
+
+        if (next.State == LocationTaskState.Inactive)
+        {
+            next.SetState(LocationTaskState.Active);
+        }
+
+        next.StateChanged += OnTaskStateChanged;
+        next.ProgressChanged += OnTaskProgressChanged;
+        _topButton?.SetCurrentTask(next, GetTaskProgressBarTaskIcon(next), GetTaskProgressBarRewardIcon(next));
+        if (next.IsRetroactive)
+        {
+            next.OnActivated();
+        }
+    }
+
+    private void OnTaskStateChanged(LocationTask task)
+    {
+        if (task.State != LocationTaskState.Completed)
+        {
+            return;
+        }
+
+        task.RewardAmount = task.RewardType switch
+        {
+            RewardType.HardCurrency => task.RewardModifier,
+            RewardType.SoftCurrency => task.RewardModifier * (_productionStats?.GetTotalIncomePerProduct() ?? 0),
+            _ => 0,
+        };
+        AudioTriggers.CallTrigger(AudioTriggers.TaskFinishedTrigger);
+        _analytics?.LocationTaskCompleted(task.Number);
+        Save();
+    }
+
+    private void OnTaskProgressChanged(LocationTask task) => _progressBar?.OnCurrentTaskProgressChanged();
+
+    private void Unsubscribe(LocationTask task)
+    {
+        task.StateChanged -= OnTaskStateChanged;
+        task.ProgressChanged -= OnTaskProgressChanged;
+    }
+
+    private void UpdateButtonVisibility() => _topButton?.gameObject.SetActive(ClaimedTasksCount < _tasks.Count);
+
+    private void CheckTasksProgressBarVisibility()
+    {
+        if (_progressBar is null)
+        {
+            return;
+        }
+
+        var shown = _location?.CurrentLocationID != 1 || _orders?.IsFirstOrderCompleted == true;
+        _progressBar.gameObject.SetActive(shown);
+    }
+}

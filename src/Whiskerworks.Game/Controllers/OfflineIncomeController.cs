@@ -1,0 +1,320 @@
+using System.Collections;
+using System.Globalization;
+using Whiskerworks.Engine;
+using Whiskerworks.Game.Controllers.Cheats;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.DIContainer.Attributes;
+using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.View.UI.Windows;
+
+namespace Whiskerworks.Game.Controllers;
+
+/// <summary>
+/// The income earned while the game was closed or in the background: worked out from the income per second at the
+/// last save and the (capped) time away, offered in the welcome-back window, and followed by a chain of after-offer
+/// callbacks in slot order through which the start-up goes on.
+/// </summary>
+[Controller]
+public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, IInitialize, ISavable, IOfflineIncome
+{
+    public const string LastVisitTimeKey = "offlineIncome.lastVisitTime";
+    public const string CurrentMaxIncomeKey = "offlineIncome.currentMaxIncome";
+    public const string NoCooldownKey = "cheat.welcomeRewardNoCooldown";
+    public const string ForceSkipKey = "cheat.welcomeRewardForceSkip";
+    public const string CheatTabName = "Extras";
+    public const int OwnSlot = 15;
+    public const float WindowDelaySeconds = 1f;
+
+    private static readonly Color CheatToggleColor = new(1f, 0f, 1f, 1f);
+    private static readonly Color CheatButtonColor = new(0f, 1f, 0f, 1f);
+
+    private readonly SortedDictionary<int, Action<bool, Action>> _afterOffer = new();
+
+    [Inject]
+    private ISoftCurrency? _softCurrency = null;
+
+    [Inject]
+    private ILocation? _location = null;
+
+    [Inject]
+    private IProductionStats? _productionStats = null;
+
+    [Inject]
+    private ITutorial? _tutorial = null;
+
+    [Inject]
+    private IAddCheatTab? _cheats = null;
+
+    [Inject]
+    private SceneBehaviour? _host = null;
+
+    [Inject]
+    private OfflineIncomeWindow? _window = null;
+
+    private IDbValue<GameTimestamp?>? _lastVisitTime;
+    private IDbValue<double>? _currentMaxIncome;
+    private IDbValue<bool>? _noCooldown;
+    private IDbValue<bool>? _forceSkip;
+    private OfflineIncomeLocation _tuning = new();
+    private long _absentSeconds;
+    private bool _rewardTaken = true;
+    private int _multiplier = 1;
+    private double _reward;
+
+    /// <summary>The current offer belongs to a fresh launch; cleared when the after-offer chain finishes.</summary>
+    public static bool FirstTimeShow { get; private set; } = true;
+
+    public Type ContainerType => typeof(BasicGameDataContainer);
+
+    public bool IsOfflineIncomeTakenOrSkipped { get; private set; }
+
+    /// <summary>The reward of the open offer (valid while <see cref="IsRewardPending"/>).</summary>
+    public double CurrentReward => _reward;
+
+    public bool IsRewardPending => !_rewardTaken;
+
+    /// <summary>The cap on counted time away, in seconds.</summary>
+    public long TimeLimitSeconds => _tuning.BaseMaximumTimeMinutes * 60L;
+
+    public void AcquireDatabase(IDataBase db)
+    {
+        _lastVisitTime = db.CreateValue<GameTimestamp?>(LastVisitTimeKey, null, SaveType.EventDependent);
+        _currentMaxIncome = db.CreateValue(CurrentMaxIncomeKey, 0d, SaveType.EventDependent);
+        _noCooldown = db.CreateValue(NoCooldownKey, false, SaveType.EventIndependent);
+        _forceSkip = db.CreateValue(ForceSkipKey, false, SaveType.EventIndependent);
+        if (!double.IsFinite(_currentMaxIncome.Value) || _currentMaxIncome.Value < 0)
+        {
+            Log.Warning("The stored income per second " + _currentMaxIncome.Value + " is unusable; 0 is used");
+            _currentMaxIncome.Value = 0;
+        }
+    }
+
+    public void AcquireGameData(IPartialGameDataContainer container)
+    {
+        if (container is BasicGameDataContainer basic)
+        {
+            _tuning = basic.Default.OfflineIncomeLocationData;
+        }
+    }
+
+    public void Initialize()
+    {
+        RegisterCheats();
+        _window?.SetOnCloseCallBack(() => RunAfterOfferChain(0));
+        AddAfterOfflineIncomeCallback(OwnSlot, static (_, next) => next());
+        _window?.SetAcceptCallBack(AcceptNormalAmount);
+    }
+
+    public void OnGameLaunch() => FirstTimeShow = true;
+
+    public void Propose(bool resumeFromPause)
+    {
+        if (_window is null || _window.Activated)
+        {
+            return;
+        }
+
+        if ((!FirstTimeShow && !resumeFromPause) || _forceSkip?.Value == true)
+        {
+            SkipOffer();
+            return;
+        }
+
+        var absent = AbsentTimeSeconds();
+        var blocked = (_location?.CurrentLocationID ?? 0) < _tuning.MinimumLocationID
+            || _location?.WasPrestigePerformed == true
+            || _tutorial?.IsTutorialInProgress == true;
+        if (!(absent > _tuning.MinimumTimeSeconds && !blocked) && _noCooldown?.Value != true)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "  Propose welcome reward skipped\n  Absent time (sec): {0}", absent));
+            SkipOffer();
+            return;
+        }
+
+        TryOpenRewardWindow(absent, WindowDelaySeconds);
+        Save();
+    }
+
+    public void AddAfterOfflineIncomeCallback(int order, Action<bool, Action> callback)
+    {
+        if (!_afterOffer.TryAdd(order, callback))
+        {
+            throw new InvalidOperationException("Callback at slot " + order + " is already registered");
+        }
+    }
+
+    public void AcceptNormalAmount()
+    {
+        if (_rewardTaken)
+        {
+            return;
+        }
+
+        var multiplier = _multiplier <= 0 ? 1 : _multiplier;
+        _softCurrency?.AddSoftCurrency(_reward * multiplier, false, null);
+        _rewardTaken = true;
+        if (_currentMaxIncome is not null)
+        {
+            _currentMaxIncome.Value = 0;
+        }
+
+        _absentSeconds = 0;
+        _window?.Close();
+        Save();
+    }
+
+    public void Save()
+    {
+        if (!_rewardTaken)
+        {
+            return;
+        }
+
+        _currentMaxIncome?.Save(Finite(_productionStats?.GetTotalIncomePerSecond() ?? 0));
+        _lastVisitTime?.Save(GameTime.Now);
+    }
+
+    public void Reset()
+    {
+        _currentMaxIncome?.Save(0);
+        _lastVisitTime?.Save(GameTime.Now);
+    }
+
+    /// <summary>Seconds away since the stored last visit; a clock that cannot be trusted, or went back, counts 5 minutes.</summary>
+    public long AbsentTimeSeconds()
+    {
+        if (_lastVisitTime?.Value is not { } stored)
+        {
+            return 0;
+        }
+
+        var now = GameTime.Now;
+        if (_absentSeconds == 0)
+        {
+            _absentSeconds = stored.SecondsUntil(now);
+            Log.Info("Updated absent time: " + TimeFormatter.CreateTimeText(_absentSeconds, TimeFormatter.TimeType.Hours, true, 0));
+        }
+
+        if (!stored.IsBefore(now) || stored.IsAfterOrConst(now))
+        {
+            _absentSeconds = GameTime.CpuTime * 60L;
+        }
+
+        return _absentSeconds;
+    }
+
+    /// <summary>What the time away is worth: the stored income per second over the divisor, times the capped time.</summary>
+    public double Reward()
+    {
+        if (_lastVisitTime is not null && _lastVisitTime.Value is null)
+        {
+            _lastVisitTime.Value = GameTime.NowCached;
+        }
+
+        var divisor = _tuning.IncomeCalcModifier;
+        if (!(divisor > 0) || !float.IsFinite(divisor))
+        {
+            return 0;
+        }
+
+        var seconds = Math.Min((float)AbsentTimeSeconds(), (float)TimeLimitSeconds);
+        var reward = (_currentMaxIncome?.Value ?? 0) / divisor * seconds;
+        return Finite(reward);
+    }
+
+    internal static void ResetProcessState() => FirstTimeShow = true;
+
+    private void TryOpenRewardWindow(long absent, float delay)
+    {
+        var reward = Reward();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Propose welcome reward check\n  Is reward already taken: {0}\n", _rewardTaken)
+            + string.Format(CultureInfo.InvariantCulture, "  Absent time (sec): {0}\n", absent)
+            + string.Format(CultureInfo.InvariantCulture, "  Stored current max income: {0:F2}\n", _currentMaxIncome?.Value ?? 0)
+            + string.Format(CultureInfo.InvariantCulture, "  Reward: {0}\n", reward)
+            + string.Format(CultureInfo.InvariantCulture, "  _welcomeRewardCheatNoCd.Value: {0}", _noCooldown?.Value ?? false));
+        if (_currentMaxIncome is not null && _currentMaxIncome.Value < 1)
+        {
+            _currentMaxIncome.Value = Finite(_productionStats?.GetTotalIncomePerSecond() ?? 0);
+        }
+
+        if (reward > 0 || _noCooldown?.Value == true)
+        {
+            Log.Info("Welcome reward approved");
+            _reward = reward;
+            _multiplier = 1;
+            _rewardTaken = false;
+            _window!.SetTime(absent, TimeLimitSeconds);
+            _window.SetButtonsActive(true);
+            _window.SetReceivedCurrency(reward);
+            OpenAfter(delay);
+        }
+        else
+        {
+            SkipOffer();
+        }
+    }
+
+    private void OpenAfter(float delay)
+    {
+        if (_host is { IsDestroyed: false } host && host.gameObject.activeInHierarchy && delay > 0f)
+        {
+            host.StartCoroutine(OpenWindowLater(delay));
+        }
+        else
+        {
+            _window?.Activate();
+        }
+    }
+
+    private IEnumerator OpenWindowLater(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (_window is { IsDestroyed: false } window && !_rewardTaken)
+        {
+            window.Activate();
+        }
+    }
+
+    private void SkipOffer()
+    {
+        _rewardTaken = true;
+        RunAfterOfferChain(0);
+        Save();
+    }
+
+    private void RunAfterOfferChain(int position)
+    {
+        if (position < _afterOffer.Count)
+        {
+            var callback = _afterOffer.ElementAt(position).Value;
+            callback(FirstTimeShow, () => RunAfterOfferChain(position + 1));
+            return;
+        }
+
+        FirstTimeShow = false;
+        IsOfflineIncomeTakenOrSkipped = true;
+    }
+
+    private void RegisterCheats()
+    {
+        _cheats?.RegisterTab(new CheatTab(CheatTabName,
+            new ToggleCheatItem
+            {
+                Name = "Welcome reward no cd",
+                Color = CheatToggleColor,
+                InitState = _noCooldown?.Value ?? false,
+                OnValueChanged = on => _noCooldown?.Save(on),
+            },
+            new ToggleCheatItem
+            {
+                Name = "Welcome reward force skip",
+                Color = CheatToggleColor,
+                InitState = _forceSkip?.Value ?? false,
+                OnValueChanged = on => _forceSkip?.Save(on),
+            },
+            new ButtonCheatItem { Name = "Unlock FPS", Color = CheatButtonColor, OnClick = () => Application.targetFrameRate = 0 }));
+    }
+
+    private static double Finite(double value) => double.IsFinite(value) && value > 0 ? value : 0;
+}

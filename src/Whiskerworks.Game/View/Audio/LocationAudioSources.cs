@@ -1,0 +1,89 @@
+namespace Whiskerworks.Game.View.Audio;
+
+/// <summary>The registry of the world's audio sources: by lower-case ID, and all of them in registration order.</summary>
+public static class LocationAudioSources
+{
+    private static readonly Dictionary<string, LocationAudioSource> Named = new(StringComparer.Ordinal);
+    private static readonly List<LocationAudioSource> All = [];
+
+    public static float SoundVolume { get; private set; } = 1f;
+
+    public static IReadOnlyList<LocationAudioSource> Sources => All;
+
+    public static void AddSource(LocationAudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!string.IsNullOrEmpty(source.ID))
+        {
+            Named[source.ID] = source;
+        }
+
+        All.Add(source);
+        source.SetSoundVolume(SoundVolume);
+    }
+
+    /// <summary>The source named <paramref name="id"/> in any case, or none.</summary>
+    public static LocationAudioSource? GetAudioSource(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || !Named.TryGetValue(id.ToLowerInvariant(), out var source) || source.IsDestroyed)
+        {
+            return null;
+        }
+
+        return source;
+    }
+
+    public static void SetSoundVolume(float volume)
+    {
+        SoundVolume = volume;
+        Prune();
+        foreach (var source in All)
+        {
+            if (source.isActiveAndEnabled)
+            {
+                source.SetSoundVolume(volume);
+            }
+        }
+    }
+
+    public static void PauseAll()
+    {
+        Prune();
+        foreach (var source in All)
+        {
+            if (source.isActiveAndEnabled)
+            {
+                source.PauseAmbient();
+            }
+        }
+    }
+
+    public static void ResumeAll()
+    {
+        Prune();
+        foreach (var source in All)
+        {
+            if (source.isActiveAndEnabled)
+            {
+                source.ResumeAmbient();
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        Named.Clear();
+        All.Clear();
+        SoundVolume = 1f;
+    }
+
+    /// <summary>Forgets sources whose scene is gone, so a reloaded scene does not keep the old ones alive.</summary>
+    private static void Prune()
+    {
+        All.RemoveAll(source => source.IsDestroyed);
+        foreach (var (id, source) in Named.Where(pair => pair.Value.IsDestroyed).ToArray())
+        {
+            Named.Remove(id);
+        }
+    }
+}

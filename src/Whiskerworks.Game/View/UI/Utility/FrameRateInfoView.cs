@@ -1,0 +1,45 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
+
+namespace Whiskerworks.Game.View.UI.Utility;
+
+/// <summary>Shows the lowest, mean and highest frame rate of the last 30 frames: "FPS: min / avg / max".</summary>
+public sealed class FrameRateInfoView : SceneBehaviour
+{
+    public const int Frames = 30;
+
+    private readonly int[] _rates = new int[Frames];
+    private int _next;
+
+    public Text? Label { get; set; }
+
+    public string Shown { get; private set; } = "";
+
+    protected override void Start()
+    {
+        var start = Time.fixedDeltaTime > 0f ? (int)(1f / Time.fixedDeltaTime) : 0;
+        Array.Fill(_rates, start);
+    }
+
+    protected override void Update()
+    {
+        var delta = Time.unscaledDeltaTime;
+        _rates[_next] = delta > 0f ? (int)(1f / delta) : 0;
+        _next = (_next + 1) % Frames;
+        var minimum = int.MaxValue;
+        var maximum = int.MinValue;
+        var sum = 0L;
+        foreach (var rate in _rates)
+        {
+            minimum = Math.Min(minimum, rate);
+            maximum = Math.Max(maximum, rate);
+            sum += rate;
+        }
+
+        Shown = "FPS: " + minimum + " / " + (int)(sum / Frames) + " / " + maximum;
+        if (Label is not null)
+        {
+            Label.text = Shown;
+        }
+    }
+}

@@ -1,0 +1,266 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Cheats;
+using Whiskerworks.Game.Controllers.Database;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Tests.TestSupport;
+using Whiskerworks.Game.Tests.UserInterface;
+using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.View.UI.Windows;
+using Whiskerworks.Tests;
+
+namespace Whiskerworks.Game.Tests.Economy;
+
+/// <summary>
+/// The welcome-back income across a closed game: each "session" is a fresh controller on the same save folder, with
+/// the process-wide clock forgotten in between, as a restart does. The shipped tuning: 180 minutes at most, more than
+/// 60 seconds needed, income divided by 4.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class OfflineIncomeControllerTests : IDisposable
+{
+    private const double IncomePerSecond = 10;
+
+    private readonly UiHarness _ui = new();
+    private readonly RecordingPurse _purse = new();
+    private readonly LocationFixture _location = new() { CurrentLocationID = 1 };
+    private readonly Income _income = new();
+    private readonly Tutorial _tutorial = new();
+    private readonly CheatTabRecorder _cheats = new();
+    private readonly OfflineIncomeWindow _window;
+    private readonly SceneBehaviour _host;
+
+    public OfflineIncomeControllerTests()
+    {
+        _window = _ui.Panel<OfflineIncomeWindow>("Welcome back", setUp: window =>
+            window.AcceptButton = UiObject.Create<Image>("Accept", window.transform).gameObject.AddComponent<Button>());
+        _window.Initialize();
+        _host = new GameObject("Host").AddComponent<HostBehaviour>();
+        GameTime.TimeSynced = true;
+    }
+
+    private VirtualDeviceClock Clock => _ui.Host.Clock;
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void Two_hours_away_on_a_synchronised_clock_offers_the_income_of_those_two_hours()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(2));
+
+        var offline = Launch();
+
+        Assert.True(offline.IsRewardPending);
+        Assert.Equal(IncomePerSecond / 4 * 7200, offline.CurrentReward, 6);
+        _ui.Host.AdvanceSeconds(1.1f);
+        Assert.True(_window.Activated);
+    }
+
+    [Fact]
+    public void Ten_hours_away_are_counted_as_the_three_hour_cap()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(10));
+
+        var offline = Launch();
+
+        Assert.Equal(IncomePerSecond / 4 * 180 * 60, offline.CurrentReward, 6);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_device_clock_moved_a_day_ahead_with_no_network_on_return_is_worth_at_most_five_minutes(bool rebooted)
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromMinutes(3));
+        Clock.ShiftWallClock(TimeSpan.FromDays(1));
+        if (rebooted)
+        {
+            Clock.Reboot();
+        }
+
+        GameTime.TimeSynced = false;
+        var offline = Launch(synced: false);
+
+        var fiveMinutes = IncomePerSecond / 4 * 5 * 60;
+        Assert.True(offline.AbsentTimeSeconds() <= 300, $"{offline.AbsentTimeSeconds()} s counted as away");
+        Assert.True(!offline.IsRewardPending || offline.CurrentReward <= fiveMinutes, $"offered {offline.CurrentReward}");
+    }
+
+    [Theory]
+    [InlineData("prestige")]
+    [InlineData("tutorial")]
+    [InlineData("location")]
+    [InlineData("minimum")]
+    public void A_blocked_or_too_short_absence_offers_nothing_but_still_runs_the_chain_once(string reason)
+    {
+        CloseGameWithIncome();
+        Clock.Advance(reason == "minimum" ? TimeSpan.FromSeconds(60) : TimeSpan.FromHours(1));
+        _location.WasPrestigePerformed = reason == "prestige";
+        _tutorial.IsTutorialInProgress = reason == "tutorial";
+        _location.CurrentLocationID = reason == "location" ? 0 : 1;
+        var chain = new List<bool>();
+
+        var offline = Launch(beforeLaunch: o => o.AddAfterOfflineIncomeCallback(100, (first, next) =>
+        {
+            chain.Add(first);
+            next();
+        }));
+
+        Assert.False(offline.IsRewardPending);
+        Assert.Equal([true], chain);
+        Assert.True(offline.IsOfflineIncomeTakenOrSkipped);
+        Assert.False(OfflineIncomeController.FirstTimeShow);
+    }
+
+    [Fact]
+    public void Accepting_twice_pays_once_and_closing_runs_the_chain()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        var chained = 0;
+        var offline = Launch(beforeLaunch: o => o.AddAfterOfflineIncomeCallback(100, (_, next) =>
+        {
+            chained++;
+            next();
+        }));
+        _ui.Host.AdvanceSeconds(1.1f);
+
+        _window.AcceptButton!.onClick.Invoke();
+        offline.AcceptNormalAmount();
+
+        Assert.Equal([$"soft {IncomePerSecond / 4 * 3600} False "], _purse.Calls);
+        Assert.Equal(1, chained);
+        Assert.False(_window.Activated);
+    }
+
+    [Fact]
+    public void A_save_while_the_offer_is_open_keeps_the_time_away_counting_from_the_earlier_visit()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        var offline = Launch();
+
+        Clock.Advance(TimeSpan.FromMinutes(30));
+        GameTime.Cache();
+        offline.Save();
+        ProcessState.Reset();
+        GameTime.TimeSynced = true;
+        var later = Launch();
+
+        Assert.Equal(IncomePerSecond / 4 * 90 * 60, later.CurrentReward, 6);
+    }
+
+    [Fact]
+    public void A_second_callback_at_a_taken_slot_is_an_error()
+    {
+        var offline = Launch();
+
+        var error = Assert.Throws<InvalidOperationException>(() => offline.AddAfterOfflineIncomeCallback(15, (_, next) => next()));
+
+        Assert.Equal("Callback at slot 15 is already registered", error.Message);
+    }
+
+    [Fact]
+    public void The_extras_switches_always_offer_or_never_offer()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        var offline = Launch(beforeLaunch: _ => _cheats.Item<ToggleCheatItem>("Extras", "Welcome reward force skip").OnValueChanged!(true));
+        Assert.False(offline.IsRewardPending);
+
+        _cheats.Tabs.Clear();
+        var forced = Launch(beforeLaunch: _ =>
+        {
+            _cheats.Item<ToggleCheatItem>("Extras", "Welcome reward force skip").OnValueChanged!(false);
+            _cheats.Item<ToggleCheatItem>("Extras", "Welcome reward no cd").OnValueChanged!(true);
+        });
+        Assert.True(forced.IsRewardPending);
+    }
+
+    /// <summary>A first session that saves with the shop earning <see cref="IncomePerSecond"/>.</summary>
+    private void CloseGameWithIncome()
+    {
+        var first = Create();
+        _income.PerSecond = IncomePerSecond;
+        first.Save();
+        ProcessState.Reset();
+        GameTime.TimeSynced = true;
+    }
+
+    private OfflineIncomeController Launch(bool synced = true, Action<OfflineIncomeController>? beforeLaunch = null)
+    {
+        GameTime.TimeSynced = synced;
+        GameTime.Cache();
+        var offline = Create();
+        beforeLaunch?.Invoke(offline);
+        offline.OnGameLaunch();
+        offline.Propose(false);
+        return offline;
+    }
+
+    private OfflineIncomeController Create()
+    {
+        _cheats.Tabs.Clear();
+        _window.ClearOnCloseCallback();
+        var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _tutorial, _cheats, _host, _window);
+        var db = new DataBaseController(GameEventType.DefaultGame);
+        offline.AcquireDatabase(db);
+        offline.AcquireGameData(ShippedTuning());
+        offline.Initialize();
+        return offline;
+    }
+
+    /// <summary>The welcome-back figures of the shipped tuning sheet.</summary>
+    private static BasicGameDataContainer ShippedTuning()
+    {
+        var basic = new BasicGameData();
+        basic.OfflineIncomeLocationData.BaseMaximumTimeMinutes = 180;
+        basic.OfflineIncomeLocationData.MinimumTimeSeconds = 60;
+        basic.OfflineIncomeLocationData.ReloadGameWhenAppLosesFocusForSeconds = 2700;
+        basic.OfflineIncomeLocationData.ReloadGameWhenWatchingRewardedForSeconds = 2700;
+        basic.OfflineIncomeLocationData.IncomeCalcModifier = 4;
+        basic.OfflineIncomeLocationData.MinimumLocationID = 1;
+        var root = new GameData();
+        root.SetData(typeof(BasicGameData), new object[] { basic });
+        return root.PrepareContainer<BasicGameDataContainer>();
+    }
+
+    private sealed class HostBehaviour : SceneBehaviour;
+
+    private sealed class Income : IProductionStats
+    {
+        public double PerSecond { get; set; }
+
+        public double GetProductCost(ProductType productType) => 0;
+
+        public double GetTotalIncomePerSecond() => PerSecond;
+
+        public double GetTotalIncomePerProduct() => 0;
+
+        public float GetProductionTimeSeconds(ProductType productType) => 0;
+
+        public bool AreAllStationsMaximumLevel() => false;
+
+        public float AllStationsLevelingProgress() => 0;
+
+        public Sprite? GetProductIcon(ProductType productType) => null;
+    }
+
+    private sealed class Tutorial : ITutorial
+    {
+        public bool IsTutorialInProgress { get; set; }
+
+        public bool IsTutorialBlockingActions => false;
+
+        public bool IsTutorialStepCompleted(TutorialStep stepName) => false;
+
+        public void ForceCompleteStep(TutorialStep stepName, bool track)
+        {
+        }
+    }
+}
