@@ -68,7 +68,7 @@ public sealed class DesktopHost
         var context = game.Context;
         using var scope = context.Enter();
         var recentLog = new RecentLogSink();
-        context.Log.AddSink(recentLog);
+        context.LogHub.AddSink(recentLog);
         var crashes = new CrashReporter(dataPath, recentLog, context.Version, () => context.Clock.UtcNow, _error);
         crashes.InstallUnhandledExceptionHandler();
         context.CrashReporter = crashes;

@@ -1,3 +1,4 @@
+using Whiskerworks.Game.View.UI.Tutorial;
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Cheats;
@@ -98,6 +99,14 @@ internal sealed class ShopStandIns : IAnalytics, ICamera, IAddCheatTab, ISceneRe
     public Vector3 GetCameraPositionToLookAtPosition(Vector3 position, bool useCameraLimits) => position;
 
     public void SetStationWindowPosition(StationWindowBase window, Vector3 stationViewPosition)
+    {
+    }
+
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
+    {
+    }
+
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
     {
     }
 

@@ -12,7 +12,7 @@ public static class SynthesizedSounds
         foreach (var clipID in SoundRecipes.ClipIDs)
         {
             var clip = new Lazy<AudioClip>(() => SoundRecipes.Make(clipID)!, LazyThreadSafetyMode.ExecutionAndPublication);
-            context.Resources.RegisterFactory(Folder + clipID, () => clip.Value);
+            context.ResourceRegistry.RegisterFactory(Folder + clipID, () => clip.Value);
         }
     }
 }

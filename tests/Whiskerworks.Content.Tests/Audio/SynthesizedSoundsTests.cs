@@ -24,7 +24,7 @@ public sealed class SynthesizedSoundsTests
     {
         var context = new EngineContext(new EngineOptions { LogToConsole = false, LogToFile = false });
         SynthesizedSounds.Register(context);
-        var clip = context.Resources.Load<AudioClip>(SynthesizedSounds.Folder + clipID);
+        var clip = context.ResourceRegistry.Load<AudioClip>(SynthesizedSounds.Folder + clipID);
 
         Assert.NotNull(clip);
         var (minimum, maximum) = type switch
@@ -63,8 +63,8 @@ public sealed class SynthesizedSoundsTests
         var context = new EngineContext(new EngineOptions { LogToConsole = false, LogToFile = false });
         SynthesizedSounds.Register(context);
 
-        var first = context.Resources.Load<AudioClip>("SFX/coins");
-        var again = context.Resources.Load<AudioClip>("SFX/coins");
+        var first = context.ResourceRegistry.Load<AudioClip>("SFX/coins");
+        var again = context.ResourceRegistry.Load<AudioClip>("SFX/coins");
 
         Assert.Same(first, again);
         Assert.True(SoundRecipes.Make("coins")!.Data.SequenceEqual(first!.Data));

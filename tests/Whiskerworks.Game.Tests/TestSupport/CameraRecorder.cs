@@ -1,3 +1,4 @@
+using Whiskerworks.Game.View.UI.Tutorial;
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
@@ -56,4 +57,9 @@ internal sealed class CameraRecorder : ICamera
 
     public void SetStationWindowPosition(StationWindowBase window, Vector3 stationViewPosition) =>
         Calls.Add($"Place {window.GetType().Name} {stationViewPosition}");
+
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset) =>
+        Calls.Add($"Bubble {bubbleObjectPosition} {offset}");
+
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView) => Calls.Add("Bubble centred");
 }

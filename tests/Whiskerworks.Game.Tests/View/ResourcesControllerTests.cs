@@ -29,7 +29,7 @@ public sealed class ResourcesControllerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private void Product(string path, ProductType type, int band, string look) =>
-        _host.Context.Resources.RegisterPrefab(path, () =>
+        _host.Context.ResourceRegistry.RegisterPrefab(path, () =>
         {
             var go = new GameObject(look);
             var view = go.AddComponent<ProductView>();
@@ -99,7 +99,7 @@ public sealed class ResourcesControllerTests : IDisposable
     {
         var loads = 0;
         var clip = AudioClip.Create("coin", new float[441], 1, 44100);
-        _host.Context.Resources.RegisterFactory("SFX/coin", () =>
+        _host.Context.ResourceRegistry.RegisterFactory("SFX/coin", () =>
         {
             loads++;
             return clip;
@@ -110,7 +110,7 @@ public sealed class ResourcesControllerTests : IDisposable
         Assert.Equal(1, loads);
 
         var missing = 0;
-        _host.Context.Resources.RegisterFactory("SFX/missing", () =>
+        _host.Context.ResourceRegistry.RegisterFactory("SFX/missing", () =>
         {
             missing++;
             return "not a clip";
@@ -124,12 +124,12 @@ public sealed class ResourcesControllerTests : IDisposable
     public void TemplatesAndHoldersAreFoundByTheirPathsAndMissingOnesAreNone()
     {
         var holder = new SpritesHolder("banners");
-        _host.Context.Resources.Register("Sprites/LocationBannerSpritesHolder", holder);
-        _host.Context.Resources.RegisterPrefab("Prefabs/Locations/Location_3/Location_3", () => new GameObject("capital"));
-        _host.Context.Resources.RegisterPrefab("Prefabs/Stations/Location_2/Station_ProductType1", () => new GameObject("swords"));
-        _host.Context.Resources.RegisterPrefab("Prefabs/Characters/Workers/Cats_WorkerPrefab_PlayerWorker", () => new GameObject("player"));
-        _host.Context.Resources.RegisterPrefab("Prefabs/Characters/Customers/Customer_2", () => new GameObject("b"));
-        _host.Context.Resources.RegisterPrefab("Prefabs/Characters/Customers/Customer_1", () => new GameObject("a"));
+        _host.Context.ResourceRegistry.Register("Sprites/LocationBannerSpritesHolder", holder);
+        _host.Context.ResourceRegistry.RegisterPrefab("Prefabs/Locations/Location_3/Location_3", () => new GameObject("capital"));
+        _host.Context.ResourceRegistry.RegisterPrefab("Prefabs/Stations/Location_2/Station_ProductType1", () => new GameObject("swords"));
+        _host.Context.ResourceRegistry.RegisterPrefab("Prefabs/Characters/Workers/Cats_WorkerPrefab_PlayerWorker", () => new GameObject("player"));
+        _host.Context.ResourceRegistry.RegisterPrefab("Prefabs/Characters/Customers/Customer_2", () => new GameObject("b"));
+        _host.Context.ResourceRegistry.RegisterPrefab("Prefabs/Characters/Customers/Customer_1", () => new GameObject("a"));
 
         Assert.Same(holder, _resources.GetLocationBannerSpritesHolder());
         Assert.Null(_resources.GetTaskIconSpritesHolder());
