@@ -149,8 +149,24 @@ public sealed class ShopSceneDriver : SceneBehaviour
 
     private ShopOrder NewOrder(ShopFloor shop, int slot, CustomerView customer)
     {
-        var products = shop.Stations.Keys.ToArray();
-        var order = new ShopOrder(slot, customer, products[GameRandom.Range(0, products.Length)], GameRandom.Range(1, 4));
+        // Customers ask most for what is least asked for now, so every station gets its share of the work.
+        var least = int.MaxValue;
+        var product = ProductType.None;
+        var ties = 0;
+        foreach (var candidate in shop.Stations.Keys)
+        {
+            var asked = shop.Slots.Count(o => o?.Product == candidate);
+            if (asked < least)
+            {
+                (least, product, ties) = (asked, candidate, 1);
+            }
+            else if (asked == least && GameRandom.Range(0, ++ties) == 0)
+            {
+                product = candidate;
+            }
+        }
+
+        var order = new ShopOrder(slot, customer, product, GameRandom.Range(1, 4));
         shop.Slots[slot] = order;
         return order;
     }

@@ -14,7 +14,4 @@ public readonly record struct LocationModifierKey(LocationUpgradeType Type, stri
     /// <summary>The key an upgrade's object names: the whole location for "none", else that object.</summary>
     public static LocationModifierKey Of(LocationUpgradeType type, string objectID) =>
         new(type, objectID == WholeLocation ? null : objectID);
-
-    /// <summary>The text form: the type name, and a full stop and the object for one object.</summary>
-    public override string ToString() => ObjectID is null ? Type.ToString() : Type + "." + ObjectID;
 }

@@ -10,8 +10,6 @@ public sealed class LocationUpgradeTotals
 {
     private readonly Dictionary<LocationModifierKey, float> _totals = [];
 
-    public int Count => _totals.Count;
-
     public void Clear() => _totals.Clear();
 
     /// <summary>Folds one bought upgrade into its total.</summary>

@@ -51,13 +51,17 @@ public sealed class ViewVolumeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 1f, 1f, 1f)]
-    [InlineData(2f, 0.5f, 0.5f, 2f)]
-    [InlineData(0.3f, 0.3f, 3f, 3f)]
-    public void The_largest_scale_of_a_placement_bounds_it(float x, float y, float z, float largest)
+    [InlineData(1f, 1f, 1f, 0.5f, 0.5f, 0.5f, 0.866f, 0.5f)]
+    [InlineData(0.58f, 0.29f, 0.52f, 0.5f, 1f, 0.5f, 0.486f, 0.29f)]
+    [InlineData(2f, 1f, 1f, 0.5f, 0f, 0.5f, 1.118f, 1f)]
+    public void A_placed_box_is_held_by_its_bounding_radius_and_looks_as_wide_as_its_widest_side(
+        float sx, float sy, float sz, float hx, float hy, float hz, float bounding, float apparent)
     {
-        var m = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateFromYawPitchRoll(0.7f, 0.3f, 1.1f) * Matrix4x4.CreateTranslation(4f, 5f, 6f);
+        var m = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateFromYawPitchRoll(0.7f, 0.3f, 1.1f) * Matrix4x4.CreateTranslation(4f, 5f, 6f);
 
-        Assert.Equal(largest, ViewVolume.LargestScale(m), 4);
+        var radii = ViewVolume.Radii(m, new Vector3(hx, hy, hz));
+
+        Assert.Equal(bounding, radii.Bounding, 2);
+        Assert.Equal(apparent, radii.Apparent, 3);
     }
 }

@@ -88,6 +88,20 @@ public sealed class PrimitiveMeshTests
         Assert.All(counts, m => Assert.True(m.Positions.Length < m.Indices.Length, $"{type}: corners are not shared"));
     }
 
+    [Fact]
+    public void A_shadow_disc_is_flat_faces_up_and_spans_its_diameter()
+    {
+        var disc = PrimitiveMeshes.Disc(2);
+
+        Assert.All(disc.Positions, p => Assert.Equal(0f, p.Y));
+        Assert.Equal(0.5f, disc.Positions.Max(p => p.X), 3);
+        for (var t = 0; t < disc.TriangleCount; t++)
+        {
+            var (a, b, c) = (disc.Positions[disc.Indices[t * 3]], disc.Positions[disc.Indices[t * 3 + 1]], disc.Positions[disc.Indices[t * 3 + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 0f);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(4f, 0)]

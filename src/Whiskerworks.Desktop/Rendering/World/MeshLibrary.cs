@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Whiskerworks.Engine;
 
@@ -9,7 +10,9 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private static readonly PrimitiveType[] Types = Enum.GetValues<PrimitiveType>();
     private readonly Mesh[,] _meshes = new Mesh[Types.Length, MeshDetail.LevelCount];
     private readonly int[,] _triangles = new int[Types.Length, MeshDetail.LevelCount];
-    private readonly float[] _radius = new float[Types.Length];
+    private readonly Vector3[] _extents = new Vector3[Types.Length];
+    private readonly Mesh[] _discs = new Mesh[MeshDetail.LevelCount];
+    private readonly int[] _discTriangles = new int[MeshDetail.LevelCount];
 
     public MeshLibrary()
     {
@@ -20,17 +23,29 @@ internal sealed unsafe class MeshLibrary : IDisposable
                 var data = PrimitiveMeshes.Build(type, level);
                 _meshes[(int)type, level] = Upload(data);
                 _triangles[(int)type, level] = data.TriangleCount;
-                _radius[(int)type] = data.BoundingRadius;
+                _extents[(int)type] = data.HalfExtents;
             }
         }
+
+        for (var level = 0; level < MeshDetail.LevelCount; level++)
+        {
+            var disc = PrimitiveMeshes.Disc(level);
+            _discs[level] = Upload(disc);
+            _discTriangles[level] = disc.TriangleCount;
+        }
     }
+
+    /// <summary>The flat disc that shadows are drawn with.</summary>
+    public Mesh Disc(int level) => _discs[level];
+
+    public int DiscTriangles(int level) => _discTriangles[level];
 
     public Mesh Get(PrimitiveType type, int level) => _meshes[(int)type, level];
 
     public int Triangles(PrimitiveType type, int level) => _triangles[(int)type, level];
 
-    /// <summary>The radius of the unscaled primitive's bounding sphere.</summary>
-    public float Radius(PrimitiveType type) => _radius[(int)type];
+    /// <summary>Half the size of the unscaled primitive's bounding box.</summary>
+    public Vector3 HalfExtents(PrimitiveType type) => _extents[(int)type];
 
     /// <summary>Raylib's space mirrors z, which also turns the winding round.</summary>
     private static Mesh Upload(MeshData data)
@@ -68,6 +83,11 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        foreach (var mesh in _discs)
         {
             Raylib.UnloadMesh(mesh);
         }

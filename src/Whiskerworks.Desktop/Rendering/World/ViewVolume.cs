@@ -34,9 +34,10 @@ internal readonly struct ViewVolume
 
     /// <summary>
     /// Whether any of the sphere can be in view; <paramref name="depth"/> is its centre's distance along the
-    /// view and <paramref name="pixelDiameter"/> its size on screen (unbounded when the camera is inside it).
+    /// view and <paramref name="pixelDiameter"/> the size on screen of something <paramref name="apparentRadius"/>
+    /// across (by default the sphere itself; unbounded when the camera is inside the sphere).
     /// </summary>
-    public bool Sees(Vector3 centre, float radius, out float depth, out float pixelDiameter)
+    public bool Sees(Vector3 centre, float radius, out float depth, out float pixelDiameter, float apparentRadius = -1f)
     {
         var d = centre - _eye;
         depth = Vector3.Dot(d, _forward);
@@ -57,18 +58,21 @@ internal readonly struct ViewVolume
 
         if (depth > radius)
         {
-            pixelDiameter = 2f * radius * _pixelsPerUnitAtDepthOne / depth;
+            pixelDiameter = 2f * (apparentRadius >= 0f ? apparentRadius : radius) * _pixelsPerUnitAtDepthOne / depth;
         }
 
         return true;
     }
 
-    /// <summary>The largest factor by which a world matrix stretches any direction, near enough for bounds.</summary>
-    public static float LargestScale(in Matrix4x4 m)
+    /// <summary>
+    /// A local box of the given half extents taken through a world matrix: the radius of a sphere that holds
+    /// it, and the half of its widest side, which is how large it looks.
+    /// </summary>
+    public static (float Bounding, float Apparent) Radii(in Matrix4x4 m, Vector3 halfExtents)
     {
-        var x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
-        var y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
-        var z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        var x = halfExtents.X * MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13);
+        var y = halfExtents.Y * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23);
+        var z = halfExtents.Z * MathF.Sqrt(m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
+        return (MathF.Sqrt(x * x + y * y + z * z), MathF.Max(x, MathF.Max(y, z)));
     }
 }

@@ -23,13 +23,13 @@ public sealed class MeshData
         Positions = positions;
         Normals = normals;
         Indices = indices;
-        var radius = 0f;
+        var extents = Vector3.Zero;
         foreach (var p in positions)
         {
-            radius = MathF.Max(radius, p.Length());
+            extents = Vector3.Max(extents, Vector3.Abs(p));
         }
 
-        BoundingRadius = radius;
+        HalfExtents = extents;
     }
 
     public Vector3[] Positions { get; }
@@ -40,6 +40,6 @@ public sealed class MeshData
 
     public int TriangleCount => Indices.Length / 3;
 
-    /// <summary>The radius around the local origin that holds every corner.</summary>
-    public float BoundingRadius { get; }
+    /// <summary>Half the size of the box around the local origin that holds every corner.</summary>
+    public Vector3 HalfExtents { get; }
 }

@@ -10,7 +10,7 @@ public static class MeshDetail
     public const int LevelCount = 4;
 
     // Upper bounds of on-screen diameter in pixels for levels 0, 1 and 2; anything larger is level 3.
-    private static readonly float[] MaxPixels = [12f, 48f, 160f];
+    private static readonly float[] MaxPixels = [16f, 48f, 160f];
 
     /// <summary>The level for an object whose bounding sphere spans <paramref name="pixelDiameter"/> pixels on screen.</summary>
     public static int LevelFor(float pixelDiameter)

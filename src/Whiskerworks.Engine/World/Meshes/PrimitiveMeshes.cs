@@ -40,6 +40,14 @@ public static class PrimitiveMeshes
         return builder.ToMesh();
     }
 
+    /// <summary>A flat disc of diameter 1 facing +y, for shadows on the ground.</summary>
+    public static MeshData Disc(int level)
+    {
+        var builder = new Builder();
+        Cap(builder, MeshDetail.Segments(level), 0f, Vector3.UnitY);
+        return builder.ToMesh();
+    }
+
     /// <summary>
     /// A UV sphere of radius 0.5; with a stretch, its upper half is raised and its lower half lowered by that
     /// much, and the band between them closes it into a capsule. <paramref name="rings"/> is even.

@@ -269,14 +269,15 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
     private void AdvanceMakeAndDeliver(Worker worker, Guid orderID)
     {
         var productType = CustomerOrders.GetProductTypeForOrder(orderID);
-        var station = Stations.GetActiveStation(productType);
         if (!worker.HasProduct)
         {
+            // Nothing to do while the product is being made; the station is looked up only when there is.
             if (worker.IsPerformingAnAction)
             {
                 return;
             }
 
+            var station = Stations.GetActiveStation(productType);
             var workstation = station?.GetReservedWorkStation(worker.WorkerID);
             if (station is null || workstation is null)
             {

@@ -1,3 +1,4 @@
+using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Effects;
 using Whiskerworks.Engine;
 
@@ -26,9 +27,26 @@ public sealed class InteractionPointView : EntityAccessPointView
         set => _audioSource = value;
     }
 
-    /// <summary>Pops up the amount with one decimal below 100; nothing without a money text container.</summary>
-    public void EnableMoneyTextEffect(double amount) => _moneyText?.EnableMoneyTextEffect(amount);
+    /// <summary>The sound of a sale.</summary>
+    public const string MoneyGainTrigger = "CashGain";
 
-    /// <summary>Pops up the amount rounded down; nothing without a money text container.</summary>
-    public void EnableMoneyTextEffectRound(double amount) => _moneyText?.EnableMoneyTextEffectRound(amount);
+    /// <summary>Pops up the amount with one decimal below 100, with the sound of a sale; nothing without a money text container.</summary>
+    public void EnableMoneyTextEffect(double amount)
+    {
+        if (_moneyText is not null)
+        {
+            _moneyText.EnableMoneyTextEffect(amount);
+            AudioTriggers.CallTrigger(MoneyGainTrigger);
+        }
+    }
+
+    /// <summary>Pops up the amount rounded down, with the sound of a sale; nothing without a money text container.</summary>
+    public void EnableMoneyTextEffectRound(double amount)
+    {
+        if (_moneyText is not null)
+        {
+            _moneyText.EnableMoneyTextEffectRound(amount);
+            AudioTriggers.CallTrigger(MoneyGainTrigger);
+        }
+    }
 }

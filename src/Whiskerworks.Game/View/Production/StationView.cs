@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Animations;
+using Whiskerworks.Game.Controllers;
 
 namespace Whiskerworks.Game.View.Production;
 
@@ -156,6 +157,24 @@ public sealed class StationView : SceneBehaviour
         _workStationAnimators[index]?.SetBool(IsWorkingParameter, isWorking);
     }
 
+    /// <summary>Plays a one-shot sound of the station (a bought station, a product picked up); an empty trigger plays nothing.</summary>
+    public void PlaySoundAtStationSource(string? audioTrigger) => AudioTriggers.CallTrigger(audioTrigger ?? string.Empty);
+
+    /// <summary>Caps the volume of the station's and every workstation's sound source that exists (the rival's station is quieter).</summary>
+    public void SetAudioSourcesMaximumVolume(float maximumVolume)
+    {
+        var cap = float.IsFinite(maximumVolume) ? Math.Clamp(maximumVolume, 0f, 1f) : 1f;
+        MaximumVolume = cap;
+        Cap(_audioSource, cap);
+        foreach (var view in _workStationViews)
+        {
+            Cap(view?.AudioSource, cap);
+        }
+    }
+
+    /// <summary>The cap the station's sound sources were last given.</summary>
+    public float MaximumVolume { get; private set; } = 1f;
+
     /// <summary>Where the station's window is placed: the top of its tap shape at its nearest side.</summary>
     public Vector3 GetPositionForWindow() => _stationTapCollider?.GetPositionForWindow() ?? transform.position;
 
@@ -163,6 +182,14 @@ public sealed class StationView : SceneBehaviour
 
     /// <summary>Lets the station's crate bounce (it can be bought) or rest.</summary>
     public void SetStationBoxJumpingAnimationEnabled(bool enabled) => _notPurchasedMesh?.SetPlayIdle(enabled);
+
+    private static void Cap(AudioSource? source, float cap)
+    {
+        if (source is not null)
+        {
+            source.volume = Math.Min(source.volume, cap);
+        }
+    }
 
     private static T? At<T>(T?[] items, int index)
         where T : class => InRange(items, index) ? items[index] : null;
