@@ -1,3 +1,4 @@
+using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Database;
@@ -24,6 +25,7 @@ public static class ProcessState
         CompositionLinks.ResetProcessState();
         ViewHolder.Reset();
         AudioTriggers.Connect(null);
+        Billboard.SetCamera(null);
         SoftMoneyButton.ResetProcessState();
         DataBaseController.ResetProcessState();
         SaveSystem.ResetProcessState();

@@ -46,8 +46,8 @@ public sealed class ShopWindowTests : IDisposable
         var customerColours = CatLooks.Customers.SelectMany(l => new[] { l.Fur, l.Hat!.Value }).ToArray();
         Assert.All(layout.Customers, c => Assert.True(customerColours.Sum(k => CountLike(shot, k, c, 8)) > 8, $"no customer at {c}: {shot.Describe(c.X, c.Y)}"));
 
-        // Every worker somewhere in the shop: its apron from the front, its fur from behind.
-        foreach (var (id, look) in CatLooks.Workers)
+        // The village's three workers somewhere in the shop: the apron from the front, the fur from behind.
+        foreach (var (id, look) in CatLooks.Workers.Where(w => w.Key != "UniversalWorker4"))
         {
             var seen = CountLike(shot, look.Apron!.Value, (Width / 2, Height / 2), Width) + CountLike(shot, look.Fur, (Width / 2, Height / 2), Width);
             Assert.True(seen > 30, $"no sign of {id}");

@@ -6,6 +6,7 @@ namespace Whiskerworks.Content.Prefabs.Locations;
 /// <summary>The three shops: the village, the harbour and the capital, and the grey rival next door to the first.</summary>
 public static class LocationLayouts
 {
+    /// <summary>Every worker of the shops; the village hires the first three.</summary>
     public static readonly IReadOnlyList<string> Workers = ["PlayerWorker", "UniversalWorker2", "UniversalWorker3", "UniversalWorker4"];
 
     public static readonly LocationStyle Village = new(
@@ -59,7 +60,7 @@ public static class LocationLayouts
 
     public static readonly IReadOnlyList<LocationLayout> All =
     [
-        new(1, Village, [ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3], 6, Workers),
+        new(1, Village, [ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3], 6, Workers.Take(3).ToArray()),
         new(2, Harbour, [ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3, ProductType.ProductType4], 7, Workers),
         new(3, Capital, [ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3, ProductType.ProductType4, ProductType.ProductType5], 8, Workers),
     ];
