@@ -28,7 +28,7 @@ internal static class ChooseLanguageWindowBuilder
 
     public static ChooseLanguageWindow Build(RectTransform parent)
     {
-        var shell = WindowShell.Centred(parent, "Choose Language Window", 880f, 1320f, LocalizationKeys.LanguageTitle, UiKit.Sky);
+        var shell = WindowShell.Centred(parent, "Choose Language Window", 880f, 1130f, LocalizationKeys.LanguageTitle, UiKit.Sky);
         var window = shell.GameObject.AddComponent<ChooseLanguageWindow>();
         window.DarkBackgroundWanted = true;
         window.CloseButton = shell.CloseButton;
@@ -48,7 +48,7 @@ internal static class ChooseLanguageWindowBuilder
                 disabledColor = Chosen,
             };
             var x = i == Languages.Length - 1 ? 0f : column == 0 ? -195f : 195f;
-            button.rectTransform.At(0.5f, 1f, x, -210f - row * 190f, 370f, 160f);
+            button.rectTransform.At(0.5f, 1f, x, -200f - row * 186f, 370f, 156f);
             var label = UiKit.Label(button.rectTransform, "Label", name, 48f, UiKit.Ink, bold: true);
             label.rectTransform.Fill(10f);
             label.rectTransform.offsetMin = new System.Numerics.Vector2(10f, 24f);

@@ -11,8 +11,8 @@ namespace Whiskerworks.Content.Interface;
 /// <summary>The move to the next shop: both shops' banners, the rewards of the move, its requirement and price.</summary>
 internal static class PrestigeWindowBuilder
 {
-    public const float HeightBig = 1460f;
-    public const float HeightSmall = 1240f;
+    public const float HeightBig = 1190f;
+    public const float HeightSmall = 970f;
 
     public static PrestigeWindow Build(RectTransform parent)
     {

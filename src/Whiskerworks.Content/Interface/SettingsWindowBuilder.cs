@@ -16,7 +16,7 @@ internal static class SettingsWindowBuilder
 
     public static SettingsWindow Build(RectTransform parent)
     {
-        var shell = WindowShell.Centred(parent, "Settings Window", 880f, 1060f, LocalizationKeys.SettingsTitle, UiKit.Plum);
+        var shell = WindowShell.Centred(parent, "Settings Window", 880f, 930f, LocalizationKeys.SettingsTitle, UiKit.Plum);
         var window = shell.GameObject.AddComponent<SettingsWindow>();
         window.DarkBackgroundWanted = true;
         window.CloseButton = shell.CloseButton;
@@ -34,7 +34,7 @@ internal static class SettingsWindowBuilder
         var language = WideButton(body, "Language", WindowSprites.Globe, LocalizationKeys.SettingsLanguage, UiKit.Sky, 520f);
         window.ChooseLanguageButton = language;
 
-        var privacy = WideButton(body, "Privacy Policy", WindowSprites.Lock, LocalizationKeys.SettingsPrivacy, UiKit.SoftInk, 720f);
+        var privacy = WideButton(body, "Privacy Policy", WindowSprites.Lock, LocalizationKeys.SettingsPrivacy, UiKit.Ribbon, 710f);
         var policy = privacy.gameObject.AddComponent<PrivacyPolicyButton>();
         policy.Button = privacy;
         policy.Address = PrivacyPolicyAddress;
