@@ -16,6 +16,7 @@ public static class DesktopCommandLine
     private static readonly Option<int?> Frames = new("--frames") { Description = "Exit after this many frames" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to this path" };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "A developer run: the cheats button, the cheat window (F1) and the cheats' shortcut keys" };
+    private static readonly Option<string?> InputScriptFile = new("--input-script") { Description = "Play the input in this file (FRAME COMMAND ARGS lines) instead of the mouse and keyboard" };
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit print frames and mean, p50 and p99 of update, render and frame milliseconds" };
     private static readonly Option<string> Antialias = new("--antialias")
     {
@@ -66,7 +67,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer, Sandbox,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer, Sandbox, InputScriptFile,
         };
         root.SetAction(result =>
         {
@@ -75,6 +76,8 @@ public static class DesktopCommandLine
                 DataDirectory = result.GetValue(DataDir),
                 Width = result.GetValue(Width),
                 Height = result.GetValue(Height),
+                SizeGiven = result.GetResult(Width) is { Implicit: false } || result.GetResult(Height) is { Implicit: false },
+                InputScriptPath = result.GetValue(InputScriptFile),
                 Scene = result.GetValue(SceneName),
                 Frames = result.GetValue(Frames),
                 ScreenshotPath = result.GetValue(Screenshot),

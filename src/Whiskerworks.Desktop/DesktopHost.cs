@@ -79,6 +79,27 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
+        InputScript? script = null;
+        if (_options.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadLines(scriptPath), out var problem);
+                if (problem is not null)
+                {
+                    _error.WriteLine($"Whiskerworks: --input-script {scriptPath}: {problem}");
+                    return DesktopCommandLine.UsageError;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                _error.WriteLine($"Whiskerworks: --input-script {scriptPath} cannot be read: {e.Message}");
+                return DesktopCommandLine.UsageError;
+            }
+        }
+
+        var remembered = WindowPlacement.Load(context.Preferences);
+        var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -91,7 +112,7 @@ public sealed class DesktopHost
                 return 1;
             }
 
-            Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+            Raylib.InitWindow(width, height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
                 _error.WriteLine("Whiskerworks: no window could be opened (is a display available?)");
@@ -99,9 +120,10 @@ public sealed class DesktopHost
             }
         }
 
+        var window = new DesktopWindow(_options.SizeGiven ? remembered is null ? null : remembered with { Width = width, Height = height } : remembered);
         try
         {
-            return empty ? RunEmptyWindow(context) : RunWindow(game, antialias);
+            return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
         }
         catch (Exception e)
         {
@@ -111,6 +133,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window.Remember(context.Preferences);
             context.World.Audio.UseBackend(new SilentAudioBackend());
             Raylib.CloseWindow();
         }
@@ -172,11 +195,10 @@ public sealed class DesktopHost
         return screenshotWritten ? 0 : 1;
     }
 
-    private int RunWindow(GameHost game, Antialiasing antialias)
+    private int RunWindow(GameHost game, Antialiasing antialias, DesktopWindow window, RaylibInputPump input)
     {
         var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
-        var input = new RaylibInputPump();
         // Kept only when asked for: the game may run for days, and the timings would pile up.
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
@@ -207,7 +229,9 @@ public sealed class DesktopHost
 
             NotifyWindowState(context, ref focused, ref minimized);
             UpdateScreen(context);
-            input.Pump(context.InputState, context.ScreenState.Height);
+            input.Pump(context.InputState, context.ScreenState.Width, context.ScreenState.Height, focused);
+            window.Follow(input);
+            UpdateScreen(context);
             game.Step(dt);
 
             var renderStart = Stopwatch.GetTimestamp();

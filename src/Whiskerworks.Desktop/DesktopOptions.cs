@@ -15,6 +15,12 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The size was given on the command line: it wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>A file of input to play into the window instead of the mouse and keyboard (see <c>InputScript</c>).</summary>
+    public string? InputScriptPath { get; init; }
+
     /// <summary>A Content scene to open instead of the game's start.</summary>
     public string? Scene { get; init; }
 

@@ -27,6 +27,7 @@ public static class ProcessState
         AudioTriggers.Connect(null);
         Billboard.SetCamera(null);
         SoftMoneyButton.ResetProcessState();
+        AutoTapController.ResetProcessState();
         DataBaseController.ResetProcessState();
         SaveSystem.ResetProcessState();
         LocalizationController.ResetProcessState();

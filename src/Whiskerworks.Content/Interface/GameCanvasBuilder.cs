@@ -24,6 +24,12 @@ internal static class GameCanvasBuilder
         var group = go.AddComponent<CanvasGroup>();
         var root = (RectTransform)go.transform;
 
+        // Behind everything else: a press here is a press on the world (a tap on a station, a drag of the camera).
+        var catcher = UiObject.Create<Image>("Press Catcher", root);
+        catcher.rectTransform.Stretch();
+        catcher.color = Color.Clear;
+        catcher.gameObject.AddComponent<InputView>().InputType = InputType.MainScreen;
+
         var safe = UiObject.Create("Safe Area", root);
         safe.Stretch();
         var fitter = safe.gameObject.AddComponent<SafeAreaFitter>();

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Whiskerworks.Content.Components;
+using Whiskerworks.Content.Prefabs.Camera;
 using Whiskerworks.Content.Prefabs.Locations;
 using Whiskerworks.Content.Prefabs.Stations;
 using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.View;
 using Whiskerworks.Game.View.Location;
 using Whiskerworks.Game.View.Production;
+using Whiskerworks.Game.View.UI.Utility;
 
 namespace Whiskerworks.Content.Scenes;
 
@@ -36,32 +40,36 @@ public static class ShopScene
         foreach (var (name, location, cats, band) in Scenes)
         {
             var (l, c, b) = (location, cats, band);
-            context.Scenes.RegisterScene(name, _ => Build(l, c, b));
+            context.Scenes.RegisterScene(name, _ => AddControls(Build(l, c, b), l));
         }
     }
 
-    /// <summary>The camera that shows the whole of a shop on a portrait screen, from the game's angle.</summary>
-    public static (Vector3 Position, Vector3 Euler) CameraFor(LocationLayout layout)
+    /// <summary>
+    /// The game's camera, input and auto-tap controllers over a built shop, with a press catcher behind an
+    /// otherwise empty screen: drag to pan, scroll to zoom, tap the world.
+    /// </summary>
+    internal static void AddControls(MainCameraView rig, int locationID)
     {
-        var centre = new Vector3(0f, 0f, (layout.FrontZ + LocationLayout.BackZ) / 2f + 0.6f);
-        var tilt = 50f * Mathf.Deg2Rad;
-        var distance = 17.5f + 0.55f * (LocationLayout.BackZ - layout.FrontZ);
-        var back = new Vector3(0f, MathF.Sin(tilt), -MathF.Cos(tilt)) * distance;
-        return (centre + back, new Vector3(50f, 0f, 0f));
+        var canvasObject = new GameObject("Press Canvas", typeof(RectTransform));
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        var catcher = UiObject.Create<Image>("Press Catcher", (RectTransform)canvasObject.transform);
+        catcher.rectTransform.Stretch();
+        catcher.color = Color.Clear;
+        var input = catcher.gameObject.AddComponent<InputView>();
+        input.InputType = InputType.MainScreen;
+
+        var controls = new GameObject("Shop Controls").AddComponent<ShopControls>();
+        controls.LocationID = locationID;
+        controls.View = rig;
+        controls.InputView = input;
     }
 
-    internal static void Build(int locationID, int cats, int band)
+    internal static MainCameraView Build(int locationID, int cats, int band)
     {
         var layout = LocationLayouts.Get(locationID);
         var resources = new ResourcesController();
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.backgroundColor = Sky;
-        camera.fieldOfView = 35f;
-        var (position, euler) = CameraFor(layout);
-        camera.transform.position = position;
-        camera.transform.localEulerAngles = euler;
-        camera.gameObject.AddComponent<AudioListener>();
-        Billboard.SetCamera(camera);
+        var rig = CameraRig.Build(locationID, Sky);
 
         var location = resources.GetLocationPrefab(locationID)!.Instantiate().GetComponent<LocationView>()!;
         var driver = new GameObject("Shop driver").AddComponent<ShopSceneDriver>();
@@ -109,6 +117,7 @@ public static class ShopScene
         }
 
         driver.FillCounters();
+        return rig;
     }
 
     private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, int band)

@@ -6,7 +6,7 @@ using Whiskerworks.Desktop.Rendering;
 
 namespace Whiskerworks.Desktop.Platform;
 
-/// <summary>Feeds Raylib's mouse and keyboard into the engine: the left mouse button is touch 0.</summary>
+/// <summary>Feeds Raylib's mouse and keyboard (or a script) into the engine: the left mouse button is touch 0, the wheel zooms.</summary>
 public sealed class RaylibInputPump
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
@@ -45,12 +45,40 @@ public sealed class RaylibInputPump
         return map.ToArray();
     }
 
-    /// <summary>Reads this frame's input from Raylib into <paramref name="input"/>.</summary>
-    public void Pump(InputState input, int renderHeight)
+    private readonly InputScript? _script;
+    private int _frame;
+    private bool _pressed;
+
+    /// <param name="script">Input to play instead of the mouse and the keyboard, or none to read them.</param>
+    public RaylibInputPump(InputScript? script = null) => _script = script;
+
+    /// <summary>F11 went down this frame: the window should switch between full screen and a window.</summary>
+    public bool FullScreenToggleRequested { get; private set; }
+
+    /// <summary>The window size a script asked for this frame, or none.</summary>
+    public (int Width, int Height)? ResizeRequested { get; private set; }
+
+    /// <summary>
+    /// Reads this frame's input into <paramref name="input"/>: from the script when there is one, else from
+    /// Raylib. A press that leaves the window, or whose window loses focus, is cancelled at once, so a drag never
+    /// stays stuck and its end is no tap; the release that follows outside is ignored.
+    /// </summary>
+    public void Pump(InputState input, int renderWidth, int renderHeight, bool focused)
     {
+        _frame++;
+        FullScreenToggleRequested = false;
+        ResizeRequested = null;
         var dpi = Raylib.GetWindowScaleDPI();
+        if (_script is not null)
+        {
+            PlayScript(input, new Vector2(dpi.X, dpi.Y), renderHeight);
+            return;
+        }
+
         var raw = Raylib.GetMousePosition();
-        var mouse = RaylibConvert.FromRaylibScreen(new Vector2(raw.X * dpi.X, raw.Y * dpi.Y), renderHeight);
+        var scaled = new Vector2(raw.X * dpi.X, raw.Y * dpi.Y);
+        var mouse = RaylibConvert.FromRaylibScreen(scaled, renderHeight);
+        var inside = scaled.X >= 0f && scaled.Y >= 0f && scaled.X < renderWidth && scaled.Y < renderHeight && Raylib.IsCursorOnScreen();
         if (mouse != _lastMouse)
         {
             input.QueuePointerMove(0, mouse);
@@ -58,18 +86,26 @@ public sealed class RaylibInputPump
             _lastMouse = mouse;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside && focused)
         {
             input.QueuePointerDown(0, mouse);
+            _pressed = true;
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _pressed)
         {
             input.QueuePointerUp(0, mouse);
+            _pressed = false;
+        }
+
+        if (_pressed && (!inside || !focused || !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        {
+            input.QueuePointerCancel(0);
+            _pressed = false;
         }
 
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
+        if (wheel != 0 && inside)
         {
             input.QueueScroll(wheel);
         }
@@ -79,6 +115,7 @@ public sealed class RaylibInputPump
             if (Raylib.IsKeyPressed(raylibKey))
             {
                 input.QueueKeyDown(key);
+                FullScreenToggleRequested |= key == Key.F11;
             }
 
             if (Raylib.IsKeyReleased(raylibKey))
@@ -94,6 +131,40 @@ public sealed class RaylibInputPump
             for (var i = 0; i < count; i++)
             {
                 input.QueueText(units[i]);
+            }
+        }
+    }
+
+    private void PlayScript(InputState input, Vector2 dpi, int renderHeight)
+    {
+        foreach (var step in _script!.At(_frame))
+        {
+            var at = RaylibConvert.FromRaylibScreen(step.Value * dpi, renderHeight);
+            switch (step.Kind)
+            {
+                case InputScriptKind.Down:
+                    input.QueuePointerDown(0, at);
+                    break;
+                case InputScriptKind.Move:
+                    input.QueuePointerMove(0, at);
+                    break;
+                case InputScriptKind.Up:
+                    input.QueuePointerUp(0, at);
+                    break;
+                case InputScriptKind.Away:
+                    input.QueuePointerCancel(0);
+                    break;
+                case InputScriptKind.Wheel:
+                    input.QueueScroll(step.Value.Y);
+                    break;
+                case InputScriptKind.Key:
+                    input.QueueKeyDown(step.Key);
+                    input.QueueKeyUp(step.Key);
+                    FullScreenToggleRequested |= step.Key == Key.F11;
+                    break;
+                case InputScriptKind.Resize:
+                    ResizeRequested = ((int)step.Value.X, (int)step.Value.Y);
+                    break;
             }
         }
     }

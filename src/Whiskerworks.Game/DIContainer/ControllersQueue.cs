@@ -17,10 +17,13 @@ public static class ControllersQueue
     //  7 CustomerController       14 WorkerController         21 SettingsController
     public static readonly IReadOnlyList<Type> CurrentQueue =
     [
+        typeof(CameraController),
         typeof(Controllers.Production.CustomerController),
+        typeof(InputController),
         typeof(ResourcesController),
         typeof(LocationController),
         typeof(Controllers.Production.WorkerController),
+        typeof(AutoTapController),
     ];
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed class AutoTapSoftMoneyButton : SoftMoneyButton
     private bool _isAutoTapable = true;
     private bool _isAutoTaperDriven;
     private Coroutine? _press;
+    private int _autoTapEndedFrame = -1;
 
     /// <summary>Whether auto-tap may drive the button; switching it off ends auto-tap on it.</summary>
     public bool IsAutoTapable
@@ -41,6 +42,10 @@ public sealed class AutoTapSoftMoneyButton : SoftMoneyButton
     {
         var wasDriven = _isAutoTaperDriven;
         _isAutoTaperDriven = state;
+        if (wasDriven && !state)
+        {
+            _autoTapEndedFrame = Time.frameCount;
+        }
         if (state)
         {
             PressedNow = this;
@@ -62,6 +67,18 @@ public sealed class AutoTapSoftMoneyButton : SoftMoneyButton
         }
 
         UpdateInteractable();
+    }
+
+    /// <summary>
+    /// A tap on the button; the release that ends an auto-tapped hold is not one more tap, or a hold would buy
+    /// once more as it ends (and the first tap of all would buy twice).
+    /// </summary>
+    public override void OnClick()
+    {
+        if (_autoTapEndedFrame != Time.frameCount)
+        {
+            base.OnClick();
+        }
     }
 
     /// <summary>One press by auto-tap: raises the click and, while driven and shown, plays the pressed look.</summary>

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Whiskerworks.Engine;
+
+namespace Whiskerworks.Desktop.Platform;
+
+/// <summary>
+/// Input played into the window at given frames, for tests and demonstrations: one step a line,
+/// "FRAME COMMAND ARGUMENTS", with window pixels measured from the top-left as the mouse is. Commands:
+/// down X Y, move X Y, up X Y (the left button), drag X1 Y1 X2 Y2 FRAMES (press, move in equal steps over that
+/// many frames, release), wheel NOTCHES, key NAME (pressed and released, as in F11 or Escape), resize W H, and
+/// away (the pointer leaves the window or the window loses focus). Blank lines and lines starting with # are skipped.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<InputScriptStep> _steps;
+
+    private InputScript(List<InputScriptStep> steps) => _steps = steps;
+
+    public IReadOnlyList<InputScriptStep> Steps => _steps;
+
+    /// <summary>Reads a script; a line that cannot be read gives its number and why.</summary>
+    public static InputScript Parse(IEnumerable<string> lines, out string? problem)
+    {
+        problem = null;
+        var steps = new List<InputScriptStep>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            if (!TryParseLine(line, steps, out var why))
+            {
+                problem = $"line {number} \"{line}\": {why}";
+                return new InputScript([]);
+            }
+        }
+
+        steps.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
+        return new InputScript(steps);
+    }
+
+    /// <summary>The steps of <paramref name="frame"/> (counted from 1), in script order.</summary>
+    public IEnumerable<InputScriptStep> At(int frame) => _steps.Where(s => s.Frame == frame);
+
+    private static bool TryParseLine(string line, List<InputScriptStep> steps, out string why)
+    {
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        why = "";
+        if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+        {
+            why = "it must start with a frame number from 1";
+            return false;
+        }
+
+        var command = words.Length > 1 ? words[1].ToLowerInvariant() : "";
+        var args = words.Skip(2).ToArray();
+        switch (command)
+        {
+            case "down" or "move" or "up" when Numbers(args, 2, out var p):
+                steps.Add(new InputScriptStep(frame, Kind(command), new Vector2(p[0], p[1])));
+                return true;
+            case "drag" when Numbers(args, 5, out var d) && d[4] >= 1 && d[4] == MathF.Floor(d[4]):
+                var from = new Vector2(d[0], d[1]);
+                var to = new Vector2(d[2], d[3]);
+                var count = (int)d[4];
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Down, from));
+                for (var i = 1; i <= count; i++)
+                {
+                    steps.Add(new InputScriptStep(frame + i, InputScriptKind.Move, Vector2.Lerp(from, to, i / (float)count)));
+                }
+
+                steps.Add(new InputScriptStep(frame + count + 1, InputScriptKind.Up, to));
+                return true;
+            case "wheel" when Numbers(args, 1, out var w):
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Wheel, new Vector2(0f, w[0])));
+                return true;
+            case "key" when args.Length == 1 && Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) && key != Key.None:
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Key, default, key));
+                return true;
+            case "resize" when Numbers(args, 2, out var r) && r[0] >= 64 && r[1] >= 64 && r[0] <= 16384 && r[1] <= 16384:
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Resize, new Vector2(MathF.Floor(r[0]), MathF.Floor(r[1]))));
+                return true;
+            case "away" when args.Length == 0:
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Away, default));
+                return true;
+            default:
+                why = "expected down X Y, move X Y, up X Y, drag X1 Y1 X2 Y2 FRAMES, wheel N, key NAME, resize W H (64 to 16384) or away";
+                return false;
+        }
+    }
+
+    private static InputScriptKind Kind(string command) => command switch
+    {
+        "down" => InputScriptKind.Down,
+        "move" => InputScriptKind.Move,
+        _ => InputScriptKind.Up,
+    };
+
+    private static bool Numbers(string[] args, int count, out float[] values)
+    {
+        values = new float[count];
+        if (args.Length != count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (!float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]) || !float.IsFinite(values[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
