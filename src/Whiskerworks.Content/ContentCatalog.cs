@@ -30,6 +30,7 @@ public static class ContentCatalog
         DataResources.Register,
         SynthesizedSounds.Register,
         IconSprites.Register,
+        TutorialSprites.Register,
         WorldWidgets.Register,
         ProductPrefabs.Register,
         StationPrefabs.Register,

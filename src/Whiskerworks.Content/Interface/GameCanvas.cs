@@ -17,4 +17,5 @@ internal sealed record GameCanvas(
     PrestigeWindow PrestigeWindow,
     SettingsWindow SettingsWindow,
     ChooseLanguageWindow ChooseLanguageWindow,
-    ErrorPanel ErrorPanel);
+    ErrorPanel ErrorPanel,
+    TutorialViews Tutorial);

@@ -7,7 +7,7 @@ namespace Whiskerworks.Content.Interface;
 
 /// <summary>
 /// Builds the game's screen canvas: the HUD in the safe area, the shared backdrop, the station windows, the
-/// full-screen windows and the error panel on top, and the panel holder that owns them. Call it inside a
+/// full-screen windows, the tutorial's pointer and speech bubble over them and the error panel on top, and the panel holder that owns them. Call it inside a
 /// scene builder or a construction batch, so the holder sets the windows up once everything is in place.
 /// </summary>
 internal static class GameCanvasBuilder
@@ -54,6 +54,7 @@ internal static class GameCanvasBuilder
         var prestige = PrestigeWindowBuilder.Build(root);
         var settings = SettingsWindowBuilder.Build(root);
         var language = ChooseLanguageWindowBuilder.Build(root);
+        var tutorial = TutorialViewsBuilder.Build(root);
         var error = ErrorPanelBuilder.Build(root);
 
         var holder = go.AddComponent<PanelHolder>();
@@ -63,6 +64,6 @@ internal static class GameCanvasBuilder
         holder.CanvasHelper = helper;
         holder.TopButtonHolder = hud.TopButtons;
         holder.BottomButtonHolder = hud.BottomButtons;
-        return new GameCanvas(canvas, holder, hud, stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error);
+        return new GameCanvas(canvas, holder, hud, stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error, tutorial);
     }
 }

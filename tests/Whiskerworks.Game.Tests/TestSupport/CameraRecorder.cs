@@ -2,6 +2,7 @@ using Whiskerworks.Game.View.UI.Tutorial;
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.View.UI.Tutorial;
 using Whiskerworks.Game.View.UI.Windows.Production;
 
 namespace Whiskerworks.Game.Tests.TestSupport;
@@ -41,9 +42,7 @@ internal sealed class CameraRecorder : ICamera
     {
     }
 
-    public void SetPosition(Vector3 position, bool useCameraLimits)
-    {
-    }
+    public void SetPosition(Vector3 position, bool useCameraLimits) => Calls.Add($"Position {position}");
 
     public void SetPositionSmooth(Vector3 position, float transitionTime, Action? callback) => callback?.Invoke();
 

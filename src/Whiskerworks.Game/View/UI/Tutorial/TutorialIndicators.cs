@@ -15,6 +15,7 @@ public sealed class TutorialIndicators : SceneBehaviour
     private const float StretchedAbove = 0.9f;
 
     private Action? _onClick;
+    private Button? _listenedButton;
 
     public TutorialTapPanel? TapPanel { get; set; }
 
@@ -44,7 +45,7 @@ public sealed class TutorialIndicators : SceneBehaviour
 
     protected override void Awake()
     {
-        PointerButton?.onClick.AddListener(() => _onClick?.Invoke());
+        ListenToPointerButton();
         ViewHolder.AddView(this);
     }
 
@@ -132,9 +133,24 @@ public sealed class TutorialIndicators : SceneBehaviour
     }
 
     /// <summary>A tap on the pointer's tap area calls <paramref name="callback"/>, instead of any earlier listener.</summary>
-    public void SetOnClickListener(Action? callback) => _onClick = callback;
+    public void SetOnClickListener(Action? callback)
+    {
+        ListenToPointerButton();
+        _onClick = callback;
+    }
 
     public void AddTapCallback(Action callback) => TapPanel?.AddOnPointerUpCallback(callback);
+
+    private void ListenToPointerButton()
+    {
+        if (PointerButton is { } button && !ReferenceEquals(button, _listenedButton))
+        {
+            _listenedButton = button;
+            button.onClick.AddListener(OnPointerButtonClick);
+        }
+    }
+
+    private void OnPointerButtonClick() => _onClick?.Invoke();
 
     /// <summary>A rectangle stretched over its parent stands for the parent: the hand points at what the player sees.</summary>
     internal static RectTransform PointedRectangle(RectTransform rectTransform)
