@@ -73,7 +73,7 @@ public static class ShopScene
 
         var location = resources.GetLocationPrefab(locationID)!.Instantiate().GetComponent<LocationView>()!;
         var driver = new GameObject("Shop driver").AddComponent<ShopSceneDriver>();
-        var player = Floor(resources, location, locationID, layout.ProductTypes, band);
+        var player = Floor(resources, location, locationID, layout.ProductTypes);
         var workers = 0;
         foreach (var id in layout.WorkerIDs)
         {
@@ -84,7 +84,7 @@ public static class ShopScene
         driver.AddShop(player);
         if (location.ProxyLocationView is { } rivalView)
         {
-            var rival = Floor(resources, rivalView, 2, [ProductType.ProductType1], 4);
+            var rival = Floor(resources, rivalView, 2, [ProductType.ProductType1], paysMoney: false);
             foreach (var id in LocationPrefabs.RivalWorkers)
             {
                 rival.Workers.Add(Worker(resources, rivalView, id, rival));
@@ -120,7 +120,7 @@ public static class ShopScene
         return rig;
     }
 
-    private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, int band)
+    private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, bool paysMoney = true)
     {
         var stations = new Dictionary<ProductType, StationView>();
         foreach (var product in products)
@@ -142,7 +142,7 @@ public static class ShopScene
             stations[product] = station;
         }
 
-        return new ShopFloor(view, stations, stationLocation);
+        return new ShopFloor(view, stations, stationLocation) { PaysMoney = paysMoney };
     }
 
     private static ShopWorker Worker(ResourcesController resources, LocationView view, string id, ShopFloor shop)
