@@ -59,6 +59,25 @@ public sealed class ShopSceneTests
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void TheRivalNextDoorServesItsCustomersButEarnsThePlayerNothing()
+    {
+        using var host = Open("shop-1");
+        var rival = All<Game.View.Location.LocationView>(host).Single(v => v.ProxyLocationView is not null).ProxyLocationView!;
+        var rivalWorkers = All<WorkerView>(host).Where(w => w.transform.position.X > rival.GetStationRoot(Game.Data.ProductType.ProductType1)!.position.X - 3f).ToArray();
+        var carried = false;
+
+        for (var frame = 0; frame < 30 * 40; frame++)
+        {
+            host.Step();
+            carried |= rivalWorkers.Any(w => w.HasItem);
+        }
+
+        Assert.Equal(2, rivalWorkers.Length);
+        Assert.True(carried, "the rival's workers never carried anything");
+        Assert.All(rival.CustomerServicePointViews, p => Assert.Empty(p.MoneyText!.Effects));
+    }
+
     [Theory]
     [InlineData("shop-3-cats-10", 10)]
     [InlineData("shop-3", 30)]
