@@ -45,7 +45,7 @@ public static class ShopScene
     }
 
     /// <summary>
-    /// The game's camera, input and auto-tap controllers over a built shop, with a press catcher behind an
+    /// The game's camera and input controllers over a built shop, with a press catcher behind an
     /// otherwise empty screen: drag to pan, scroll to zoom, tap the world.
     /// </summary>
     internal static void AddControls(MainCameraView rig, int locationID)

@@ -3,9 +3,12 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Effects;
 using Whiskerworks.Game.View.Production;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Scenes;
 
+// The shops register their camera rig and press catcher in the process-wide view registry.
+[Collection(ProcessStateCollection.Name)]
 public sealed class ShopSceneTests
 {
     private static HeadlessHost Open(string scene)
