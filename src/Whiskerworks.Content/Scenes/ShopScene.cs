@@ -40,7 +40,7 @@ public static class ShopScene
         foreach (var (name, location, cats, band) in Scenes)
         {
             var (l, c, b) = (location, cats, band);
-            context.Scenes.RegisterScene(name, _ => AddControls(Build(l, c, b), l));
+            context.Scenes.RegisterScene(name, _ => AddControls(Build(l, c, b).Rig, l));
         }
     }
 
@@ -65,7 +65,8 @@ public static class ShopScene
         controls.InputView = input;
     }
 
-    internal static MainCameraView Build(int locationID, int cats, int band)
+    /// <summary>Builds the shop; returns its camera rig and its location view.</summary>
+    internal static (MainCameraView Rig, LocationView Location) Build(int locationID, int cats, int band)
     {
         var layout = LocationLayouts.Get(locationID);
         var resources = new ResourcesController();
@@ -117,7 +118,7 @@ public static class ShopScene
         }
 
         driver.FillCounters();
-        return rig;
+        return (rig, location);
     }
 
     private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, bool paysMoney = true)
