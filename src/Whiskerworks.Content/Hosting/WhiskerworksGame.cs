@@ -2,7 +2,9 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game;
 using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.View.UI.GameLoading;
 
 namespace Whiskerworks.Content.Hosting;
 
@@ -34,6 +36,8 @@ public sealed class WhiskerworksGame : IHostedGame
 
         _timeServers = timeServers!.Apply();
         CheatsController.IsCheatsButtonActive = Options.Sandbox;
+        CompositionLinks.Clock = GameTimeClock.Instance;
+        CompositionLinks.LoadingScreen = LoadingScreenLink.Instance;
         ContentCatalog.RegisterAll(context);
         if (!context.Scenes.IsRegistered(SceneName) && !ContentCatalog.TryRegisterNamed(context, SceneName))
         {
