@@ -215,6 +215,7 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
+        var waitingForShop = _options.Scene is null;
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -257,6 +258,17 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
                 world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : 1),
                 world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : 2));
+            if (waitingForShop && WhiskerworksGame.ShopTakesInput)
+            {
+                // The game's start is over: the figures that follow are the shop's own.
+                waitingForShop = false;
+                if (stats is not null)
+                {
+                    stats.StartupMilliseconds = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    stats.Restart();
+                }
+            }
+
             if (last)
             {
                 break;

@@ -3,6 +3,7 @@ using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.GameLoading;
 
@@ -22,6 +23,10 @@ public sealed class WhiskerworksGame : IHostedGame
     public WhiskerworksGame(GameStartOptions? options = null) => Options = options ?? new GameStartOptions();
 
     public GameStartOptions Options { get; }
+
+    /// <summary>The shop takes the player's input: the game has started and the loading overlay no longer covers it.</summary>
+    public static bool ShopTakesInput =>
+        EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true, IsDestroyed: false } && !LoadCanvas.BlocksInput;
 
     /// <summary>The scene <see cref="Start"/> opens, once <see cref="Prepare"/> has accepted it.</summary>
     public string SceneName => Options.Scene ?? ContentCatalog.StartScene;
