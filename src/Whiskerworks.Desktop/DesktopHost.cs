@@ -216,6 +216,7 @@ public sealed class DesktopHost
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
         var waitingForShop = _options.Scene is null;
+        var shots = _options.ScreenshotsAt.Select(v => DesktopCommandLine.ParseShot(v, out _)!.Value).ToList();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -248,6 +249,11 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath is { } path)
             {
                 screenshotWritten = SaveScreenshot(path);
+            }
+
+            foreach (var (_, shotPath) in shots.Where(s => s.Frame == frames))
+            {
+                screenshotWritten &= SaveScreenshot(shotPath);
             }
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
