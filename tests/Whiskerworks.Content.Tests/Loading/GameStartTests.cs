@@ -85,6 +85,37 @@ public sealed class GameStartTests : IDisposable
         Assert.True(WhiskerworksGame.ShopTakesInput);
     }
 
+    [Fact]
+    public void A_move_to_another_shop_and_a_full_reset_reload_the_main_scene_through_the_loading_screen_with_a_fresh_composition_root()
+    {
+        using var host = HeadlessGame.Start(
+            new GameStartOptions { TimeServers = ["local"] },
+            new HeadlessHostOptions { DataPath = _folder, Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork) });
+        var overlay = LoadCanvas.Instance!;
+        Assert.True(StepUntil(host, () => overlay.LanguageWindow!.Activated));
+        overlay.LanguageWindow!.CloseButton!.onClick.Invoke();
+        Assert.True(host.StepUntil(() => overlay.PrivacyPolicyWindow!.IsShown, 60));
+        overlay.PrivacyPolicyWindow!.Accept();
+        Assert.True(StepUntil(host, InGame));
+
+        var first = EntryPoint.Instance!;
+        var location = (LocationController)first.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!;
+        Assert.Equal(1, location.CurrentLocationID);
+        location.ChangeToLocation(3);
+        Assert.True(LoadCanvas.UsingLoadingScreen, "the move did not go through the loading screen");
+        Assert.True(StepUntil(host, () => InGame() && !ReferenceEquals(EntryPoint.Instance, first)), string.Join("\n", host.Logs.Messages.TakeLast(30)));
+        var moved = EntryPoint.Instance!;
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(3, ((LocationController)moved.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
+
+        ((LocationController)moved.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).FullReset();
+        Assert.True(StepUntil(host, () => InGame() && !ReferenceEquals(EntryPoint.Instance, moved)));
+        Assert.Equal(1, ((LocationController)EntryPoint.Instance!.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
+        Assert.Equal(3, host.Logs.Messages.Count(m => m == "Load scene " + LoadCanvas.MainSceneName));
+    }
+
+    private static bool InGame() => EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true, IsDestroyed: false } && !LoadCanvas.UsingLoadingScreen;
+
     /// <summary>Steps frames until the condition holds, waiting on the wall clock for answers from the network.</summary>
     private static bool StepUntil(HeadlessHost host, Func<bool> condition)
     {
