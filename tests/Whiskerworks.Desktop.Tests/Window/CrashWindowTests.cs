@@ -28,19 +28,20 @@ public sealed class CrashWindowTests : IDisposable
         // A first start through its windows that buys the anvil, so that sales keep changing the money.
         var script = Path.Combine(_folder, "first-start.txt");
         File.WriteAllLines(script, ["45 down 478 215", "47 up 478 215", "90 down 270 640", "92 up 270 640", "300 down 135 265", "302 up 135 265", "330 down 180 225", "332 up 180 225"]);
-        var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180), "--time-server", "local", "--frames", "400", "--input-script", script);
+        var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180), "--time-server", "local", "--frames", "900", "--input-script", script);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
         var saved = SaveFolder.Read(data);
         Assert.Empty(saved.Problems);
         Assert.True(saved.IsPurchased("swords_1"));
+        var moneyAtFirst = saved.SoftCurrency;
 
-        // Kills from 4 s to 13.5 s after the process starts: the early ones land in the start-up itself (the
-        // loading screen, the saves being read, the controllers starting), the later ones in play. The play
-        // before the kills adds up to about a minute.
+        // Kills from 5 s to 16.4 s after the process starts: the early ones land in the start-up itself (the
+        // loading screen, the saves being read, the controllers starting), the later ones in play, with sales
+        // paying into the saved money. The play before the kills adds up to more than a minute.
         var reachedGame = 0;
         for (var i = 0; i < Kills; i++)
         {
-            var after = TimeSpan.FromSeconds(4 + 0.5 * i);
+            var after = TimeSpan.FromSeconds(5 + 0.6 * i);
             var startsBefore = CountStarts(data);
             DesktopProcess.RunAndKill(data, after, "--time-server", "local");
             var started = CountStarts(data) > startsBefore;
@@ -64,6 +65,7 @@ public sealed class CrashWindowTests : IDisposable
         Assert.Empty(final.Problems);
         Assert.Empty(final.SetAside);
         Assert.True(final.SoftCurrency >= saved.SoftCurrency);
+        Assert.True(saved.SoftCurrency > moneyAtFirst, $"no sale was saved between the kills: the money stayed at {moneyAtFirst}");
         Assert.True(startsAtEnd > 0);
     }
 
