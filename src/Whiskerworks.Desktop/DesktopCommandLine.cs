@@ -24,6 +24,12 @@ public static class DesktopCommandLine
         DefaultValueFactory = _ => "smooth",
     };
 
+    private static readonly Option<string> CanvasCache = new("--canvas-cache")
+    {
+        Description = "Whether each screen canvas is kept as a picture and drawn again only when it changed: on (the default) or off",
+        DefaultValueFactory = _ => "on",
+    };
+
     private static readonly Option<string[]> TimeServer = new("--time-server")
     {
         Description = "Time server HOST[:PORT] to ask instead of the defaults (repeatable); 'local' serves this machine's clock on loopback",
@@ -79,6 +85,7 @@ public static class DesktopCommandLine
             { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
             { Frames: < 1 } => "--frames must be at least 1.",
             { Antialias: null } => "--antialias must be smooth, msaa or off.",
+            { CanvasCache: null } => "--canvas-cache must be on or off.",
             _ => null,
         };
     }
@@ -91,13 +98,20 @@ public static class DesktopCommandLine
         _ => null,
     };
 
+    private static bool? ParseOnOff(string? value) => value?.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
+
     /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code when the program should stop now.</summary>
     public static (DesktopOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer, Sandbox, InputScriptFile, ScreenshotAt,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, Sandbox, InputScriptFile, ScreenshotAt,
         };
         root.SetAction(result =>
         {
@@ -114,6 +128,7 @@ public static class DesktopCommandLine
                 Stats = result.GetValue(Stats),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
                 Sandbox = result.GetValue(Sandbox),
+                CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
                 TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
                 ScreenshotsAt = result.GetValue(ScreenshotAt) ?? Array.Empty<string>(),
             };

@@ -39,6 +39,9 @@ public sealed record DesktopOptions
     /// <summary>How the world's edges are smoothed; none only while a bad value waits to be refused.</summary>
     public Antialiasing? Antialias { get; init; } = Antialiasing.Smooth;
 
+    /// <summary>Whether screen canvases are kept as pictures between changes; none only while a bad value waits to be refused.</summary>
+    public bool? CanvasCache { get; init; } = true;
+
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();
 
