@@ -120,7 +120,8 @@ public sealed class DesktopHost
             }
         }
 
-        var window = new DesktopWindow(_options.SizeGiven ? remembered is null ? null : remembered with { Width = width, Height = height } : remembered);
+        // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
+        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
         try
         {
             return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));

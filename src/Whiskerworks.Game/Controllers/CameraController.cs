@@ -134,7 +134,7 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
 
     public void LateTick()
     {
-        if (!Blocked && Rig is { } rig && _desiredPosition != Vector3.Zero
+        if (!Blocked && Rig is { } rig && _desiredPosition.LengthSquared() >= 1e-10f
             && Vector3.DistanceSquared(_desiredPosition, rig.localPosition) >= 1e-10f)
         {
             rig.localPosition = _desiredPosition;
@@ -310,7 +310,7 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
             return;
         }
 
-        var size = SafeAreaSize();
+        var size = SafeAreaSize(panel.parent as Engine.UI.RectTransform);
         var p = camera.WorldToScreenPoint(stationViewPosition);
         var x = p.X / (Screen.width / size.X);
         var width = window.PanelWidth;
@@ -414,12 +414,15 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         return pivot - anchor;
     }
 
-    private Vector2 SafeAreaSize()
+    /// <summary>The size of the screen canvas's safe area in canvas units; without one, that of <paramref name="fallback"/>, else the screen's.</summary>
+    private Vector2 SafeAreaSize(Engine.UI.RectTransform? fallback = null)
     {
-        if (_panelHolder?.CanvasHelper?.SafeArea is { } safeArea && safeArea.transform is Engine.UI.RectTransform rect
-            && rect.rect.width > 0f && rect.rect.height > 0f)
+        foreach (var candidate in new[] { _panelHolder?.CanvasHelper?.SafeArea?.transform as Engine.UI.RectTransform, fallback })
         {
-            return new Vector2(rect.rect.width, rect.rect.height);
+            if (candidate is { } rect && rect.rect.width > 0f && rect.rect.height > 0f)
+            {
+                return new Vector2(rect.rect.width, rect.rect.height);
+            }
         }
 
         return new Vector2(Math.Max(1, Screen.width), Math.Max(1, Screen.height));
