@@ -322,6 +322,18 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         window.SetPanelTailPosition(x - corner.X);
     }
 
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(dialogueView);
+        dialogueView.SetBubbleAnchoredPosition(GetDialoguePosition(bubbleObjectPosition, offset, dialogueView.PanelWidth, dialogueView.PanelHeight));
+    }
+
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
+    {
+        ArgumentNullException.ThrowIfNull(dialogueView);
+        dialogueView.SetBubbleAnchoredPosition(GetDialogueCenteredPosition(dialogueView.PanelWidth, dialogueView.PanelHeight));
+    }
+
     /// <summary>
     /// Where a speech bubble of that size goes, in safe-area canvas units from the bottom-left: next to the world
     /// point, moved by <paramref name="offset"/> screen pixels (its depth unused), kept on screen.
