@@ -69,7 +69,7 @@ public abstract class Graphic : SceneBehaviour
     internal bool UpdateDrawing(in CanvasEntry entry, out bool sameShape)
     {
         var rt = rectTransform;
-        var from = new DrawnFrom(rt.Version, rt.rect, entry.Alpha, entry.HasClip, entry.Clip, _color, tintColor, _drawingVersion, gameObject.Context.Ui.MeasurerVersion);
+        var from = new DrawnFrom(rt.Version, entry.Matrix, rt.rect, entry.Alpha, entry.HasClip, entry.Clip, _color, tintColor, _drawingVersion, gameObject.Context.Ui.MeasurerVersion);
         if (_drawing is not null && from == _drawnFrom)
         {
             if (DrawsFromOwnState)
@@ -228,7 +228,7 @@ public abstract class Graphic : SceneBehaviour
     }
 
     /// <summary>What a drawing was built from: the transform's version, the rectangle, the walk's alpha and clip, the colours and the content.</summary>
-    private readonly record struct DrawnFrom(int Transform, Rect Rect, float Alpha, bool HasClip, Rect Clip, Color Color, Color Tint, int Content, int Measurer);
+    private readonly record struct DrawnFrom(int Transform, Matrix4x4 Matrix, Rect Rect, float Alpha, bool HasClip, Rect Clip, Color Color, Color Tint, int Content, int Measurer);
 
     /// <summary>A local point of the rectangle in screen pixels.</summary>
     protected static Vector2 ToScreen(in Matrix4x4 matrix, float x, float y) => Vector2.Transform(new Vector2(x, y), matrix);
