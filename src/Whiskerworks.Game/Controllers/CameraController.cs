@@ -364,28 +364,6 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
             bubbleHeight);
     }
 
-    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
-    {
-        if (dialogueView.BubbleRectTransform is not { } bubble)
-        {
-            return;
-        }
-
-        var corner = GetDialoguePosition(bubbleObjectPosition, offset, dialogueView.PanelWidth, dialogueView.PanelHeight);
-        dialogueView.SetBubbleAnchoredPosition(AnchoredForCorner(bubble, corner, SafeAreaSize()));
-    }
-
-    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
-    {
-        if (dialogueView.BubbleRectTransform is not { } bubble)
-        {
-            return;
-        }
-
-        var corner = GetDialogueCenteredPosition(dialogueView.PanelWidth, dialogueView.PanelHeight);
-        dialogueView.SetBubbleAnchoredPosition(AnchoredForCorner(bubble, corner, SafeAreaSize()));
-    }
-
     /// <summary>One of eight directions, as (horizontal, vertical), by 45-degree sectors centred on the axes.</summary>
     public static (int Horizontal, int Vertical) Direction(Vector2 vector)
     {

@@ -35,13 +35,13 @@ public sealed class CrashWindowTests : IDisposable
         Assert.True(saved.IsPurchased("swords_1"));
         var moneyAtFirst = saved.SoftCurrency;
 
-        // Kills from 5 s to 16.4 s after the process starts: the early ones land in the start-up itself (the
-        // loading screen, the saves being read, the controllers starting), the later ones in play, with sales
-        // paying into the saved money. The play before the kills adds up to more than a minute.
+        // Kills from 6 s to 25 s after the process starts, a second apart: the early ones land in the start-up
+        // itself (the loading screen, the saves being read, the controllers starting), the later ones in play,
+        // with sales paying into the saved money. The play before the kills adds up to well over a minute.
         var reachedGame = 0;
         for (var i = 0; i < Kills; i++)
         {
-            var after = TimeSpan.FromSeconds(5 + 0.6 * i);
+            var after = TimeSpan.FromSeconds(6 + i);
             var startsBefore = CountStarts(data);
             DesktopProcess.RunAndKill(data, after, "--time-server", "local");
             var started = CountStarts(data) > startsBefore;
