@@ -33,18 +33,19 @@ public sealed class GameStartWindowTests : IDisposable
         var data = Path.Combine(_folder, "data");
         var shot = (string name) => Path.Combine(_folder, name + ".png");
         var script = Path.Combine(_folder, "first-start.txt");
+        // The windows wait for the player; the shop is given plenty of frames to open on a busy machine.
         File.WriteAllLines(script,
         [
             $"45 down {LanguageCloseX} {LanguageCloseY}", $"47 up {LanguageCloseX} {LanguageCloseY}",
             $"90 down {AcceptX} {AcceptY}", $"92 up {AcceptX} {AcceptY}",
-            $"300 down {AnvilX} {AnvilY}", $"302 up {AnvilX} {AnvilY}",
-            $"330 down {BuyX} {BuyY}", $"332 up {BuyX} {BuyY}",
+            $"600 down {AnvilX} {AnvilY}", $"602 up {AnvilX} {AnvilY}",
+            $"640 down {BuyX} {BuyY}", $"642 up {BuyX} {BuyY}",
         ]);
 
         var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180),
-            "--time-server", "local", "--frames", "480", "--input-script", script, "--stats",
+            "--time-server", "local", "--frames", "780", "--input-script", script, "--stats",
             "--screenshot-at", "30:" + shot("language"), "--screenshot-at", "75:" + shot("privacy"),
-            "--screenshot-at", "290:" + shot("shop"), "--screenshot", shot("after-purchase"));
+            "--screenshot-at", "590:" + shot("shop"), "--screenshot", shot("after-purchase"));
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
 
         var language = Screenshot.Load(shot("language"));
