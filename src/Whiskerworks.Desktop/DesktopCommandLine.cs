@@ -36,6 +36,28 @@ public static class DesktopCommandLine
         AllowMultipleArgumentsPerToken = false,
     };
 
+    private static readonly Option<string[]> ScreenshotAt = new("--screenshot-at")
+    {
+        Description = "Also write a PNG of frame FRAME to PATH, given as FRAME:PATH (repeatable)",
+        AllowMultipleArgumentsPerToken = false,
+    };
+
+    /// <summary>"FRAME:PATH" as a frame from 1 and a path, or none with why not.</summary>
+    internal static (int Frame, string Path)? ParseShot(string value, out string? problem)
+    {
+        problem = null;
+        var colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1
+            || !int.TryParse(value.AsSpan(0, colon), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frame)
+            || frame < 1)
+        {
+            problem = $"--screenshot-at wants FRAME:PATH with a frame from 1, not \"{value}\".";
+            return null;
+        }
+
+        return (frame, value[(colon + 1)..]);
+    }
+
     /// <summary>The first rule the parsed values break, or none.</summary>
     private static string? Check(DesktopOptions options)
     {
@@ -44,6 +66,14 @@ public static class DesktopCommandLine
             if (!TimeServerSettings.IsValidValue(server, out var problem))
             {
                 return $"--time-server {problem}";
+            }
+        }
+
+        foreach (var shot in options.ScreenshotsAt)
+        {
+            if (ParseShot(shot, out var problem) is null)
+            {
+                return problem;
             }
         }
 
@@ -81,7 +111,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt,
         };
         root.SetAction(result =>
         {
@@ -100,6 +130,7 @@ public static class DesktopCommandLine
                 CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
                 Sandbox = result.GetValue(Sandbox),
                 TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
+                ScreenshotsAt = result.GetValue(ScreenshotAt) ?? Array.Empty<string>(),
             };
             return 0;
         });

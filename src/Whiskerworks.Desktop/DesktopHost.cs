@@ -216,6 +216,8 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
+        var waitingForShop = _options.Scene is null;
+        var shots = _options.ScreenshotsAt.Select(v => DesktopCommandLine.ParseShot(v, out _)!.Value).ToList();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -250,6 +252,11 @@ public sealed class DesktopHost
                 screenshotWritten = SaveScreenshot(path);
             }
 
+            foreach (var (_, shotPath) in shots.Where(s => s.Frame == frames))
+            {
+                screenshotWritten &= SaveScreenshot(shotPath);
+            }
+
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             Raylib.EndDrawing();
             stats?.Add(
@@ -258,6 +265,17 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
                 world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : 1),
                 world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : 2));
+            if (waitingForShop && WhiskerworksGame.ShopTakesInput)
+            {
+                // The game's start is over: the figures that follow are the shop's own.
+                waitingForShop = false;
+                if (stats is not null)
+                {
+                    stats.StartupMilliseconds = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    stats.Restart();
+                }
+            }
+
             if (last)
             {
                 break;

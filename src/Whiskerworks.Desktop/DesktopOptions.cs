@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Where to write a PNG of the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Further screenshots as "FRAME:PATH", each written when that frame has been drawn.</summary>
+    public IReadOnlyList<string> ScreenshotsAt { get; init; } = Array.Empty<string>();
+
     /// <summary>Print one line of frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
 

@@ -1,3 +1,4 @@
+using Whiskerworks.Game.View.UI.Tutorial;
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Cheats;
@@ -101,11 +102,11 @@ internal sealed class ShopStandIns : IAnalytics, ICamera, IAddCheatTab, ISceneRe
     {
     }
 
-    public void SetDialogueViewPosition(Whiskerworks.Game.View.UI.Tutorial.TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
     {
     }
 
-    public void SetDialogueViewCenteredPosition(Whiskerworks.Game.View.UI.Tutorial.TutorialDialogueView dialogueView)
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
     {
     }
 

@@ -18,7 +18,7 @@ namespace Whiskerworks.Game.Controllers;
 /// to their stations, and swipes handed to the open panel as one of eight directions.
 /// </summary>
 [Controller]
-public sealed class CameraController : IInitialize, ILateTick, ICamera
+public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICamera
 {
     public const float SpeedMultiplier = 5f;
     public const float MinimumManualZoom = -10f;
@@ -122,6 +122,14 @@ public sealed class CameraController : IInitialize, ILateTick, ICamera
         }
 
         _desiredPosition = MovingObjectPosition;
+    }
+
+    /// <summary>
+    /// The camera is registered for the fixed step with the other phases, but every move of the rig is made in
+    /// the late frame, after the frame's input and tweens, so the fixed step has nothing to do.
+    /// </summary>
+    public void FixedTick()
+    {
     }
 
     public void LateTick()
