@@ -9,6 +9,7 @@ namespace Whiskerworks.Engine;
 public sealed class MainThreadDispatcher : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly ManualResetEventSlim _posted = new();
     private readonly EngineContext _context;
 
     internal MainThreadDispatcher(EngineContext context) => _context = context;
@@ -16,10 +17,37 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     /// <summary>Work waiting for the next frame.</summary>
     public int Pending => _queue.Count;
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        _queue.Enqueue((d, state));
+        _posted.Set();
+    }
 
     /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame.</summary>
     public void Post(Action action) => Post(static s => ((Action)s!)(), action);
+
+    /// <summary>
+    /// Blocks the caller until work is waiting for the next frame or <paramref name="limit"/> has passed; returns
+    /// whether work is waiting. For a host or a test that has nothing to do until another thread posts.
+    /// </summary>
+    public bool WaitForWork(TimeSpan limit)
+    {
+        while (_queue.IsEmpty)
+        {
+            _posted.Reset();
+            if (!_queue.IsEmpty)
+            {
+                break;
+            }
+
+            if (!_posted.Wait(limit))
+            {
+                return !_queue.IsEmpty;
+            }
+        }
+
+        return true;
+    }
 
     public override void Send(SendOrPostCallback d, object? state) =>
         throw new NotSupportedException("Send would block the caller until the next frame; use Post.");

@@ -13,4 +13,10 @@ public sealed record NrbfReaderOptions
     /// strings are bounded by the input length instead, since each of their values takes bytes of its own.
     /// </summary>
     public int MaxElements { get; init; } = 1 << 20;
+
+    /// <summary>
+    /// About how many bytes the decoded arrays, strings and objects may take together. The reader counts each one
+    /// before it allocates it, so a stream that asks for more fails without the memory ever being taken.
+    /// </summary>
+    public long MaxDecodedBytes { get; init; } = 256L << 20;
 }

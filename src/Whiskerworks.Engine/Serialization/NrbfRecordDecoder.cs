@@ -8,6 +8,14 @@ namespace Whiskerworks.Engine.Serialization;
 /// <summary>The record-by-record decoder behind <see cref="NrbfReader"/>.</summary>
 internal ref struct NrbfRecordDecoder
 {
+    /// <summary>What an object or array costs besides its slots.</summary>
+    private const long ObjectBytes = 32;
+
+    private const long ReferenceBytes = 8;
+
+    /// <summary>A member's name and type slots and its member description.</summary>
+    private const long MemberBytes = 2 * ReferenceBytes + ObjectBytes;
+
     private static readonly object BoxedTrue = true;
     private static readonly object BoxedFalse = false;
 
@@ -170,6 +178,8 @@ internal ref struct NrbfRecordDecoder
             throw Fail($"Class {typeName} declares {count} members.");
         }
 
+        Charge((long)count * MemberBytes);
+
         var names = new string[count];
         for (var i = 0; i < count; i++)
         {
@@ -211,6 +221,7 @@ internal ref struct NrbfRecordDecoder
     private NrbfObject ReadClassValues(int id, NrbfClassInfo shape, int depth)
     {
         Spend(shape.MemberCount);
+        Charge(ObjectBytes + (long)shape.MemberCount * ReferenceBytes);
         var values = new object?[shape.MemberCount];
         var obj = new NrbfObject(shape, values);
         Register(id, obj);
@@ -285,6 +296,7 @@ internal ref struct NrbfRecordDecoder
     private NrbfArray ReadObjectArray(int id, NrbfMemberType elementType, int length, int depth)
     {
         Spend(length);
+        Charge(ObjectBytes + (long)length * ReferenceBytes);
         var items = new object?[length];
         var array = NrbfArray.FromStream(elementType, items);
         Register(id, array);
@@ -345,6 +357,8 @@ internal ref struct NrbfRecordDecoder
         {
             throw Fail($"An array of {length} {type} values is longer than the rest of the stream.");
         }
+
+        Charge(ObjectBytes + (long)length * InMemorySize(type));
 
         switch (type)
         {
@@ -536,6 +550,24 @@ internal ref struct NrbfRecordDecoder
         }
     }
 
+    /// <summary>Counts <paramref name="bytes"/> against the memory budget before they are allocated.</summary>
+    private void Charge(long bytes)
+    {
+        _tables.DecodedBytes += bytes;
+        if (_tables.DecodedBytes > _options.MaxDecodedBytes)
+        {
+            throw new NrbfAllocationLimitException(
+                $"Decoding the stream would take more than {_options.MaxDecodedBytes} bytes (at byte {_position})");
+        }
+    }
+
+    private static int InMemorySize(NrbfPrimitiveType type) => type switch
+    {
+        NrbfPrimitiveType.Char => sizeof(char),
+        NrbfPrimitiveType.Decimal => sizeof(decimal),
+        _ => NrbfPrimitives.SizeOf(type),
+    };
+
     private int ReadLength()
     {
         var length = ReadInt32();
@@ -573,6 +605,8 @@ internal ref struct NrbfRecordDecoder
         {
             throw Fail("A string is longer than the rest of the stream.");
         }
+
+        Charge(ObjectBytes + length * 2L);
 
         var bytes = _data.Slice(_position, length);
         if (!Utf8.IsValid(bytes))

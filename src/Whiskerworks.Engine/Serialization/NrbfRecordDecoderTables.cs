@@ -1,6 +1,6 @@
 namespace Whiskerworks.Engine.Serialization;
 
-/// <summary>What a decoder has seen so far: objects and shapes by id, libraries, references still to resolve, and the element budget.</summary>
+/// <summary>What a decoder has seen so far: objects and shapes by id, libraries, references still to resolve, and the element and memory budgets.</summary>
 internal sealed class NrbfRecordDecoderTables
 {
     public NrbfRecordDecoderTables(int expectedObjects) => Objects = new Dictionary<int, object>(expectedObjects);
@@ -14,4 +14,7 @@ internal sealed class NrbfRecordDecoderTables
     public List<(object?[] Slots, int Index, int Id)> References { get; } = new();
 
     public long Elements { get; set; }
+
+    /// <summary>The bytes the decoded graph has been allowed so far.</summary>
+    public long DecodedBytes { get; set; }
 }

@@ -18,6 +18,9 @@ public static class GameTime
     private static volatile bool _timeSynced;
     private static GameTimestamp? _cachedNow;
 
+    /// <summary>What times the limit of a synchronisation; tests put in a clock they move by hand.</summary>
+    internal static TimeProvider LimitTimer { get; set; } = TimeProvider.System;
+
     /// <summary>Minutes: the fixed span the "OrConst" comparisons give when no reading can be trusted.</summary>
     public static int CpuTime { get; set; } = 5;
 
@@ -102,6 +105,7 @@ public static class GameTime
         var limit = Math.Max(0, (int)(syncTimeLimit * 1000f));
         var engine = EngineContext.CurrentOrNull;
         var mainThread = (SynchronizationContext?)engine?.MainThread ?? SynchronizationContext.Current;
+        var limitReached = Task.Delay(TimeSpan.FromMilliseconds(limit), LimitTimer);
 
         var query = NetworkTimeProtocolUtilities.GetNtpNow(perServerTimeout, (status, utc) => OnNetworkTime(status, utc, startMark, engine));
         _ = query.ContinueWith(
@@ -112,7 +116,7 @@ public static class GameTime
 
         _ = Task.Run(async () =>
         {
-            await Task.WhenAny(query, Task.Delay(limit)).ConfigureAwait(false);
+            await Task.WhenAny(query, limitReached).ConfigureAwait(false);
             if (mainThread is not null)
             {
                 mainThread.Post(_ => FinishSync(onSync), null);
@@ -132,6 +136,7 @@ public static class GameTime
         _timeSynced = false;
         _cachedNow = null;
         CpuTime = 5;
+        LimitTimer = TimeProvider.System;
     }
 
     private static void FinishSync(Action? onSync)

@@ -73,7 +73,7 @@ public sealed class TimeCommandsTests
     [InlineData("time", "query", "a.example.org", "--timeout", "-5")]
     [InlineData("time", "query", "a.example.org", "--timeout", "60001")]
     [InlineData("time", "query")]
-    [InlineData("time", "serve", "--port", "0")]
+    [InlineData("time", "serve", "--port", "-1")]
     [InlineData("time", "serve", "--port", "70000")]
     [InlineData("time", "serve", "--port", "12x")]
     public void A_malformed_address_gives_one_line_and_exit_code_2(params string[] args)
@@ -89,11 +89,11 @@ public sealed class TimeCommandsTests
     [Fact]
     public async Task Serve_answers_until_it_is_stopped_then_frees_its_port()
     {
-        var port = FreePort();
         using var stop = new CancellationTokenSource();
-        var output = new StringWriter();
+        var output = new LineWriter();
 
-        var serving = Task.Run(() => TimeCommands.ServeAsync(port, output, new StringWriter(), stop.Token));
+        var serving = Task.Run(() => TimeCommands.ServeAsync(0, output, new StringWriter(), stop.Token));
+        var port = PortIn(output.WaitForLine(l => l.StartsWith("Serving", StringComparison.Ordinal), Limit));
         Assert.True(await WaitForAnswer(port));
         stop.Cancel();
 
@@ -119,10 +119,9 @@ public sealed class TimeCommandsTests
     public async Task The_serve_program_stops_cleanly_on_SIGTERM()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "sends a POSIX signal");
-        var port = FreePort();
         var cli = Path.ChangeExtension(typeof(CliApp).Assembly.Location, ".dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { cli, "time", "serve", "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var argument in new[] { cli, "time", "serve", "--port", "0" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -130,8 +129,9 @@ public sealed class TimeCommandsTests
         using var process = Process.Start(start)!;
         try
         {
+            var first = await process.StandardOutput.ReadLineAsync().WaitAsync(Limit);
             var stdout = process.StandardOutput.ReadToEndAsync();
-            Assert.True(await WaitForAnswer(port), "the responder never answered");
+            Assert.True(await WaitForAnswer(PortIn(first)), "the responder never answered");
 
             Assert.Equal(0, kill(process.Id, SigTerm));
             await process.WaitForExitAsync().WaitAsync(Limit);
@@ -168,9 +168,13 @@ public sealed class TimeCommandsTests
         return false;
     }
 
-    private static int FreePort()
+    /// <summary>The port of the "127.0.0.1:PORT" the line names.</summary>
+    private static int PortIn(string? line)
     {
-        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+        var match = System.Text.RegularExpressions.Regex.Match(line ?? string.Empty, @"127\.0\.0\.1:(\d+)");
+        Assert.True(match.Success, $"no loopback address in '{line}'");
+        var port = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(port, 1, IPEndPoint.MaxPort);
+        return port;
     }
 }

@@ -1,7 +1,10 @@
+using System.Collections;
+using System.Reflection;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.CustomCollections;
 
 namespace Whiskerworks.Content.Tests.Data;
 
@@ -15,16 +18,32 @@ public class ShippedDataTests
     public static TheoryData<int> LocationIDs => [1, 2, 3];
 
     [Fact]
-    public void Every_container_prepares_over_the_shipped_data_without_an_error()
+    public void Every_container_prepares_over_the_shipped_data_with_rows_in_every_table_and_no_error()
     {
         using var host = new HeadlessHost();
         foreach (var type in typeof(IPartialGameDataContainer).Assembly.GetTypes().Where(t => typeof(IPartialGameDataContainer).IsAssignableFrom(t) && t.IsClass))
         {
-            Assert.NotNull(ShippedData.Game.PrepareContainer(type));
+            AssertEveryTableFilled(type == typeof(LocalizationDataContainer) ? ShippedData.Texts.PrepareContainer(type) : ShippedData.Game.PrepareContainer(type));
         }
 
-        Assert.NotNull(ShippedData.Texts.PrepareContainer<LocalizationDataContainer>());
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    /// <summary>Every field of the container that holds a table was given rows of the shipped data.</summary>
+    private static void AssertEveryTableFilled(IPartialGameDataContainer container)
+    {
+        for (var type = container.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var isTable = field.FieldType.IsArray
+                    || (field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(StringKeyArray<>));
+                if (isTable)
+                {
+                    Assert.True(field.GetValue(container) is IEnumerable rows && rows.GetEnumerator().MoveNext(), $"{type.Name}.{field.Name} was given no rows");
+                }
+            }
+        }
     }
 
     [Fact]

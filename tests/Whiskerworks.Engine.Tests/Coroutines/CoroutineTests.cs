@@ -14,6 +14,21 @@ public sealed class CoroutineTests : IDisposable
     {
     }
 
+    /// <summary>Starts its routine from its first Update.</summary>
+    private sealed class UpdateStarter : SceneBehaviour
+    {
+        public Func<IEnumerator>? Routine { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Routine is { } routine)
+            {
+                Routine = null;
+                StartCoroutine(routine());
+            }
+        }
+    }
+
     private Runner NewRunner() => new GameObject("runner").AddComponent<Runner>();
 
     private string Stamp(string what) => $"{what}@{_host.Context.FrameClock.frameCount}";
@@ -35,6 +50,24 @@ public sealed class CoroutineTests : IDisposable
 
         _host.AdvanceFrames(3);
         Assert.Equal(["a@0", "b@1", "c@2"], _journal);
+    }
+
+    [Fact]
+    public void A_routine_started_in_Update_resumes_from_null_in_the_next_frame_not_the_same_one()
+    {
+        IEnumerator Routine()
+        {
+            _journal.Add(Stamp("a"));
+            yield return null;
+            _journal.Add(Stamp("b"));
+        }
+
+        new GameObject("starter").AddComponent<UpdateStarter>().Routine = Routine;
+        _host.Step();
+        Assert.Equal(["a@1"], _journal);
+
+        _host.Step();
+        Assert.Equal(["a@1", "b@2"], _journal);
     }
 
     [Fact]

@@ -67,17 +67,38 @@ public sealed class NavMeshAgentTests : IDisposable
         Assert.False(agent.hasArrived);
     }
 
-    [Fact]
-    public void TheAgentStopsWithinItsStoppingDistanceAndFacesWhereItWalked()
+    [Theory]
+    [InlineData(2f, 1f / 60f)]
+    [InlineData(4f, 1f)]
+    [InlineData(2.5f, 0.7f)]
+    public void TheAgentStopsAtItsStoppingDistanceAndFacesWhereItWalked(float speed, float frameSeconds)
     {
-        var agent = Agent(new Vector3(1, 0, 7));
+        // The last two rows take steps that would carry the agent past the point where it should stop.
+        var agent = Agent(new Vector3(1, 0, 7), speed);
         agent.stoppingDistance = 1f;
         agent.SetDestination(new Vector3(11, 0, 7));
 
-        Assert.True(_host.StepUntil(() => agent.hasArrived, 600));
+        Assert.True(_host.StepUntil(() => agent.hasArrived, 600, frameSeconds));
 
         Assert.Equal(10f, agent.transform.position.X, 2);
+        Assert.Equal(1f, agent.remainingDistance, 2);
         Assert.True(Vector3.Dot(agent.transform.forward, Vector3.UnitX) > 0.999f);
+    }
+
+    [Fact]
+    public void AnAgentThatHasArrivedWalksOnToItsNextDestination()
+    {
+        var agent = Agent(new Vector3(1, 0, 1), speed: 4f);
+        agent.SetDestination(new Vector3(3, 0, 1));
+        Assert.True(_host.StepUntil(() => agent.hasArrived, 600));
+
+        Assert.True(agent.SetDestination(new Vector3(3, 0, 7)));
+
+        Assert.False(agent.hasArrived);
+        _host.AdvanceSeconds(0.5f);
+        Assert.Equal(3f, agent.transform.position.Z, 2);
+        Assert.True(_host.StepUntil(() => agent.hasArrived, 600));
+        Assert.True(Vector3.Distance(agent.transform.position, new Vector3(3, 0, 7)) < 1e-3f);
     }
 
     [Fact]

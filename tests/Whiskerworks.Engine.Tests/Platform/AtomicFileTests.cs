@@ -29,7 +29,7 @@ public sealed class AtomicFileTests : IDisposable
         var errors = AtomicFile.WriteAllBytesBatch([(a, [1]), (blocked, [2]), (b, [3, 3])]);
 
         Assert.Null(errors[0]);
-        Assert.NotNull(errors[1]);
+        Assert.Contains("blocked.sa", Assert.IsAssignableFrom<IOException>(errors[1]).Message, StringComparison.Ordinal);
         Assert.Null(errors[2]);
         Assert.Equal([1], File.ReadAllBytes(a));
         Assert.Equal([3, 3], File.ReadAllBytes(b));

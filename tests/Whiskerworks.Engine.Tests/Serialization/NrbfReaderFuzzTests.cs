@@ -1,15 +1,19 @@
 using CsCheck;
 using Whiskerworks.Engine.Serialization;
+using Xunit.Abstractions;
 
 namespace Whiskerworks.Engine.Tests.Serialization;
 
 /// <summary>
 /// Random and mutated streams: every input either decodes or fails with the format error, and no input makes the
-/// reader allocate more than a fixed cap.
+/// reader allocate more than a fixed cap. The reader is given the cap as its memory budget, so an input that asks for
+/// more stops inside the decode, before the memory is taken, and fails the test with its bytes.
 /// </summary>
-public sealed class NrbfReaderFuzzTests
+public sealed class NrbfReaderFuzzTests(ITestOutputHelper output)
 {
     private const long AllocationCap = 48L << 20;
+
+    private static readonly NrbfReaderOptions Budget = new() { MaxDecodedBytes = AllocationCap };
 
     private static readonly byte[][] Seeds = CreateSeeds();
 
@@ -22,7 +26,7 @@ public sealed class NrbfReaderFuzzTests
             from random in Gen.Int.Array[mutations * 4]
             select Mutate(Seeds[seed], random);
 
-        mutated.Sample(DecodeOrFail, iter: 80_000, threads: 4);
+        FuzzRun.Check(output, 0x5EED_0001, 80_000, mutated, input => input, DecodeOrFail);
     }
 
     [Fact]
@@ -32,8 +36,8 @@ public sealed class NrbfReaderFuzzTests
         var random = Gen.Byte.Array[0, 200].Select(tail => header.Concat(tail).ToArray());
         var anything = Gen.Byte.Array[0, 64];
 
-        random.Sample(DecodeOrFail, iter: 15_000, threads: 4);
-        anything.Sample(DecodeOrFail, iter: 5_000, threads: 4);
+        FuzzRun.Check(output, 0x5EED_0002, 15_000, random, input => input, DecodeOrFail);
+        FuzzRun.Check(output, 0x5EED_0003, 5_000, anything, input => input, DecodeOrFail);
     }
 
     private static void DecodeOrFail(byte[] input)
@@ -41,17 +45,18 @@ public sealed class NrbfReaderFuzzTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         try
         {
-            var root = NrbfReader.Read(input);
+            var root = NrbfReader.Read(input, Budget);
             Assert.True(root is NrbfObject or NrbfArray or string);
             if (root is NrbfObject obj && obj.TypeName.StartsWith("System.Collections.Generic.Dictionary`2", StringComparison.Ordinal))
             {
                 _ = new NrbfDictionaryLayout(typeof(string), typeof(int)).Read(obj);
             }
         }
-        catch (NrbfFormatException)
+        catch (NrbfFormatException error) when (error is not NrbfAllocationLimitException)
         {
         }
 
+        // The budget counts what the reader builds; this also sees its working tables.
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated < AllocationCap, $"Decoding {input.Length} bytes allocated {allocated} bytes.");
     }

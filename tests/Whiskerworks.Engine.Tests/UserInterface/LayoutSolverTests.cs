@@ -4,37 +4,65 @@ namespace Whiskerworks.Engine.Tests.UserInterface;
 
 public sealed class LayoutSolverTests
 {
-    [Fact]
-    public void A_row_measures_children_spacing_and_padding()
+    private static readonly LayoutItem[] TwoChildren = [new(10f, 50f, 0f), new(20f, 70f, 1f)];
+
+    public static TheoryData<string, LayoutItem[], bool, LayoutTotals> Measures => new()
     {
-        LayoutItem[] items = [new(10f, 50f, 0f), new(20f, 70f, 1f)];
-
-        var main = LayoutAxisSolver.Measure(items, combinedPadding: 8f, spacing: 5f, mainAxis: true);
-        var cross = LayoutAxisSolver.Measure(items, combinedPadding: 8f, spacing: 5f, mainAxis: false);
-
-        Assert.Equal(new LayoutTotals(43f, 133f, 1f), main);
-        Assert.Equal(new LayoutTotals(28f, 78f, 1f), cross);
-    }
+        { "two children along the row", TwoChildren, true, new LayoutTotals(43f, 133f, 1f) },
+        { "two children across the row", TwoChildren, false, new LayoutTotals(28f, 78f, 1f) },
+        { "one child along the row: no spacing", [new(10f, 50f, 0.5f)], true, new LayoutTotals(18f, 58f, 0.5f) },
+        { "an empty row: its padding only", [], true, new LayoutTotals(8f, 8f, 0f) },
+        { "an empty column across: its padding only", [], false, new LayoutTotals(8f, 8f, 0f) },
+    };
 
     [Theory]
-    // Room for the preferred sizes and 95 more: the flexible child takes all of it.
-    [InlineData(228f, 0f, 50f, 55f, 165f)]
-    // Room between minimum and preferred: both shrink the same fraction of the way.
-    [InlineData(88f, 0f, 30f, 35f, 45f)]
-    // Less than the minimum: minimum sizes, overflowing.
-    [InlineData(20f, 0f, 10f, 15f, 20f)]
-    public void A_row_shares_its_room_by_minimum_preferred_and_flexible_sizes(float size, float x0, float w0, float x1, float w1)
+    [MemberData(nameof(Measures))]
+    public void A_row_measures_children_spacing_and_padding(string why, LayoutItem[] items, bool mainAxis, LayoutTotals expected)
     {
-        LayoutItem[] items = [new(10f, 50f, 0f), new(20f, 70f, 1f)];
+        var totals = LayoutAxisSolver.Measure(items, combinedPadding: 8f, spacing: 5f, mainAxis);
+
+        Assert.True(expected == totals, $"{why}: {totals}");
+    }
+
+    public static TheoryData<string, LayoutItem[], float, LayoutSlot[]> Shares => new()
+    {
+        { "room for the preferred sizes and 95 more: the flexible child takes all of it", TwoChildren, 228f, [new(0f, 50f), new(55f, 165f)] },
+        { "room between minimum and preferred: both shrink the same fraction of the way", TwoChildren, 88f, [new(0f, 30f), new(35f, 45f)] },
+        { "less than the minimum: minimum sizes, overflowing", TwoChildren, 20f, [new(0f, 10f), new(15f, 20f)] },
+        { "flexibility adding up to less than 1 still shares all the spare room", [new(10f, 10f, 0.25f), new(10f, 10f, 0.25f)], 113f, [new(0f, 50f), new(55f, 50f)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shares))]
+    public void A_row_shares_its_room_by_minimum_preferred_and_flexible_sizes(string why, LayoutItem[] items, float size, LayoutSlot[] expected)
+    {
         var totals = LayoutAxisSolver.Measure(items, 8f, 5f, true);
-        var slots = new LayoutSlot[2];
+        var slots = new LayoutSlot[items.Length];
 
         LayoutAxisSolver.Arrange(items, totals, size, paddingStart: 0f, combinedPadding: 8f, spacing: 5f, alignment: 0f, mainAxis: true, controlSize: true, slots);
 
-        Assert.Equal(x0, slots[0].Position, 3);
-        Assert.Equal(w0, slots[0].Size, 3);
-        Assert.Equal(x1, slots[1].Position, 3);
-        Assert.Equal(w1, slots[1].Size, 3);
+        Assert.True(expected.Zip(slots).All(p => Near(p.First, p.Second)), $"{why}: {string.Join(", ", slots)}");
+    }
+
+    [Theory]
+    // A child of 30 that keeps its size in a slot of 100 along the row (it expands) or of 90 across it (padding 5 each side).
+    [InlineData(true, 0f, 0f)]
+    [InlineData(true, 0.5f, 35f)]
+    [InlineData(true, 1f, 70f)]
+    [InlineData(false, 0f, 5f)]
+    [InlineData(false, 0.5f, 35f)]
+    [InlineData(false, 1f, 65f)]
+    public void A_child_whose_size_the_group_does_not_set_is_aligned_inside_its_slot(bool mainAxis, float alignment, float position)
+    {
+        LayoutItem[] items = [new(30f, 30f, 1f, CurrentSize: 30f)];
+        var padding = mainAxis ? 0f : 10f;
+        var totals = LayoutAxisSolver.Measure(items, padding, 0f, mainAxis);
+        var slots = new LayoutSlot[1];
+
+        LayoutAxisSolver.Arrange(items, totals, 100f, padding / 2f, padding, 0f, alignment, mainAxis, controlSize: false, slots);
+
+        Assert.Equal(position, slots[0].Position, 3);
+        Assert.Equal(30f, slots[0].Size, 3);
     }
 
     [Theory]
@@ -65,6 +93,8 @@ public sealed class LayoutSolverTests
         Assert.Equal(new LayoutSlot(5f, 40f), slots[0]);
         Assert.Equal(new LayoutSlot(5f, 90f), slots[1]);
     }
+
+    private static bool Near(LayoutSlot a, LayoutSlot b) => MathF.Abs(a.Position - b.Position) < 1e-3f && MathF.Abs(a.Size - b.Size) < 1e-3f;
 
     [Theory]
     // Narrower than the flexible child's minimum, and a container squeezed to a negative size.

@@ -8,13 +8,17 @@ namespace Whiskerworks.Game.Tests.Clock;
 /// <summary>
 /// Debian's chronyd serving this machine's clock on a loopback port, with its own configuration in a temporary
 /// folder. It never sets the system clock. When chronyd is not installed, <see cref="SkipReason"/> says so.
+/// chronyd cannot be told to take any free port and name it, so it is given a port that was free a moment ago,
+/// and another one if something took that port in between.
 /// </summary>
 public sealed class ChronyServer : IDisposable
 {
     private const string ChronydPath = "/usr/sbin/chronyd";
+    private const int Attempts = 3;
 
     private readonly string _folder;
-    private readonly Process? _process;
+
+    private Process? _process;
 
     public ChronyServer()
     {
@@ -26,8 +30,40 @@ public sealed class ChronyServer : IDisposable
         }
 
         Directory.CreateDirectory(_folder);
-        var port = FreeLoopbackUdpPort();
-        Address = new TimeServerAddress("127.0.0.1", port);
+        for (var attempt = 1; attempt <= Attempts; attempt++)
+        {
+            Address = new TimeServerAddress("127.0.0.1", FreeLoopbackUdpPort());
+            if (TryStart(Address.Port))
+            {
+                return;
+            }
+
+            StopProcess();
+        }
+
+        Dispose();
+        throw new InvalidOperationException($"chronyd did not answer on a loopback port in {Attempts} attempts: " + string.Join(" | ", Output));
+    }
+
+    /// <summary>Why the chrony tests cannot run here, or none.</summary>
+    public string? SkipReason { get; }
+
+    public TimeServerAddress Address { get; private set; } = new("127.0.0.1");
+
+    /// <summary>What chronyd wrote, for the failure message.</summary>
+    public List<string> Output { get; } = [];
+
+    public void Dispose()
+    {
+        StopProcess();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private bool TryStart(int port)
+    {
         var config = Path.Combine(_folder, "chrony.conf");
         File.WriteAllLines(config,
         [
@@ -64,38 +100,24 @@ public sealed class ChronyServer : IDisposable
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lock (Output) { Output.Add(e.Data); } } };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
-        if (!WaitUntilAnswering(TimeSpan.FromSeconds(10)))
-        {
-            Dispose();
-            throw new InvalidOperationException("chronyd did not answer on its loopback port: " + string.Join(" | ", Output));
-        }
+        return WaitUntilAnswering(TimeSpan.FromSeconds(10));
     }
 
-    /// <summary>Why the chrony tests cannot run here, or none.</summary>
-    public string? SkipReason { get; }
-
-    public TimeServerAddress Address { get; } = new("127.0.0.1");
-
-    /// <summary>What chronyd wrote, for the failure message.</summary>
-    public List<string> Output { get; } = [];
-
-    public void Dispose()
+    private void StopProcess()
     {
-        if (_process is not null)
+        if (_process is null)
         {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-                _process.WaitForExit(5000);
-            }
-
-            _process.Dispose();
+            return;
         }
 
-        if (Directory.Exists(_folder))
+        if (!_process.HasExited)
         {
-            Directory.Delete(_folder, recursive: true);
+            _process.Kill();
+            _process.WaitForExit(5000);
         }
+
+        _process.Dispose();
+        _process = null;
     }
 
     private bool WaitUntilAnswering(TimeSpan limit)

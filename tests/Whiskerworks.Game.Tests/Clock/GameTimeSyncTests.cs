@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Utilities;
 
@@ -33,12 +32,14 @@ public sealed class GameTimeSyncTests : ClockTest
     [Fact]
     public void The_answer_is_paired_with_the_monotonic_clock_read_when_the_attempt_began()
     {
-        using var server = ScriptedTimeServer.Answering(ServerTime, delay: TimeSpan.FromMilliseconds(300));
+        using var server = ScriptedTimeServer.Holding(ServerTime);
         UseServers(server.Address);
         var called = false;
 
         GameTime.TrySyncTime(3, () => called = true);
+        Assert.True(server.WaitForRequest(NetworkLimit));
         Host.Clock.Advance(TimeSpan.FromSeconds(5));
+        server.Release();
 
         Assert.True(PumpUntil(() => called));
         Assert.True(GameTime.TimeSynced);
@@ -108,22 +109,26 @@ public sealed class GameTimeSyncTests : ClockTest
         using var silent = ScriptedTimeServer.Silent();
         using var next = ScriptedTimeServer.Answering(ServerTime);
         UseServers(silent.Address, next.Address);
-        var watch = Stopwatch.StartNew();
-        TimeSpan? calledAfter = null;
+        var called = false;
         bool? socketOpenInCallback = null;
 
         GameTime.TrySyncTime(0.5f, () =>
         {
-            calledAfter = watch.Elapsed;
+            called = true;
             socketOpenInCallback = NetworkTimeProtocolUtilities.HasSocket;
         });
+        Assert.True(silent.WaitForRequest(NetworkLimit));
+        LimitClock.Advance(TimeSpan.FromMilliseconds(499));
+        Host.Step(0f);
 
-        Assert.True(PumpUntil(() => calledAfter is not null));
-        Assert.InRange(calledAfter!.Value, TimeSpan.FromMilliseconds(450), NetworkLimit);
+        Assert.False(called);
+        Assert.False(Host.Context.MainThread.WaitForWork(TimeSpan.Zero));
+        LimitClock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.True(PumpUntil(() => called));
         Assert.False(socketOpenInCallback);
 
         // The query ended as a closed socket (not a 1000 ms time-out followed by the next server).
-        Assert.True(PumpUntil(() => Host.Logs.Messages.Any(m => m.StartsWith("Error synchronizing time: SocketException", StringComparison.Ordinal))));
+        Assert.True(WaitForLog("Error synchronizing time: SocketException"));
         Assert.Equal(1, silent.Requests);
         Assert.Equal(0, next.Requests);
         Assert.False(GameTime.TimeSynced);

@@ -87,13 +87,16 @@ public sealed class LoopbackTimeServerTests : ClockTest
     }
 
     [Fact]
-    public async Task Disposing_stops_it()
+    public async Task Disposing_stops_it_and_frees_its_port()
     {
         var server = LoopbackTimeServer.Start();
+        var port = server.EndPoint.Port;
         server.Dispose();
 
         await server.Completion.WaitAsync(NetworkLimit);
         server.Dispose();
+        using var again = LoopbackTimeServer.Start(port);
+        Assert.Equal(port, again.EndPoint.Port);
     }
 
     private static byte[] Packet(byte header, int length)

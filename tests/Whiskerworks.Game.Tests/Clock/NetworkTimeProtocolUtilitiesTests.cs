@@ -26,7 +26,12 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
         { "zero transmit timestamp", ScriptedTimeServer.RawReply(0, 0) },
         { "under 1,000,000 ms since 1900", ScriptedTimeServer.RawReply(999, 0xFFFF_FFFF) },
         { "client mode instead of server", ScriptedTimeServer.Reply(ServerTime, mode: 3) },
+        { "broadcast mode", ScriptedTimeServer.Reply(ServerTime, mode: 5) },
+        { "control message mode", ScriptedTimeServer.Reply(ServerTime, mode: 6) },
+        { "private mode", ScriptedTimeServer.Reply(ServerTime, mode: 7) },
         { "kiss-o'-death (stratum 0)", ScriptedTimeServer.Reply(ServerTime, stratum: 0) },
+        { "unsynchronised (stratum 16)", ScriptedTimeServer.Reply(ServerTime, stratum: 16) },
+        { "stratum out of range", ScriptedTimeServer.Reply(ServerTime, stratum: 255) },
         { "server clock not synchronised (leap alarm)", ScriptedTimeServer.Reply(ServerTime, leap: 3) },
         { "short datagram", new byte[20] },
     };
@@ -45,6 +50,19 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
         Assert.Equal(ServerTime, utc);
         Assert.Equal(1, broken.Requests);
         Assert.Equal(1, good.Requests);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    public async Task A_primary_server_and_one_at_the_last_synchronised_stratum_are_believed(int stratum)
+    {
+        using var server = new ScriptedTimeServer(() => ScriptedTimeServer.Reply(ServerTime, stratum: stratum));
+        UseServers(server.Address);
+
+        var (status, utc) = await NetworkTimeProtocolUtilities.GetNetworkTime(1000).WaitAsync(NetworkLimit);
+
+        Assert.Equal((NetworkTimeStatus.Success, ServerTime), (status, utc));
     }
 
     [Fact]
@@ -197,12 +215,14 @@ public sealed class NetworkTimeProtocolUtilitiesTests : ClockTest
     [Fact]
     public async Task Two_requests_during_one_query_share_one_exchange_and_both_get_called_back()
     {
-        using var server = ScriptedTimeServer.Answering(ServerTime, delay: TimeSpan.FromMilliseconds(300));
+        using var server = ScriptedTimeServer.Holding(ServerTime);
         UseServers(server.Address);
         var results = new List<(NetworkTimeStatus, DateTime)>();
 
         var first = NetworkTimeProtocolUtilities.GetNtpNow(2000, (s, t) => { lock (results) { results.Add((s, t)); } });
+        Assert.True(server.WaitForRequest(NetworkLimit));
         var second = NetworkTimeProtocolUtilities.GetNtpNow(2000, (s, t) => { lock (results) { results.Add((s, t)); } });
+        server.Release();
         await Task.WhenAll(first, second).WaitAsync(NetworkLimit);
 
         Assert.Equal(1, server.Requests);

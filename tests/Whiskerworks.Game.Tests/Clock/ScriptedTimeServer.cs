@@ -6,7 +6,8 @@ using Whiskerworks.Game.Utilities;
 namespace Whiskerworks.Game.Tests.Clock;
 
 /// <summary>
-/// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, a late answer or silence.
+/// A loopback SNTP server whose answers a test scripts: a given time, a broken packet, an answer held back until the
+/// test lets it go, or silence.
 /// </summary>
 internal sealed class ScriptedTimeServer : IDisposable
 {
@@ -19,23 +20,27 @@ internal sealed class ScriptedTimeServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
     private readonly SemaphoreSlim _requestSeen = new(0);
+    private readonly SemaphoreSlim _released = new(0);
+    private readonly bool _hold;
     private int _requests;
 
     /// <param name="answer">The reply to a request, or none to stay silent.</param>
+    /// <param name="hold">Whether each reply waits for a <see cref="Release"/>.</param>
     /// <param name="junkFirst">Datagrams sent to the client before the answer, given the request; each from this server's port or another one.</param>
     public ScriptedTimeServer(
         Func<byte[]?> answer,
         IPAddress? address = null,
-        TimeSpan? delay = null,
+        bool hold = false,
         int port = 0,
         Func<byte[], IEnumerable<(byte[] Datagram, bool FromOtherPort)>>? junkFirst = null)
     {
+        _hold = hold;
         _udp = new UdpClient(new IPEndPoint(address ?? IPAddress.Loopback, port));
         _other = new UdpClient(new IPEndPoint(address ?? IPAddress.Loopback, 0));
         var endPoint = (IPEndPoint)_udp.Client.LocalEndPoint!;
         Address = new TimeServerAddress(endPoint.Address.ToString(), endPoint.Port);
         _junkFirst = junkFirst;
-        _loop = Task.Run(() => ServeAsync(answer, delay ?? TimeSpan.Zero));
+        _loop = Task.Run(() => ServeAsync(answer));
     }
 
     public TimeServerAddress Address { get; }
@@ -55,7 +60,10 @@ internal sealed class ScriptedTimeServer : IDisposable
     /// <summary>Requests received so far.</summary>
     public int Requests => Volatile.Read(ref _requests);
 
-    public static ScriptedTimeServer Answering(DateTime utc, TimeSpan? delay = null) => new(() => Reply(utc), delay: delay);
+    public static ScriptedTimeServer Answering(DateTime utc) => new(() => Reply(utc));
+
+    /// <summary>A server whose answers wait until the test calls <see cref="Release"/>.</summary>
+    public static ScriptedTimeServer Holding(DateTime utc) => new(() => Reply(utc), hold: true);
 
     public static ScriptedTimeServer Silent() => new(() => null);
 
@@ -90,6 +98,9 @@ internal sealed class ScriptedTimeServer : IDisposable
     /// <summary>Waits until a request has arrived; false after <paramref name="limit"/>.</summary>
     public bool WaitForRequest(TimeSpan limit) => _requestSeen.Wait(limit);
 
+    /// <summary>Lets one held answer go.</summary>
+    public void Release() => _released.Release();
+
     public void Dispose()
     {
         _stop.Cancel();
@@ -99,7 +110,7 @@ internal sealed class ScriptedTimeServer : IDisposable
         _stop.Dispose();
     }
 
-    private async Task ServeAsync(Func<byte[]?> answer, TimeSpan delay)
+    private async Task ServeAsync(Func<byte[]?> answer)
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -130,9 +141,9 @@ internal sealed class ScriptedTimeServer : IDisposable
 
             try
             {
-                if (delay > TimeSpan.Zero)
+                if (_hold)
                 {
-                    await Task.Delay(delay, _stop.Token);
+                    await _released.WaitAsync(_stop.Token);
                 }
 
                 foreach (var (junk, fromOtherPort) in _junkFirst?.Invoke(request.Buffer) ?? [])

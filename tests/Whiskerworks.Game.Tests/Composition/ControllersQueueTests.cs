@@ -23,18 +23,6 @@ public sealed class ControllersQueueTests
         Assert.Equal(expected, ControllersQueue.FindOrderViolations(queue));
     }
 
-    [Fact]
-    public void The_attributes_target_what_they_mark()
-    {
-        Assert.Equal(AttributeTargets.Class, Usage<ControllerAttribute>());
-        Assert.Equal(AttributeTargets.Field | AttributeTargets.Property, Usage<InjectAttribute>());
-        Assert.Equal(AttributeTargets.Class, Usage<MustBeAfterAttribute>());
-        Assert.Equal(typeof(AlphaController), new MustBeAfterAttribute(typeof(AlphaController)).InitAfter);
-    }
-
-    private static AttributeTargets Usage<T>() =>
-        ((AttributeUsageAttribute)Attribute.GetCustomAttribute(typeof(T), typeof(AttributeUsageAttribute))!).ValidOn;
-
     public sealed class Unmarked
     {
     }

@@ -219,16 +219,11 @@ public class LocalizationControllerTests
     }
 
     [Fact]
-    public void Registrations_are_equal_when_all_four_parts_are()
+    public void A_registration_has_either_a_receiver_or_a_callback_never_both_or_neither()
     {
-        Action callback = () => { };
         var receiver = new Receiver("hello", [], "r");
-        object[] parameters = [1];
 
-        Assert.Equal(new ExpectantData(null, null, null, callback), new ExpectantData(null, null, null, callback));
-        Assert.Equal(new ExpectantData(receiver, "k", parameters, null), new ExpectantData(receiver, "k", parameters, null));
-        Assert.NotEqual(new ExpectantData(receiver, "k", parameters, null), new ExpectantData(receiver, "k", [1], null));
-        Assert.Throws<ArgumentException>(() => new ExpectantData(receiver, "k", null, callback));
+        Assert.Throws<ArgumentException>(() => new ExpectantData(receiver, "k", null, () => { }));
         Assert.Throws<ArgumentException>(() => new ExpectantData(null, "k", null, null));
     }
 

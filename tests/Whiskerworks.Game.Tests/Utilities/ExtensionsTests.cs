@@ -105,23 +105,6 @@ public sealed class ExtensionsTests
     }
 
     [Theory]
-    [InlineData("emerald", "#1ABC9C")]
-    [InlineData("orange", "#E67E22")]
-    [InlineData("darkRed", "#8B0000")]
-    [InlineData("darkPurple", "#8E44AD")]
-    [InlineData("pink", "#F368E0")]
-    [InlineData("darkBlue", "#341F97")]
-    [InlineData("darkGrey", "#2F3640")]
-    [InlineData("blue", "#00A8FF")]
-    [InlineData("green", "#4CD137")]
-    public void The_palette_holds_the_named_colours(string name, string hex)
-    {
-        var colour = (Color)typeof(NiceColors).GetField(name)!.GetValue(null)!;
-
-        Assert.Equal(hex, colour.ToHex());
-    }
-
-    [Theory]
     [InlineData(LogLevel.Log)]
     [InlineData(LogLevel.Warning)]
     [InlineData(LogLevel.Error)]

@@ -239,6 +239,35 @@ public sealed class SaveContainerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_all_write_that_fails_is_logged_and_tried_again_by_the_next_save_all()
+    {
+        var system = new SaveSystem(Folder);
+        var failing = system.GetContainer<int>(null);
+        var flags = system.GetContainer<bool>(null);
+        failing.SetNewValue("k", 1);
+        var path = Path.Combine(Folder, "sInt32.sa");
+        var older = File.ReadAllBytes(path);
+
+        // A folder in the file's place makes the replace fail; the other container is still written.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        failing.SetValue("k", 2);
+        flags.SetValue("f", true);
+        system.SaveAll();
+
+        Assert.Single(_host.Messages(LogLevel.Error), m => m.StartsWith("ERROR ON SAVE: ", StringComparison.Ordinal));
+        Assert.True(new SaveSystem(Folder).GetContainer<bool>(null).GetValue("f"));
+
+        // The disk holds the older content again, as a failed replace leaves it: the next save-all must not take the
+        // failed content for written.
+        Directory.Delete(path);
+        File.WriteAllBytes(path, older);
+        system.SaveAll();
+
+        Assert.Equal(2, new SaveSystem(Folder).GetContainer<int>(null).GetValue("k"));
+    }
+
+    [Fact]
     public void Asking_for_a_container_name_with_another_value_type_fails()
     {
         var system = new SaveSystem(Folder);

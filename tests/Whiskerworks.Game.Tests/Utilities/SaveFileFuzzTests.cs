@@ -1,15 +1,22 @@
 using CsCheck;
 using Whiskerworks.Engine.Serialization;
+using Whiskerworks.Engine.Tests.Serialization;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Utilities;
+using Xunit.Abstractions;
 
 namespace Whiskerworks.Game.Tests.Utilities;
 
-/// <summary>Damaged container files of every value type read as a map or fail with the format error, nothing else.</summary>
-public sealed class SaveFileFuzzTests
+/// <summary>
+/// Damaged container files of every value type read as a map or fail with the format error, nothing else, and none
+/// reaches the reader's memory budget or makes the read allocate more than a fixed cap.
+/// </summary>
+public sealed class SaveFileFuzzTests(ITestOutputHelper output)
 {
+    private const long AllocationCap = 48L << 20;
+
     private static readonly SaveFileKind[] Kinds = SaveFileCatalog.Kinds.ToArray();
 
     private static readonly byte[][] Seeds =
@@ -34,19 +41,20 @@ public sealed class SaveFileFuzzTests
             from edits in Gen.Select(Gen.Int, Gen.Int, Gen.Byte).Array[1, 6]
             select (Mutate(Seeds[seed], edits), Kinds[kind]);
 
-        inputs.Sample(
-            input =>
+        FuzzRun.Check(output, 0x5EED_0010, 20_000, inputs, input => input.Item1, input =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            try
             {
-                try
-                {
-                    input.Item2.Read(input.Item1);
-                }
-                catch (NrbfFormatException)
-                {
-                }
-            },
-            iter: 20_000,
-            threads: 4);
+                input.Item2.Read(input.Item1);
+            }
+            catch (NrbfFormatException error) when (error is not NrbfAllocationLimitException)
+            {
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated < AllocationCap, $"Reading {input.Item1.Length} bytes as {input.Item2.FileName} allocated {allocated} bytes.");
+        });
     }
 
     private static byte[] Mutate(byte[] seed, (int Where, int Kind, byte Value)[] edits)

@@ -132,14 +132,14 @@ public sealed class TimeCommands : ICommandGroup
     {
         var port = new Option<string>("--port")
         {
-            Description = $"The UDP port on 127.0.0.1 (default {LoopbackTimeServer.DefaultPort}).",
+            Description = $"The UDP port on 127.0.0.1 (default {LoopbackTimeServer.DefaultPort}; 0 takes a free one, printed at start).",
             DefaultValueFactory = _ => LoopbackTimeServer.DefaultPort.ToString(CultureInfo.InvariantCulture),
         };
         port.Validators.Add(r =>
         {
-            if (!TimeServerAddress.TryParsePort(r.GetValueOrDefault<string>() ?? string.Empty, out _))
+            if (!TryParseServePort(r.GetValueOrDefault<string>() ?? string.Empty, out _))
             {
-                r.AddError($"--port must be a number from 1 to 65535, not '{TerminalText.Escape(r.GetValueOrDefault<string>() ?? string.Empty)}'");
+                r.AddError($"--port must be a number from 0 to 65535, not '{TerminalText.Escape(r.GetValueOrDefault<string>() ?? string.Empty)}'");
             }
         });
 
@@ -147,9 +147,21 @@ public sealed class TimeCommands : ICommandGroup
         serve.Options.Add(port);
         serve.SetAction(result =>
         {
-            TimeServerAddress.TryParsePort(result.GetValue(port)!, out var number);
+            TryParseServePort(result.GetValue(port)!, out var number);
             return ServeUntilInterrupted(number, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error);
         });
         return serve;
+    }
+
+    /// <summary>A port to listen on: as for a server address, or 0 for one the system picks.</summary>
+    private static bool TryParseServePort(string text, out int port)
+    {
+        if (text == "0")
+        {
+            port = 0;
+            return true;
+        }
+
+        return TimeServerAddress.TryParsePort(text, out port);
     }
 }

@@ -33,12 +33,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly List<InstanceBatch> _opaque = new(128);
     private readonly List<InstanceBatch> _translucent = new(32);
     private readonly List<InstanceBatch> _shadowBatches = new(4);
-    private readonly List<MeshRenderer> _visible = new(512);
-    private readonly List<PoseRig> _rigs = new(64);
-    private readonly List<BlobShadow> _shadows = new(64);
-    private readonly List<GameObject> _roots = new(64);
-    private readonly List<Scene> _scenes = new(4);
-    private readonly PosedMatrices _posed = new();
+    private readonly WorldDrawList _drawList = new();
 
     public WorldRenderer()
     {
@@ -65,8 +60,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        CollectVisible(context);
-        _posed.Collect(_rigs);
+        _drawList.Collect(context);
         foreach (var camera in cameras)
         {
             var viewport = Viewport(camera, screenWidth, screenHeight);
@@ -84,24 +78,6 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
 
             DrawFrom(camera, viewport, screenWidth, screenHeight);
-        }
-    }
-
-    private void CollectVisible(EngineContext context)
-    {
-        _visible.Clear();
-        _rigs.Clear();
-        _shadows.Clear();
-        context.Scenes.GetLoadedScenes(_scenes);
-        foreach (var scene in _scenes)
-        {
-            scene.GetRootGameObjects(_roots);
-            foreach (var root in _roots)
-            {
-                root.GetComponentsInChildren(includeInactive: false, _visible);
-                root.GetComponentsInChildren(includeInactive: false, _rigs);
-                root.GetComponentsInChildren(includeInactive: false, _shadows);
-            }
         }
     }
 
@@ -174,16 +150,22 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         _opaque.Clear();
         _translucent.Clear();
-        foreach (var renderer in _visible)
+        foreach (var renderer in _drawList.Renderers)
         {
             if (!renderer.visible || (camera.cullingMask & (1 << renderer.gameObject.layer)) == 0 || renderer.color.a <= 0f)
             {
                 continue;
             }
 
+<<<<<<< HEAD
             var world = _posed.WorldMatrix(renderer.transform);
             var (radius, apparent) = ViewVolume.Radii(world, _meshes.HalfExtents(renderer.primitive));
             if (!view.Sees(world.Translation, radius, out var depth, out var pixels, apparent))
+=======
+            var world = _drawList.WorldMatrix(renderer);
+            var radius = _meshes.Radius(renderer.primitive) * ViewVolume.LargestScale(world);
+            if (!view.Sees(world.Translation, radius, out var depth, out var pixels))
+>>>>>>> main
             {
                 continue;
             }
@@ -224,13 +206,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Flat dark discs just above the ground, blended over the floor without hiding one another.</summary>
     private void DrawShadows(Camera camera, in ViewVolume view)
     {
-        if (_shadows.Count == 0)
+        if (_drawList.Shadows.Count == 0)
         {
             return;
         }
 
         _shadowBatches.Clear();
-        foreach (var shadow in _shadows)
+        foreach (var shadow in _drawList.Shadows)
         {
             if ((camera.cullingMask & (1 << shadow.gameObject.layer)) == 0 || shadow.radius <= 0f || shadow.opacity <= 0f)
             {
