@@ -37,6 +37,7 @@ public static class ContentCatalog
         CharacterPrefabs.Register,
         LocationPrefabs.Register,
         ShopScene.Register,
+        TutorialScene.Register,
     ];
 
     /// <summary>

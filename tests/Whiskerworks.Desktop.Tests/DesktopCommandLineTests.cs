@@ -19,12 +19,13 @@ public sealed class DesktopCommandLineTests
     public void Options_are_read()
     {
         var (options, code, _) = Parse("--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--scene", "showcase",
-            "--frames", "5", "--screenshot", "a.png", "--stats", "--time-server", "local", "--time-server", "127.0.0.1:123");
+            "--frames", "5", "--screenshot", "a.png", "--stats", "--time-server", "local", "--time-server", "127.0.0.1:123", "--input-script", "drag.txt");
 
         Assert.Equal(0, code);
         Assert.Equal(new DesktopOptions
         {
-            DataDirectory = "/tmp/x", Width = 800, Height = 600, Scene = "showcase", Frames = 5, ScreenshotPath = "a.png", Stats = true,
+            DataDirectory = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Scene = "showcase", Frames = 5, ScreenshotPath = "a.png", Stats = true,
+            InputScriptPath = "drag.txt",
             TimeServers = options!.TimeServers,
         }, options);
         Assert.Equal(["local", "127.0.0.1:123"], options.TimeServers);
@@ -34,7 +35,7 @@ public sealed class DesktopCommandLineTests
     public void No_options_give_the_portrait_default_window()
     {
         var (options, _, _) = Parse();
-        Assert.Equal((540, 960, null), (options!.Width, options.Height, options.Frames));
+        Assert.Equal((540, 960, false, null), (options!.Width, options.Height, options.SizeGiven, options.Frames));
     }
 
     [Theory]

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
-using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.View;
 using Whiskerworks.Game.View.UI.Utility;
@@ -9,10 +8,10 @@ using Whiskerworks.Game.View.UI.Utility;
 namespace Whiskerworks.Content.Components;
 
 /// <summary>
-/// Lets a content scene's shop be looked at the way the game does: the game's camera, input and auto-tap
-/// controllers, wired to the scene's camera rig and press catcher and run every frame. The scene has no
-/// location controller and no tutorial, so the camera takes the limits of <see cref="LocationID"/> and
-/// nothing blocks the player.
+/// Lets a content scene's shop be looked at the way the game does: the game's camera and input controllers,
+/// wired to the scene's camera rig and press catcher and run every frame. The scene has no location controller,
+/// no tutorial and no money buttons to hold, so the camera takes the limits of <see cref="LocationID"/>, nothing
+/// blocks the player and there is no auto-tap.
 /// </summary>
 public sealed class ShopControls : SceneBehaviour
 {
@@ -30,15 +29,12 @@ public sealed class ShopControls : SceneBehaviour
 
     protected override void Start()
     {
-        var autoTap = new AutoTapController();
-        autoTap.AcquireGameData(GameDataBase.Load<GameData>(GameDataBase.GameDataID).PrepareContainer<BasicGameDataContainer>());
         _camera = new CameraController(this);
         Inject(_camera, View);
         _input = new InputController();
-        Inject(_input, _camera, autoTap, InputView);
+        Inject(_input, _camera, InputView);
         _camera.Initialize();
         _camera.UseLimitsOf(LocationID);
-        autoTap.Initialize();
         _input.Initialize();
     }
 

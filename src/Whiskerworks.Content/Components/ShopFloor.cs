@@ -22,6 +22,9 @@ internal sealed class ShopFloor(LocationView view, IReadOnlyDictionary<ProductTy
     /// <summary>Seconds until a free place gets its next customer.</summary>
     public float[] Cooldowns { get; } = new float[view.CustomerServicePointViews.Count];
 
+    /// <summary>Whether its sales pay the player (and pop up as money); the rival's earn the player nothing.</summary>
+    public bool PaysMoney { get; init; } = true;
+
     /// <summary>The place whose order is served next.</summary>
     public int NextSlot { get; set; }
 

@@ -76,7 +76,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
                 ShowOrder(shop, order);
 
                 // The coins of the last sales still float over every other place.
-                if (i % 2 == 0)
+                if (shop.PaysMoney && i % 2 == 0)
                 {
                     _lastSales.Add((shop.View.CustomerServicePointViews[i], Price(order.Product)));
                 }
@@ -329,7 +329,11 @@ public sealed class ShopSceneDriver : SceneBehaviour
         worker.View.HasItem = false;
         var order = worker.Order!;
         var point = shop.View.CustomerServicePointViews[order.ServicePoint];
-        point.EnableMoneyTextEffect(Price(order.Product));
+        if (shop.PaysMoney)
+        {
+            point.EnableMoneyTextEffect(Price(order.Product));
+        }
+
         order.Remaining--;
         order.Customer.SetOrderInfoValue(order.Remaining);
         if (order.Remaining > 0)

@@ -1,5 +1,6 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Utility;
 
@@ -56,9 +57,13 @@ internal static class GameCanvasBuilder
         var language = ChooseLanguageWindowBuilder.Build(root);
         var tutorial = TutorialViewsBuilder.Build(root);
         var error = ErrorPanelBuilder.Build(root);
+        var cheats = CheatsController.IsCheatsButtonActive ? CheatsWindowBuilder.Build(root) : null;
+        FrameRateOverlayBuilder.Build(root);
 
         var holder = go.AddComponent<PanelHolder>();
-        holder.Panels = [stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error];
+        holder.Panels = cheats is null
+            ? [stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error]
+            : [stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error, cheats];
         holder.DarkBackground = backdropButton;
         holder.Canvas = group;
         holder.CanvasHelper = helper;

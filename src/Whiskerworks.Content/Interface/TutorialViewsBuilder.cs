@@ -18,6 +18,9 @@ internal static class TutorialViewsBuilder
     public const float TextSize = 42f;
     public const float HoleMargin = 18f;
 
+    /// <summary>Darker than the windows' backdrop: everything but the target steps back.</summary>
+    public static readonly Color DimColour = new(0.04f, 0.02f, 0.01f, 0.62f);
+
     /// <summary>The fingertip sits this far short of the pointed-at centre, so the hand does not hide the target.</summary>
     public const float FingertipGap = 34f;
 
@@ -28,7 +31,7 @@ internal static class TutorialViewsBuilder
 
         var dim = UiObject.Create<CutoutMask>("Tutorial Dim", layer);
         dim.rectTransform.Stretch();
-        dim.color = new Color(0.08f, 0.05f, 0.03f, 0.66f);
+        dim.color = DimColour;
         dim.padding = new Vector2(HoleMargin, HoleMargin);
         dim.blocksInsideHole = true;
         dim.gameObject.SetActive(false);

@@ -40,12 +40,12 @@ public static class ShopScene
         foreach (var (name, location, cats, band) in Scenes)
         {
             var (l, c, b) = (location, cats, band);
-            context.Scenes.RegisterScene(name, _ => AddControls(Build(l, c, b), l));
+            context.Scenes.RegisterScene(name, _ => AddControls(Build(l, c, b).Rig, l));
         }
     }
 
     /// <summary>
-    /// The game's camera, input and auto-tap controllers over a built shop, with a press catcher behind an
+    /// The game's camera and input controllers over a built shop, with a press catcher behind an
     /// otherwise empty screen: drag to pan, scroll to zoom, tap the world.
     /// </summary>
     internal static void AddControls(MainCameraView rig, int locationID)
@@ -65,7 +65,8 @@ public static class ShopScene
         controls.InputView = input;
     }
 
-    internal static MainCameraView Build(int locationID, int cats, int band)
+    /// <summary>Builds the shop; returns its camera rig and its location view.</summary>
+    internal static (MainCameraView Rig, LocationView Location) Build(int locationID, int cats, int band)
     {
         var layout = LocationLayouts.Get(locationID);
         var resources = new ResourcesController();
@@ -73,7 +74,7 @@ public static class ShopScene
 
         var location = resources.GetLocationPrefab(locationID)!.Instantiate().GetComponent<LocationView>()!;
         var driver = new GameObject("Shop driver").AddComponent<ShopSceneDriver>();
-        var player = Floor(resources, location, locationID, layout.ProductTypes, band);
+        var player = Floor(resources, location, locationID, layout.ProductTypes);
         var workers = 0;
         foreach (var id in layout.WorkerIDs)
         {
@@ -84,7 +85,7 @@ public static class ShopScene
         driver.AddShop(player);
         if (location.ProxyLocationView is { } rivalView)
         {
-            var rival = Floor(resources, rivalView, 2, [ProductType.ProductType1], 4);
+            var rival = Floor(resources, rivalView, 2, [ProductType.ProductType1], paysMoney: false);
             foreach (var id in LocationPrefabs.RivalWorkers)
             {
                 rival.Workers.Add(Worker(resources, rivalView, id, rival));
@@ -117,10 +118,10 @@ public static class ShopScene
         }
 
         driver.FillCounters();
-        return rig;
+        return (rig, location);
     }
 
-    private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, int band)
+    private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, bool paysMoney = true)
     {
         var stations = new Dictionary<ProductType, StationView>();
         foreach (var product in products)
@@ -142,7 +143,7 @@ public static class ShopScene
             stations[product] = station;
         }
 
-        return new ShopFloor(view, stations, stationLocation);
+        return new ShopFloor(view, stations, stationLocation) { PaysMoney = paysMoney };
     }
 
     private static ShopWorker Worker(ResourcesController resources, LocationView view, string id, ShopFloor shop)

@@ -60,12 +60,12 @@ public static class WindowScenes
     }
 
     /// <summary>The first shop behind the windows: a few cats at work, its stations at their second band.</summary>
-    private const int BackdropCats = 8;
-    private const int BackdropBand = 2;
+    internal const int BackdropCats = 8;
+    internal const int BackdropBand = 2;
 
     private static ResourcesController Icons { get; } = new();
 
-    private static void FillHud(Interface.Hud hud)
+    internal static void FillHud(Interface.Hud hud)
     {
         SoftMoneyButton.OnSoftCurrencyChanged(SoftBalance);
         hud.Currency.SetSoftCurrencyValue(StringUtilities.ShortString(SoftBalance));

@@ -71,7 +71,7 @@ public static class TutorialSprites
     {
         foreach (var sprite in All)
         {
-            sprite.Register(context.Resources);
+            sprite.Register(context.ResourceRegistry);
         }
     }
 

@@ -12,6 +12,7 @@ namespace Whiskerworks.Game.Controllers;
 /// the longer the hold lasts, and faster again each time the button's station passes into a new macro level.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(OfflineIncomeController))]
 public sealed class AutoTapController : IGameDataConsumer, IInitialize, IAutoTap
 {
     public const string CheatTabName = "Extras";

@@ -7,6 +7,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.View;
 using Whiskerworks.Game.View.UI;
+using Whiskerworks.Game.View.UI.Tutorial;
 using Whiskerworks.Game.View.UI.Windows.Production;
 
 namespace Whiskerworks.Game.Controllers;
@@ -341,6 +342,28 @@ public sealed class CameraController : IInitialize, ILateTick, ICamera
             size,
             bubbleWidth,
             bubbleHeight);
+    }
+
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
+    {
+        if (dialogueView.BubbleRectTransform is not { } bubble)
+        {
+            return;
+        }
+
+        var corner = GetDialoguePosition(bubbleObjectPosition, offset, dialogueView.PanelWidth, dialogueView.PanelHeight);
+        dialogueView.SetBubbleAnchoredPosition(AnchoredForCorner(bubble, corner, SafeAreaSize()));
+    }
+
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
+    {
+        if (dialogueView.BubbleRectTransform is not { } bubble)
+        {
+            return;
+        }
+
+        var corner = GetDialogueCenteredPosition(dialogueView.PanelWidth, dialogueView.PanelHeight);
+        dialogueView.SetBubbleAnchoredPosition(AnchoredForCorner(bubble, corner, SafeAreaSize()));
     }
 
     /// <summary>One of eight directions, as (horizontal, vertical), by 45-degree sectors centred on the axes.</summary>

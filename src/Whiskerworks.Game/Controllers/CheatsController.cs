@@ -4,7 +4,9 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
+using Whiskerworks.Game.View.UI.Utility;
 using Whiskerworks.Game.View.UI.Windows.Cheats;
 
 namespace Whiskerworks.Game.Controllers;
@@ -93,6 +95,7 @@ public sealed class CheatsController : IAddCheatTab, IDatabaseUser, IInitialize,
                 OnValueChanged = on =>
                 {
                     _fpsOverlay = on;
+                    ViewHolder.GetView<FrameRateInfoView>()?.SetVisible(on);
                     FpsOverlayToggled?.Invoke(on);
                 },
             }));

@@ -17,6 +17,7 @@ namespace Whiskerworks.Game.Controllers;
 /// its customers away, until it has none. It earns nothing, saves nothing, and talks when the tutorial asks.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(LocationTasks.LocationTaskController))]
 public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick, ICompetitor
 {
     public const int CompetitorLocationID = 1;

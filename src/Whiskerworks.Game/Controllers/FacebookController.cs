@@ -9,6 +9,7 @@ namespace Whiskerworks.Game.Controllers;
 /// game goes on without it.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(AnalyticsController))]
 public sealed class FacebookController : IInitialize
 {
     public const string NotAvailableMessage = "Social network SDK: not available on the desktop; the game runs without it";

@@ -16,6 +16,7 @@ namespace Whiskerworks.Game.Controllers;
 /// after a short one), records the last save time, and reloads the scene for prestige and full reset.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(TutorialController))]
 public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsumer, ISavable, IPause, IGamePaused, IGameReloadState, ISceneReload
 {
     public const string MainSceneName = "MainScene";

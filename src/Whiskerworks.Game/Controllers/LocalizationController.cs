@@ -1,6 +1,7 @@
 using System.Globalization;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.DIContainer.Attributes;
 
 namespace Whiskerworks.Game.Controllers;
 
@@ -9,6 +10,7 @@ namespace Whiskerworks.Game.Controllers;
 /// language. Process-wide: usable before the controller container exists, from the loading scene on.
 /// Texts are loaded from the "localizationData" file on first use.
 /// </summary>
+[Controller]
 public sealed class LocalizationController
 {
     /// <summary>The stored preference holding the lower-case name of the chosen language.</summary>

@@ -16,6 +16,7 @@ namespace Whiskerworks.Game.Controllers;
 /// callbacks in slot order through which the start-up goes on.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(GameController))]
 public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, IInitialize, ISavable, IOfflineIncome
 {
     public const string LastVisitTimeKey = "offlineIncome.lastVisitTime";

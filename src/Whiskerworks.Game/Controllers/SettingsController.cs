@@ -8,6 +8,7 @@ namespace Whiskerworks.Game.Controllers;
 
 /// <summary>Wires the settings window to the two volumes and the display language.</summary>
 [Controller]
+[MustBeAfter(typeof(AutoTapController))]
 public sealed class SettingsController : IInitialize
 {
     [Inject]

@@ -7,23 +7,29 @@ namespace Whiskerworks.Game.DIContainer;
 /// <summary>The controllers the composition root creates, in creation order.</summary>
 public static class ControllersQueue
 {
-    // The full order, each controller entering at its place once it is written:
-    //  1 AnalyticsController       8 InputController          15 LocationTaskController
-    //  2 FacebookController        9 LocalizationController   16 CompetitorController
-    //  3 AudioController          10 ResourcesController      17 TutorialController
-    //  4 CameraController         11 RewardController         18 GameController
-    //  5 CheatsController         12 LocationController       19 OfflineIncomeController
-    //  6 CurrencyController       13 StationController        20 AutoTapController
-    //  7 CustomerController       14 WorkerController         21 SettingsController
     public static readonly IReadOnlyList<Type> CurrentQueue =
     [
+        typeof(AnalyticsController),
+        typeof(FacebookController),
+        typeof(AudioController),
         typeof(CameraController),
+        typeof(CheatsController),
+        typeof(CurrencyController),
         typeof(Controllers.Production.CustomerController),
         typeof(InputController),
+        typeof(LocalizationController),
         typeof(ResourcesController),
+        typeof(RewardController),
         typeof(LocationController),
+        typeof(Controllers.Production.StationController),
         typeof(Controllers.Production.WorkerController),
+        typeof(Controllers.LocationTasks.LocationTaskController),
+        typeof(CompetitorController),
+        typeof(TutorialController),
+        typeof(GameController),
+        typeof(OfflineIncomeController),
         typeof(AutoTapController),
+        typeof(SettingsController),
     ];
 
     /// <summary>

@@ -3,9 +3,12 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Effects;
 using Whiskerworks.Game.View.Production;
+using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Scenes;
 
+// The shops register their camera rig and press catcher in the process-wide view registry.
+[Collection(ProcessStateCollection.Name)]
 public sealed class ShopSceneTests
 {
     private static HeadlessHost Open(string scene)
@@ -57,6 +60,25 @@ public sealed class ShopSceneTests
         Assert.True(seenCustomers.Count > places, $"{seenCustomers.Count} customers waited at {places} places in a minute");
         Assert.True(All<MoneyTextEffect>(host).Length >= places / 2);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void TheRivalNextDoorServesItsCustomersButEarnsThePlayerNothing()
+    {
+        using var host = Open("shop-1");
+        var rival = All<Game.View.Location.LocationView>(host).Single(v => v.ProxyLocationView is not null).ProxyLocationView!;
+        var rivalWorkers = All<WorkerView>(host).Where(w => w.transform.position.X > rival.GetStationRoot(Game.Data.ProductType.ProductType1)!.position.X - 3f).ToArray();
+        var carried = false;
+
+        for (var frame = 0; frame < 30 * 40; frame++)
+        {
+            host.Step();
+            carried |= rivalWorkers.Any(w => w.HasItem);
+        }
+
+        Assert.Equal(2, rivalWorkers.Length);
+        Assert.True(carried, "the rival's workers never carried anything");
+        Assert.All(rival.CustomerServicePointViews, p => Assert.Empty(p.MoneyText!.Effects));
     }
 
     [Theory]

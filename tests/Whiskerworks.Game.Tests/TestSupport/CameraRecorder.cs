@@ -2,7 +2,6 @@ using Whiskerworks.Game.View.UI.Tutorial;
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.View.UI.Tutorial;
 using Whiskerworks.Game.View.UI.Windows.Production;
 
 namespace Whiskerworks.Game.Tests.TestSupport;

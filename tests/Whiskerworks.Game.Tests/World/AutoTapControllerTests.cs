@@ -155,7 +155,7 @@ public sealed class AutoTapControllerTests : IDisposable
     private void Hold(float seconds)
     {
         // The press is seen in the next frame: that frame is the hold's time 0.
-        _holdStart = _world.Host.Context.Time.time + Frame;
+        _holdStart = _world.Host.Context.FrameClock.time + Frame;
         _world.Host.PointerDown(_world.Ui.ScreenCentre);
         _world.Host.AdvanceSeconds(seconds);
         _world.Host.PointerUp(_world.Ui.ScreenCentre);
@@ -164,7 +164,7 @@ public sealed class AutoTapControllerTests : IDisposable
 
     private void Buy()
     {
-        _clicks.Add(_world.Host.Context.Time.time - _holdStart);
+        _clicks.Add(_world.Host.Context.FrameClock.time - _holdStart);
         SetBalance(_balance - Price);
         if (MacroAfterPurchase is { } macro)
         {

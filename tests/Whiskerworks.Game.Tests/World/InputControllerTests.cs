@@ -125,7 +125,7 @@ public sealed class InputControllerTests : IDisposable
         _world.Drag(at, at + new Vector2(-60f, 0f), 3, release: false);
         var during = _world.Rig;
 
-        _world.Host.Context.Input.QueuePointerCancel(0);
+        _world.Host.Context.InputState.QueuePointerCancel(0);
         _world.Host.AdvanceFrames(5);
         var after = _world.Rig;
         _world.Host.AdvanceFrames(5);
@@ -192,13 +192,13 @@ public sealed class InputControllerTests : IDisposable
     [Fact]
     public void The_mouse_wheel_zooms_within_0_to_75_and_springs_back_from_below_0()
     {
-        _world.Host.Context.Input.QueueScroll(3f);
+        _world.Host.Context.InputState.QueueScroll(3f);
         _world.Host.Step();
         Assert.Equal(15f, _world.Camera.CurrentZoom);
 
         for (var i = 0; i < 20; i++)
         {
-            _world.Host.Context.Input.QueueScroll(1f);
+            _world.Host.Context.InputState.QueueScroll(1f);
             _world.Host.Step();
         }
 
@@ -206,7 +206,7 @@ public sealed class InputControllerTests : IDisposable
 
         for (var i = 0; i < 40; i++)
         {
-            _world.Host.Context.Input.QueueScroll(-1f);
+            _world.Host.Context.InputState.QueueScroll(-1f);
             _world.Host.Step();
         }
 
@@ -220,13 +220,13 @@ public sealed class InputControllerTests : IDisposable
     {
         var panel = _world.Window();
         panel.Activate();
-        _world.Host.Context.Input.QueueScroll(3f);
+        _world.Host.Context.InputState.QueueScroll(3f);
         _world.Host.Step();
         Assert.Equal(0f, _world.Camera.CurrentZoom);
 
         panel.Close();
         _world.Tutorial.IsTutorialBlockingActions = true;
-        _world.Host.Context.Input.QueueScroll(3f);
+        _world.Host.Context.InputState.QueueScroll(3f);
         _world.Host.Step();
         Assert.Equal(0f, _world.Camera.CurrentZoom);
     }

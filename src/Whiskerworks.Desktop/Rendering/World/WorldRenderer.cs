@@ -158,8 +158,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
 
             var world = _drawList.WorldMatrix(renderer);
-            var radius = _meshes.Radius(renderer.primitive) * ViewVolume.LargestScale(world);
-            if (!view.Sees(world.Translation, radius, out var depth, out var pixels))
+            var (radius, apparent) = ViewVolume.Radii(world, _meshes.HalfExtents(renderer.primitive));
+            if (!view.Sees(world.Translation, radius, out var depth, out var pixels, apparent))
             {
                 continue;
             }
@@ -190,10 +190,11 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private static Color Clamped(Color c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
-    private void Submit(InstanceBatch batch)
+    private void Submit(InstanceBatch batch, bool disc = false)
     {
-        Raylib.DrawMeshInstanced(_meshes.Get(batch.Primitive, batch.Level), _material, batch.Transforms, batch.Count);
-        Counters.Add(1, (long)_meshes.Triangles(batch.Primitive, batch.Level) * batch.Count);
+        var mesh = disc ? _meshes.Disc(batch.Level) : _meshes.Get(batch.Primitive, batch.Level);
+        Raylib.DrawMeshInstanced(mesh, _material, batch.Transforms, batch.Count);
+        Counters.Add(1, (long)(disc ? _meshes.DiscTriangles(batch.Level) : _meshes.Triangles(batch.Primitive, batch.Level)) * batch.Count);
     }
 
     /// <summary>Flat dark discs just above the ground, blended over the floor without hiding one another.</summary>
@@ -220,8 +221,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
 
             var diameter = shadow.radius * 2f;
-            var world = Matrix4x4.CreateScale(diameter, 0.002f, diameter) * Matrix4x4.CreateTranslation(ground);
-            var batch = BatchFor(PrimitiveType.Cylinder, Math.Max(1, MeshDetail.LevelFor(pixels)), Pass.Shadow);
+            var world = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(ground);
+            var batch = BatchFor(PrimitiveType.Cylinder, Math.Max(2, MeshDetail.LevelFor(pixels)), Pass.Shadow);
             if (batch.Count == 0)
             {
                 _shadowBatches.Add(batch);
@@ -233,7 +234,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var batch in _shadowBatches)
         {
-            Submit(batch);
+            Submit(batch, disc: true);
         }
 
         Rlgl.EnableDepthMask();

@@ -15,6 +15,7 @@ namespace Whiskerworks.Game.Controllers.LocationTasks;
 /// the prestige line of the task bar.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(Production.WorkerController))]
 public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, IInitialize, ISavable
 {
     public const string PurchaseStationAction = "buy";

@@ -15,6 +15,7 @@ namespace Whiskerworks.Game.Controllers.Production;
 /// them, prices their products after the location's upgrades, invents customer orders and reserves workstations.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(LocationController))]
 public sealed class StationController : IStations, IProductionStats, ICustomerOrderProvider, IDatabaseUser, IGameDataConsumer,
     IInitialize, ITick, ISavable
 {

@@ -13,6 +13,7 @@ namespace Whiskerworks.Game.Controllers.Production;
 /// and each busy worker moves one step on through its job.
 /// </summary>
 [Controller]
+[MustBeAfter(typeof(StationController))]
 public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitialize, ITick, ISavable, IJobQueue, IWorkers
 {
     public const string PlayerWorkerID = "PlayerWorker";

@@ -1,5 +1,6 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers.Composition;
 
 namespace Whiskerworks.Game.View.UI.Utility;
 
@@ -13,7 +14,16 @@ public sealed class FrameRateInfoView : SceneBehaviour
 
     public Text? Label { get; set; }
 
+    /// <summary>What is drawn; switched on and off by the developer cheat, while the view itself keeps counting.</summary>
+    public GameObject? Overlay { get; set; }
+
     public string Shown { get; private set; } = "";
+
+    public bool IsVisible => Overlay?.activeSelf == true;
+
+    public void SetVisible(bool visible) => Overlay?.SetActive(visible);
+
+    protected override void Awake() => ViewHolder.AddView(this);
 
     protected override void Start()
     {

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Scenes;
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.View.UI.Buttons.HUD;
+using Whiskerworks.Game.View.UI.Tutorial;
+using Whiskerworks.Tests;
+
+namespace Whiskerworks.Content.Tests.Tutorial;
+
+/// <summary>The tutorial's look over the first shop: the bubble over the rival's cat, the hand and the dimming at the upgrades button.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class TutorialSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host =
+        HeadlessGame.Start(new GameStartOptions { Scene = TutorialScene.Name }, new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+
+    public TutorialSceneTests() => _host.AdvanceFrames(30);
+
+    public void Dispose() => _host.Dispose();
+
+    private T Find<T>()
+        where T : Component =>
+        _host.Context.Scenes.GetActiveScene().GetRootGameObjects()
+            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
+            .First();
+
+    [Fact]
+    public void The_screen_is_dimmed_around_the_upgrades_button_and_the_hand_points_at_it()
+    {
+        var indicators = Find<TutorialIndicators>();
+        var button = Find<LocationUpgradesButton>().RectTransform.GetWorldRect();
+        Assert.True(indicators.IsScreenDimmed);
+        Assert.True(indicators.IsPointerShown);
+        var hole = Assert.NotNull(indicators.Unmask!.GetHoleScreenRect());
+        Assert.True(hole.Contains(button.center) && hole.width < 0.5f * Screen.width, $"hole {hole}, button {button}");
+        var area = Assert.NotNull(indicators.TapAreaScreenRect);
+        Assert.Equal(button.center.X, area.center.X, 1);
+        Assert.Equal(button.center.Y, area.center.Y, 1);
+    }
+
+    [Fact]
+    public void The_bubble_shows_the_line_inside_the_screen_over_the_rival()
+    {
+        var dialogue = Find<TutorialDialogueView>();
+        Assert.True(dialogue.IsShown);
+        Assert.StartsWith("You sold one little sword", dialogue.Text, StringComparison.Ordinal);
+        var bubble = dialogue.BubbleRectTransform!.GetWorldRect();
+        Assert.True(bubble.xMin >= 0f && bubble.xMax <= Screen.width && bubble.yMin >= 0.1f * Screen.height - 1f && bubble.yMax <= 0.85f * Screen.height + 1f, $"bubble {bubble}");
+        Assert.True(dialogue.PanelHeight > 2f * TutorialTextHeight, $"the bubble is {dialogue.PanelHeight} high");
+    }
+
+    private const float TutorialTextHeight = 42f;
+}

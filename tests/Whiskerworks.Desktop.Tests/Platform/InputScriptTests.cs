@@ -1,0 +1,51 @@
+using System.Numerics;
+using Whiskerworks.Desktop.Platform;
+using Whiskerworks.Engine;
+using Xunit;
+
+namespace Whiskerworks.Desktop.Tests.Platform;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void A_drag_becomes_a_press_equal_moves_and_a_release_on_the_frames_after_it()
+    {
+        var script = InputScript.Parse(["# pan to the rival", "", "10 drag 400 700 100 700 3", "5 wheel -2", "20 key F11", "21 resize 1000 560", "22 away"], out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal(
+            [
+                new InputScriptStep(5, InputScriptKind.Wheel, new Vector2(0f, -2f)),
+                new InputScriptStep(10, InputScriptKind.Down, new Vector2(400f, 700f)),
+                new InputScriptStep(11, InputScriptKind.Move, new Vector2(300f, 700f)),
+                new InputScriptStep(12, InputScriptKind.Move, new Vector2(200f, 700f)),
+                new InputScriptStep(13, InputScriptKind.Move, new Vector2(100f, 700f)),
+                new InputScriptStep(14, InputScriptKind.Up, new Vector2(100f, 700f)),
+                new InputScriptStep(20, InputScriptKind.Key, Vector2.Zero, Key.F11),
+                new InputScriptStep(21, InputScriptKind.Resize, new Vector2(1000f, 560f)),
+                new InputScriptStep(22, InputScriptKind.Away, Vector2.Zero),
+            ],
+            script.Steps);
+        Assert.Equal([InputScriptKind.Down], script.At(10).Select(s => s.Kind));
+    }
+
+    [Theory]
+    [InlineData("down 1 2")]
+    [InlineData("0 down 1 2")]
+    [InlineData("3 down 1")]
+    [InlineData("3 down 1 NaN")]
+    [InlineData("3 drag 1 2 3 4 0")]
+    [InlineData("3 drag 1 2 3 4 2.5")]
+    [InlineData("3 key Banana")]
+    [InlineData("3 key None")]
+    [InlineData("3 resize 10 10")]
+    [InlineData("3 jump")]
+    [InlineData("3 away now")]
+    public void A_line_that_cannot_be_read_is_refused_with_its_number(string line)
+    {
+        var script = InputScript.Parse(["1 wheel 1", line], out var problem);
+
+        Assert.StartsWith($"line 2 \"{line}\"", problem);
+        Assert.Empty(script.Steps);
+    }
+}
