@@ -1,0 +1,124 @@
+using System.Numerics;
+using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Interface;
+using Whiskerworks.Content.Prefabs.Locations;
+using Whiskerworks.Content.Scenes;
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Animations;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Controllers.LocationTasks;
+using Whiskerworks.Game.Controllers.Production;
+using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Game.Tests.TestSupport;
+using Whiskerworks.Game.Utilities;
+
+namespace Whiskerworks.Content.Tests.Tutorial;
+
+/// <summary>
+/// The game's main scene as far as the tutorial needs it, headless: the real controllers of the shop, the
+/// competitor, the tutorial, the welcome-back offer and the game controller on the first shop's content, the
+/// screen canvas with the HUD, the windows and the tutorial's views, and a scene camera. A reload (a prestige)
+/// builds the scene anew, as the game does.
+/// </summary>
+internal sealed class TutorialHarness : IDisposable
+{
+    public const string SceneName = GameController.MainSceneName;
+
+    // The lines the start-up and the database write at error level on purpose, so that they show in release logs.
+    public static readonly string[] DeliberateErrorLines =
+    [
+        "SETTING TARGET FRAMERATE AT", "*****", "EntryPoint start execution time", "GAME SAVER:", "Game version:", "Time synchronized",
+        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet",
+    ];
+
+    public static readonly Type[] Queue =
+    [
+        typeof(AnalyticsRecorder), typeof(HarnessCamera), typeof(PlaythroughStandIns), typeof(CurrencyController), typeof(CustomerController),
+        typeof(ResourcesController), typeof(RewardController), typeof(LocationController), typeof(StationController), typeof(WorkerController),
+        typeof(LocationTaskController), typeof(CompetitorController), typeof(TutorialController), typeof(GameController), typeof(OfflineIncomeController),
+    ];
+
+    private readonly SceneLoader _loader = new();
+
+    public TutorialHarness(string dataFolder, int seed = 19)
+    {
+        Host = HeadlessGame.Start(
+            new GameStartOptions { Scene = SceneName },
+            new HeadlessHostOptions
+            {
+                DataPath = dataFolder,
+                RandomSeed = seed,
+                ScreenWidth = 540,
+                ScreenHeight = 960,
+                Reachability = new FixedReachability(NetworkReachability.NotReachable),
+                Register = context => context.Scenes.RegisterScene(SceneName, _ => BuildScene()),
+            });
+        Link();
+        if (!Host.StepUntil(() => Root is { IsLoaded: true } && EntryPoint.GameLoaded, maxFrames: 300))
+        {
+            throw new InvalidOperationException("The harness did not start:\n" + string.Join("\n", Host.Logs.Messages));
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The composition root of the scene now loaded.</summary>
+    public static EntryPoint? Root { get; private set; }
+
+    public TutorialController Tutorial => (TutorialController)Root!.GetDependency(typeof(ITutorial))!;
+
+    public CompetitorController Competitor => (CompetitorController)Root!.GetDependency(typeof(ICompetitor))!;
+
+    public LocationController Location => (LocationController)Root!.GetDependency(typeof(ILocation))!;
+
+    public StationController Stations => (StationController)Root!.GetDependency(typeof(IStations))!;
+
+    public ISoftCurrency Money => (ISoftCurrency)Root!.GetDependency(typeof(ISoftCurrency))!;
+
+    public CustomerController Customers => (CustomerController)Root!.GetDependency(typeof(ICustomerOrders))!;
+
+    public int Reloads => _loader.Loads;
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>The process-wide links the loading scene makes in the game, which these tests do not load; a reload clears them.</summary>
+    public void Link()
+    {
+        CompositionLinks.Clock = GameTimeClock.Instance;
+        CompositionLinks.LoadingScreen = _loader;
+    }
+
+    private static void BuildScene()
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.fieldOfView = 35f;
+        var (position, euler) = ShopScene.CameraFor(LocationLayouts.Get(1));
+        camera.transform.position = position;
+        camera.transform.localEulerAngles = euler;
+        Billboard.SetCamera(camera);
+        GameCanvasBuilder.Build();
+        Root = new GameObject("EntryPoint").AddComponent<EntryPoint>();
+        Root.Plan = CompositionPlan.Default with { Queue = Queue };
+    }
+
+    /// <summary>Changes scenes at once, as the loading screen does once the new scene may show.</summary>
+    private sealed class SceneLoader : ILoadingScreen
+    {
+        public int Loads { get; private set; }
+
+        public bool UsingLoadingScreen => false;
+
+        public void OnSceneInitialized()
+        {
+        }
+
+        public void ChangeToScene(string targetScene, bool checkBundles, Func<bool>? additionalRequirement)
+        {
+            Loads++;
+            EngineContext.Current.Scenes.LoadScene(targetScene);
+        }
+    }
+}
