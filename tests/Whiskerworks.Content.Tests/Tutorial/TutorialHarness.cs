@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Interface;
+using Whiskerworks.Content.Prefabs.Camera;
 using Whiskerworks.Content.Prefabs.Locations;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
@@ -95,7 +96,7 @@ internal sealed class TutorialHarness : IDisposable
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.fieldOfView = 35f;
-        var (position, euler) = ShopScene.CameraFor(LocationLayouts.Get(1));
+        var (position, euler) = CameraRig.StartPose(LocationLayouts.Get(1));
         camera.transform.position = position;
         camera.transform.localEulerAngles = euler;
         Billboard.SetCamera(camera);
