@@ -1,0 +1,247 @@
+using Whiskerworks.Cli.Simulation.Report;
+using Whiskerworks.Engine;
+using Whiskerworks.Game.Controllers.LocationTasks;
+using Whiskerworks.Game.Controllers.Production;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.DIContainer;
+
+namespace Whiskerworks.Cli.Simulation;
+
+/// <summary>
+/// Watches the game as it is played and writes the report: it listens to the scene's controllers (and listens
+/// again after every reload), looks at the shop once a simulated second and keeps a timeline entry a minute.
+/// </summary>
+internal sealed class SimulationRecorder
+{
+    // Lines the game writes at error level on purpose, so that they show in release logs; they are not faults.
+    private static readonly string[] DeliberateErrorLines =
+    [
+        "SETTING TARGET FRAMERATE AT", "*****", "EntryPoint start execution time", "GAME SAVER:", "Game version:", "Time synchronized",
+        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet",
+    ];
+
+    private readonly SimulationReport _report;
+    private readonly Dictionary<(int Location, string Id), StationRecord> _stations = [];
+    private readonly HashSet<int> _upgradesSeen = [];
+    private EntryPoint? _watched;
+    private int _location;
+    private double _soft = double.NaN;
+    private int _hard = -1;
+    private TutorialStepRecord? _step;
+    private double _lastSomethingToDo;
+    private double _nextLook;
+    private double _nextMinute = 60;
+    private GameData? _data;
+
+    public SimulationRecorder(SimulationReport report) => _report = report;
+
+    /// <summary>Simulated seconds since the session began.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>Called after every frame with the simulated time.</summary>
+    public void AfterFrame(double now, MemoryLogSink logs)
+    {
+        Now = now;
+        if (!SimulationGame.IsLoaded)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(EntryPoint.Instance, _watched))
+        {
+            Watch();
+        }
+
+        if (now >= _nextLook)
+        {
+            _nextLook = now + 1;
+            Look();
+        }
+
+        if (now >= _nextMinute)
+        {
+            _nextMinute += 60;
+            Minute(logs);
+        }
+    }
+
+    /// <summary>Closes the figures at the end of the session.</summary>
+    public void Finish(MemoryLogSink logs)
+    {
+        if (SimulationGame.IsLoaded)
+        {
+            Look();
+        }
+
+        CollectErrors(logs);
+        _report.LongestIdleStretchSeconds = Math.Max(_report.LongestIdleStretchSeconds, Now - _lastSomethingToDo);
+        _report.LocationEnd = _location;
+        _report.Soft.Balance = double.IsNaN(_soft) ? 0 : _soft;
+        _report.Hard.Balance = Math.Max(_hard, 0);
+        _report.Stations = [.. _stations.Values.OrderBy(s => s.BoughtAtSeconds).ThenBy(s => s.Id, StringComparer.Ordinal)];
+        _report.PeakManagedBytes = Math.Max(_report.PeakManagedBytes, GC.GetTotalMemory(false));
+    }
+
+    /// <summary>Forgets the scene being watched, for a new start of the game.</summary>
+    public void Detach()
+    {
+        _watched = null;
+        _soft = double.NaN;
+        _hard = -1;
+    }
+
+    public void CollectErrors(MemoryLogSink logs)
+    {
+        foreach (var entry in logs.Entries)
+        {
+            if (entry.Level == LogLevel.Error && !DeliberateErrorLines.Any(d => entry.Message.StartsWith(d, StringComparison.Ordinal)))
+            {
+                _report.ErrorLines.Add(entry.Message);
+            }
+        }
+
+        logs.Clear();
+    }
+
+    private void Watch()
+    {
+        _watched = EntryPoint.Instance;
+        var location = SimulationGame.Location.CurrentLocationID;
+        if (_location == 0)
+        {
+            _report.LocationStart = location;
+        }
+        else if (location != _location)
+        {
+            _report.Prestiges.Add(new PrestigeRecord(_location, location, Math.Round(Now, 3)));
+        }
+
+        _location = location;
+        _upgradesSeen.Clear();
+        _upgradesSeen.UnionWith(SimulationGame.Location.PurchasedUpgradeIndexes);
+        var stations = SimulationGame.Stations;
+        foreach (var station in stations.Stations.Where(s => s.IsPurchased))
+        {
+            Record(station);
+        }
+
+        stations.StationPurchased += Record;
+        stations.StationUpgraded += Record;
+        var customers = SimulationGame.Customers;
+        customers.ProductSold += _ => _report.Sales++;
+        customers.OrderCompleted += () => _report.OrdersCompleted++;
+        SimulationGame.Currency.AddSoftCurrencyListener(SoftChanged);
+        SimulationGame.Currency.AddHardCurrencyListener(HardChanged);
+        foreach (var task in SimulationGame.Tasks.Tasks)
+        {
+            task.StateChanged += TaskChanged;
+        }
+    }
+
+    private void Record(Station station)
+    {
+        var key = (_location, station.StationID);
+        if (!_stations.TryGetValue(key, out var record))
+        {
+            record = new StationRecord { Id = station.StationID, Location = _location, BoughtAtSeconds = Math.Round(Now, 3) };
+            _stations.Add(key, record);
+        }
+
+        record.Level = station.Level;
+    }
+
+    private void SoftChanged(double balance)
+    {
+        if (!double.IsNaN(_soft))
+        {
+            var change = balance - _soft;
+            if (change > 0)
+            {
+                _report.Soft.Earned += change;
+            }
+            else
+            {
+                _report.Soft.Spent -= change;
+            }
+        }
+
+        _soft = balance;
+    }
+
+    private void HardChanged(int balance)
+    {
+        if (_hard >= 0)
+        {
+            var change = balance - _hard;
+            if (change > 0)
+            {
+                _report.Hard.Earned += change;
+            }
+            else
+            {
+                _report.Hard.Spent -= change;
+            }
+        }
+
+        _hard = balance;
+    }
+
+    private void TaskChanged(Whiskerworks.Game.Controllers.LocationTasks.LocationTask task)
+    {
+        if (task.State == LocationTaskState.Claimed)
+        {
+            _report.TasksClaimed.Add(new TaskClaimRecord(_location, task.Number, task.Action, task.TargetObject, Math.Round(Now, 3)));
+        }
+    }
+
+    private void Look()
+    {
+        var location = SimulationGame.Location;
+        foreach (var index in location.PurchasedUpgradeIndexes)
+        {
+            if (_upgradesSeen.Add(index))
+            {
+                _report.UpgradesBought.Add(new UpgradeRecord(_location, index, UpgradeType(index), Math.Round(Now, 3)));
+            }
+        }
+
+        var current = SimulationGame.Tutorial.CurrentStep;
+        var running = current is { IsExecuting: true } ? current.StepType.ToString() : null;
+        if (_step is not null && _step.Step != running)
+        {
+            _step.FinishedAtSeconds = Math.Round(Now, 3);
+            _step = null;
+        }
+
+        if (running is not null && _step is null)
+        {
+            _step = new TutorialStepRecord { Step = running, StartedAtSeconds = Math.Round(Now, 3) };
+            _report.TutorialSteps.Add(_step);
+        }
+
+        var claimable = SimulationGame.Tasks.CurrentTask is { State: LocationTaskState.Completed };
+        if (claimable || location.IsReadyToPrestige || PurchasePlanner.AnythingAffordable())
+        {
+            _report.LongestIdleStretchSeconds = Math.Max(_report.LongestIdleStretchSeconds, Now - _lastSomethingToDo);
+            _lastSomethingToDo = Now;
+        }
+    }
+
+    private string UpgradeType(int index)
+    {
+        _data ??= GameDataBase.Load<GameData>(GameDataBase.GameDataID);
+        var upgrades = _data.GetAll<LocationUpgradesData>().FirstOrDefault(u => u.LocationID == _location)?.UpgradeList ?? [];
+        return upgrades.FirstOrDefault(u => u.UpgradeIndex == index)?.UpgradeType.ToString() ?? "None";
+    }
+
+    private void Minute(MemoryLogSink logs)
+    {
+        CollectErrors(logs);
+        var managed = GC.GetTotalMemory(false);
+        _report.PeakManagedBytes = Math.Max(_report.PeakManagedBytes, managed);
+        _report.Timeline.Add(new TimelineEntry(
+            Math.Round(Now), _location, Math.Round(SimulationGame.Currency.SoftCurrencyBalance, 3),
+            Math.Round(SimulationGame.Production.GetTotalIncomePerSecond(), 4)));
+        _report.ManagedBytesByMinute.Add(managed);
+    }
+}
