@@ -18,7 +18,7 @@ namespace Whiskerworks.Game.Controllers;
 /// to their stations, and swipes handed to the open panel as one of eight directions.
 /// </summary>
 [Controller]
-public sealed class CameraController : IInitialize, ILateTick, ICamera
+public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICamera
 {
     public const float SpeedMultiplier = 5f;
     public const float MinimumManualZoom = -10f;
@@ -62,6 +62,11 @@ public sealed class CameraController : IInitialize, ILateTick, ICamera
     {
         _host = host;
         _minimumSwipeDistance = 0.2f * Screen.width;
+    }
+
+    /// <summary>The camera joins the fixed step, but all its moves are made in the late frame.</summary>
+    public void FixedTick()
+    {
     }
 
     public Camera? MainCamera => _view?.Camera;

@@ -70,7 +70,7 @@ internal sealed class PurchasePlanner
     {
         var stats = SimulationGame.Production;
         var total = stats.GetTotalIncomePerSecond();
-        var stationData = data?.GetAll<StationData>();
+        var stationData = data?.GetAll<StationsData>().SelectMany(l => l.Stations).ToArray();
         foreach (var station in SimulationGame.Stations.Stations)
         {
             if (!station.IsPurchased)

@@ -3,9 +3,10 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.Controllers.LocationTasks;
+using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Game.View.UI.LocationTasks;
 
 namespace Whiskerworks.Cli.Simulation;
 
@@ -65,9 +66,8 @@ internal sealed class SimulationGame : IDisposable
 
     public static IProductionStats Production => Get<IProductionStats>();
 
-    public static LocationTaskController Tasks =>
-        Root.GetDependency(typeof(LocationTaskController)) as LocationTaskController
-        ?? throw new InvalidOperationException("The scene has no task controller.");
+    /// <summary>The task bar's button, which shows the current task and claims it.</summary>
+    public static LocationTaskTopButton? TaskButton => ViewHolder.GetView<LocationTaskTopButton>();
 
     /// <summary>Quits the way closing the window does: everything is saved.</summary>
     public void Quit() => Host.Quit();

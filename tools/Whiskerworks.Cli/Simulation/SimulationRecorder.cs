@@ -17,12 +17,13 @@ internal sealed class SimulationRecorder
     private static readonly string[] DeliberateErrorLines =
     [
         "SETTING TARGET FRAMERATE AT", "*****", "EntryPoint start execution time", "GAME SAVER:", "Game version:", "Time synchronized",
-        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet",
+        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet", "Local analytics event:",
     ];
 
     private readonly SimulationReport _report;
     private readonly Dictionary<(int Location, string Id), StationRecord> _stations = [];
     private readonly HashSet<int> _upgradesSeen = [];
+    private readonly HashSet<Whiskerworks.Game.Controllers.LocationTasks.LocationTask> _tasksWatched = [];
     private EntryPoint? _watched;
     private int _location;
     private double _soft = double.NaN;
@@ -118,6 +119,7 @@ internal sealed class SimulationRecorder
 
         _location = location;
         _upgradesSeen.Clear();
+        _tasksWatched.Clear();
         _upgradesSeen.UnionWith(SimulationGame.Location.PurchasedUpgradeIndexes);
         var stations = SimulationGame.Stations;
         foreach (var station in stations.Stations.Where(s => s.IsPurchased))
@@ -132,10 +134,6 @@ internal sealed class SimulationRecorder
         customers.OrderCompleted += () => _report.OrdersCompleted++;
         SimulationGame.Currency.AddSoftCurrencyListener(SoftChanged);
         SimulationGame.Currency.AddHardCurrencyListener(HardChanged);
-        foreach (var task in SimulationGame.Tasks.Tasks)
-        {
-            task.StateChanged += TaskChanged;
-        }
     }
 
     private void Record(Station station)
@@ -219,7 +217,13 @@ internal sealed class SimulationRecorder
             _report.TutorialSteps.Add(_step);
         }
 
-        var claimable = SimulationGame.Tasks.CurrentTask is { State: LocationTaskState.Completed };
+        var task = SimulationGame.TaskButton?.CurrentTask;
+        if (task is not null && _tasksWatched.Add(task))
+        {
+            task.StateChanged += TaskChanged;
+        }
+
+        var claimable = task is { State: LocationTaskState.Completed };
         if (claimable || location.IsReadyToPrestige || PurchasePlanner.AnythingAffordable())
         {
             _report.LongestIdleStretchSeconds = Math.Max(_report.LongestIdleStretchSeconds, Now - _lastSomethingToDo);
