@@ -16,7 +16,7 @@ public sealed class SimCommand : ICommandGroup
     public Command Build()
     {
         var minutes = new Option<double>("--minutes") { Description = "Simulated minutes of play (default 60).", DefaultValueFactory = _ => 60 };
-        minutes.Validators.Add(r => Range(r, "--minutes", r.GetValueOrDefault<double>(), 0, MaxMinutes, exclusiveLow: true));
+        minutes.Validators.Add(r => Range(r, "--minutes", Parsed<double>(r), 0, MaxMinutes, exclusiveLow: true));
         var seed = new Option<int>("--seed") { Description = "The seed; the same seed gives the same report (default 1).", DefaultValueFactory = _ => 1 };
         var strategy = new Option<string>("--strategy")
         {
@@ -25,7 +25,7 @@ public sealed class SimCommand : ICommandGroup
         };
         strategy.AcceptOnlyFromAmong("idle", "greedy", "tutorial");
         var away = new Option<double>("--away-minutes") { Description = "After the session, quit, stay away this long, start again and take the welcome-back offer." };
-        away.Validators.Add(r => Range(r, "--away-minutes", r.GetValueOrDefault<double>(), 0, MaxMinutes, exclusiveLow: false));
+        away.Validators.Add(r => Range(r, "--away-minutes", Parsed<double>(r), 0, MaxMinutes, exclusiveLow: false));
         var dataDir = new Option<string>("--data-dir") { Description = "The game's data folder for the run: new, empty or an earlier run's (a fresh temporary folder by default)." };
         dataDir.Validators.Add(r =>
         {
@@ -37,9 +37,9 @@ public sealed class SimCommand : ICommandGroup
         var report = new Option<string>("--report") { Description = "Write the report (JSON) to this file; without it the report goes to stdout." };
         var plots = new Option<string>("--plots") { Description = "Write PNG plots of balance and income over time to this folder." };
         var runs = new Option<int>("--runs") { Description = "Run seeds S to S+N-1 in worker processes; the report holds each run and the median, minimum and maximum.", DefaultValueFactory = _ => 1 };
-        runs.Validators.Add(r => Range(r, "--runs", r.GetValueOrDefault<int>(), 1, MaxRuns, exclusiveLow: false));
+        runs.Validators.Add(r => Range(r, "--runs", Parsed<int>(r), 1, MaxRuns, exclusiveLow: false));
         var parallel = new Option<int>("--parallel") { Description = "Worker processes at a time (default: one per core).", DefaultValueFactory = _ => Environment.ProcessorCount };
-        parallel.Validators.Add(r => Range(r, "--parallel", r.GetValueOrDefault<int>(), 1, 256, exclusiveLow: false));
+        parallel.Validators.Add(r => Range(r, "--parallel", Parsed<int>(r), 1, 256, exclusiveLow: false));
         var quiet = new Option<bool>("--quiet") { Description = "No progress on stderr." };
 
         var command = new Command("sim", "Plays the game headless on virtual clocks at 30 frames a second and reports what the player got (exit code 1 when a run fails).");
@@ -149,8 +149,27 @@ public sealed class SimCommand : ICommandGroup
         }
     }
 
+    /// <summary>The option's value, or NaN-like default when it did not parse (the parser reports that itself).</summary>
+    private static double Parsed<T>(System.CommandLine.Parsing.OptionResult result)
+        where T : struct, IConvertible
+    {
+        try
+        {
+            return Convert.ToDouble(result.GetValueOrDefault<T>(), CultureInfo.InvariantCulture);
+        }
+        catch (InvalidOperationException)
+        {
+            return double.NaN;
+        }
+    }
+
     private static void Range(System.CommandLine.Parsing.OptionResult result, string name, double value, double low, double high, bool exclusiveLow)
     {
+        if (double.IsNaN(value) && result.Tokens.Count > 0 && result.Parent?.Errors.Any() != false)
+        {
+            return;
+        }
+
         if (!double.IsFinite(value) || value > high || (exclusiveLow ? value <= low : value < low))
         {
             result.AddError(string.Format(CultureInfo.InvariantCulture, "{0} must be {1} {2} and at most {3}, not {4}", name, exclusiveLow ? "above" : "at least", low, high, value));

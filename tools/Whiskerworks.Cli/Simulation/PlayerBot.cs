@@ -69,10 +69,7 @@ internal sealed class PlayerBot
         }
 
         _sinceThought = 0f;
-        if (_strategy != SimulationStrategy.Idle)
-        {
-            PlayOnItsOwn(host);
-        }
+        PlayOnItsOwn(host);
     }
 
     /// <summary>Does what the tutorial asks when it asks something; true when the tutorial holds the turn.</summary>

@@ -17,7 +17,6 @@ public static class Simulation
     {
         var report = new SimulationReport { Seed = options.Seed, Strategy = options.Strategy.ToString().ToLowerInvariant() };
         var wall = Stopwatch.StartNew();
-        PrepareFolder(options.DataDirectory);
         var recorder = new SimulationRecorder(report);
         var clock = new VirtualDeviceClock(new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc));
         var bot = new PlayerBot(options.Strategy);
@@ -26,6 +25,7 @@ public static class Simulation
         var nextProgress = wall.Elapsed.TotalSeconds + 1;
         try
         {
+            PrepareFolder(options.DataDirectory);
             using (var game = new SimulationGame(options.DataDirectory, options.Seed, clock))
             {
                 for (var i = 1L; i <= frames; i++)

@@ -26,8 +26,8 @@ internal sealed class SimulationRecorder
     private readonly HashSet<Whiskerworks.Game.Controllers.LocationTasks.LocationTask> _tasksWatched = [];
     private EntryPoint? _watched;
     private int _location;
-    private double _soft = double.NaN;
-    private int _hard = -1;
+    private double _soft;
+    private int _hard;
     private TutorialStepRecord? _step;
     private double _lastSomethingToDo;
     private double _nextLook;
@@ -77,8 +77,8 @@ internal sealed class SimulationRecorder
         CollectErrors(logs);
         _report.LongestIdleStretchSeconds = Math.Max(_report.LongestIdleStretchSeconds, Now - _lastSomethingToDo);
         _report.LocationEnd = _location;
-        _report.Soft.Balance = double.IsNaN(_soft) ? 0 : _soft;
-        _report.Hard.Balance = Math.Max(_hard, 0);
+        _report.Soft.Balance = _soft;
+        _report.Hard.Balance = _hard;
         _report.Stations = [.. _stations.Values.OrderBy(s => s.BoughtAtSeconds).ThenBy(s => s.Id, StringComparer.Ordinal)];
         _report.PeakManagedBytes = Math.Max(_report.PeakManagedBytes, GC.GetTotalMemory(false));
     }
@@ -87,8 +87,6 @@ internal sealed class SimulationRecorder
     public void Detach()
     {
         _watched = null;
-        _soft = double.NaN;
-        _hard = -1;
     }
 
     public void CollectErrors(MemoryLogSink logs)
@@ -150,17 +148,14 @@ internal sealed class SimulationRecorder
 
     private void SoftChanged(double balance)
     {
-        if (!double.IsNaN(_soft))
+        var change = balance - _soft;
+        if (change > 0)
         {
-            var change = balance - _soft;
-            if (change > 0)
-            {
-                _report.Soft.Earned += change;
-            }
-            else
-            {
-                _report.Soft.Spent -= change;
-            }
+            _report.Soft.Earned += change;
+        }
+        else
+        {
+            _report.Soft.Spent -= change;
         }
 
         _soft = balance;
@@ -168,17 +163,14 @@ internal sealed class SimulationRecorder
 
     private void HardChanged(int balance)
     {
-        if (_hard >= 0)
+        var change = balance - _hard;
+        if (change > 0)
         {
-            var change = balance - _hard;
-            if (change > 0)
-            {
-                _report.Hard.Earned += change;
-            }
-            else
-            {
-                _report.Hard.Spent -= change;
-            }
+            _report.Hard.Earned += change;
+        }
+        else
+        {
+            _report.Hard.Spent -= change;
         }
 
         _hard = balance;
