@@ -9,7 +9,7 @@ namespace Whiskerworks.Cli.Simulation;
 /// Picks the purchase that pays back soonest: the one with the least time to save up for it (at the present
 /// income) plus the time its extra income takes to repay its price. A station's extra income is what it or its
 /// next level adds to its product's price per second of its workstations; a shop upgrade adds its share of the
-/// whole income (an income upgrade to its station's share, a production-speed one to all of it, and more
+/// whole income (an income or production-speed upgrade to its station's share, and more
 /// customers, workers or speed half of their share, since they help only while the shop is short of them).
 /// </summary>
 internal sealed class PurchasePlanner
@@ -43,6 +43,9 @@ internal sealed class PurchasePlanner
     /// <summary>Something could be bought now.</summary>
     public static bool AnythingAffordable() =>
         Options().Any(o => o.Price <= SimulationGame.Currency.SoftCurrencyBalance);
+
+    /// <summary>The last shop is reached and everything in it is bought.</summary>
+    public static bool NothingLeft() => SimulationGame.Location.NextLocationData is null && !Options().Any();
 
     private Choice? Best(double balance)
     {
@@ -99,7 +102,7 @@ internal sealed class PurchasePlanner
             var gain = upgrade.UpgradeType switch
             {
                 LocationUpgradeType.Income => IncomeOf(SimulationGame.Stations.GetStation(upgrade.Object)) * (upgrade.UpgradeValue - 1),
-                LocationUpgradeType.ProductionSpeed => total * upgrade.UpgradeValue,
+                LocationUpgradeType.ProductionSpeed => IncomeOf(SimulationGame.Stations.GetStation(upgrade.Object)) * (upgrade.UpgradeValue - 1),
                 _ => total * CrowdUpgradeWeight * Math.Max(upgrade.UpgradeValue, 0.1),
             };
             yield return new Choice.Upgrade(upgrade.UpgradeIndex, upgrade.UpgradePrice, gain);

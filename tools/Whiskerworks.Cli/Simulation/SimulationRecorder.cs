@@ -17,7 +17,7 @@ internal sealed class SimulationRecorder
     private static readonly string[] DeliberateErrorLines =
     [
         "SETTING TARGET FRAMERATE AT", "*****", "EntryPoint start execution time", "GAME SAVER:", "Game version:", "Time synchronized",
-        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet", "Local analytics event:",
+        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet", "Local analytics event:", "Loaded language ID:",
     ];
 
     private readonly SimulationReport _report;
@@ -29,6 +29,7 @@ internal sealed class SimulationRecorder
     private double _soft;
     private int _hard;
     private TutorialStepRecord? _step;
+    private Whiskerworks.Game.Controllers.Tutorial.ITutorialStep? _runningStep;
     private double _lastSomethingToDo;
     private double _nextLook;
     private double _nextMinute = 60;
@@ -53,6 +54,7 @@ internal sealed class SimulationRecorder
             Watch();
         }
 
+        WatchTutorial();
         if (now >= _nextLook)
         {
             _nextLook = now + 1;
@@ -75,7 +77,9 @@ internal sealed class SimulationRecorder
         }
 
         CollectErrors(logs);
-        _report.LongestIdleStretchSeconds = Math.Max(_report.LongestIdleStretchSeconds, Now - _lastSomethingToDo);
+        NoteStretch();
+        _report.TutorialStepsCompleted = [.. Enum.GetValues<TutorialStep>().Where(s => s != TutorialStep.None && SimulationGame.IsLoaded
+            && SimulationGame.Tutorial.IsTutorialStepCompleted(s)).Select(s => s.ToString())];
         _report.LocationEnd = _location;
         _report.Soft.Balance = _soft;
         _report.Hard.Balance = _hard;
@@ -105,6 +109,7 @@ internal sealed class SimulationRecorder
     private void Watch()
     {
         _watched = EntryPoint.Instance;
+        _runningStep = null;
         var location = SimulationGame.Location.CurrentLocationID;
         if (_location == 0)
         {
@@ -184,6 +189,21 @@ internal sealed class SimulationRecorder
         }
     }
 
+    private void NoteStretch()
+    {
+        if (_report.ContentFinishedAtSeconds is not null)
+        {
+            return;
+        }
+
+        var stretch = Math.Round(Now - _lastSomethingToDo, 3);
+        if (stretch > _report.LongestIdleStretchSeconds)
+        {
+            _report.LongestIdleStretchSeconds = stretch;
+            _report.LongestIdleStretchFromSeconds = Math.Round(_lastSomethingToDo, 3);
+        }
+    }
+
     private void Look()
     {
         var location = SimulationGame.Location;
@@ -195,20 +215,6 @@ internal sealed class SimulationRecorder
             }
         }
 
-        var current = SimulationGame.Tutorial.CurrentStep;
-        var running = current is { IsExecuting: true } ? current.StepType.ToString() : null;
-        if (_step is not null && _step.Step != running)
-        {
-            _step.FinishedAtSeconds = Math.Round(Now, 3);
-            _step = null;
-        }
-
-        if (running is not null && _step is null)
-        {
-            _step = new TutorialStepRecord { Step = running, StartedAtSeconds = Math.Round(Now, 3) };
-            _report.TutorialSteps.Add(_step);
-        }
-
         var task = SimulationGame.TaskButton?.CurrentTask;
         if (task is not null && _tasksWatched.Add(task))
         {
@@ -218,8 +224,38 @@ internal sealed class SimulationRecorder
         var claimable = task is { State: LocationTaskState.Completed };
         if (claimable || location.IsReadyToPrestige || PurchasePlanner.AnythingAffordable())
         {
-            _report.LongestIdleStretchSeconds = Math.Max(_report.LongestIdleStretchSeconds, Now - _lastSomethingToDo);
+            NoteStretch();
             _lastSomethingToDo = Now;
+        }
+        else if (_report.ContentFinishedAtSeconds is null && PurchasePlanner.NothingLeft())
+        {
+            // The last shop is complete: from here on there is nothing more to wait for, so no stretch is counted.
+            NoteStretch();
+            _report.ContentFinishedAtSeconds = Math.Round(Now, 3);
+        }
+    }
+
+    /// <summary>Follows the tutorial's running step; a step can start and end within a second.</summary>
+    private void WatchTutorial()
+    {
+        var current = SimulationGame.Tutorial.CurrentStep;
+        var running = current is { IsExecuting: true } ? current : null;
+        if (ReferenceEquals(running, _runningStep))
+        {
+            return;
+        }
+
+        if (_step is not null)
+        {
+            _step.FinishedAtSeconds = Math.Round(Now, 3);
+            _step = null;
+        }
+
+        _runningStep = running;
+        if (running is not null)
+        {
+            _step = new TutorialStepRecord { Step = running.StepType.ToString(), StartedAtSeconds = Math.Round(Now, 3) };
+            _report.TutorialSteps.Add(_step);
         }
     }
 

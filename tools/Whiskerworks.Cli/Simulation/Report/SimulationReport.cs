@@ -43,6 +43,15 @@ public sealed class SimulationReport
     /// <summary>The longest time, in simulated seconds, in which there was nothing affordable to buy and nothing to claim.</summary>
     public double LongestIdleStretchSeconds { get; set; }
 
+    /// <summary>When the last shop was complete (every station at its top level, every upgrade bought); stretches end there.</summary>
+    public double? ContentFinishedAtSeconds { get; set; }
+
+    /// <summary>When that longest stretch began.</summary>
+    public double LongestIdleStretchFromSeconds { get; set; }
+
+    /// <summary>The tutorial steps whose finished flag is set at the end of the session.</summary>
+    public List<string> TutorialStepsCompleted { get; set; } = [];
+
     public List<TimelineEntry> Timeline { get; set; } = [];
 
     public List<string> ErrorLines { get; set; } = [];
