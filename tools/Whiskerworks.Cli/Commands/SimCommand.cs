@@ -54,7 +54,7 @@ public sealed class SimCommand : ICommandGroup
             var output = result.InvocationConfiguration.Output;
             var folder = result.GetValue(dataDir);
             var ownFolder = folder is null;
-            folder ??= Path.Combine(Path.GetTempPath(), "whiskerworks-sim-" + Guid.NewGuid().ToString("N"));
+            folder ??= Path.Combine(ScratchRoot(), "whiskerworks-sim-" + Guid.NewGuid().ToString("N"));
             folder = Path.GetFullPath(folder);
             var count = result.GetValue(runs);
             var options = new SimulationOptions
@@ -135,6 +135,30 @@ public sealed class SimCommand : ICommandGroup
         }
 
         return failed.Length > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Where a run without --data-dir keeps its folder: shared memory when the system has it, since the game
+    /// writes the money to disk at every sale; otherwise the temporary folder.
+    /// </summary>
+    private static string ScratchRoot()
+    {
+        const string SharedMemory = "/dev/shm";
+        try
+        {
+            if (Directory.Exists(SharedMemory))
+            {
+                var probe = Path.Combine(SharedMemory, "whiskerworks-sim-probe-" + Guid.NewGuid().ToString("N"));
+                Directory.CreateDirectory(probe);
+                Directory.Delete(probe);
+                return SharedMemory;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return Path.GetTempPath();
     }
 
     private static void Write(string json, string? file, TextWriter output)
