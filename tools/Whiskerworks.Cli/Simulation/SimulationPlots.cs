@@ -5,7 +5,7 @@ namespace Whiskerworks.Cli.Simulation;
 
 /// <summary>
 /// The plots of a run: the soft balance and the income per second over the simulated minutes, with the times of
-/// purchases, upgrades, task claims and prestiges marked.
+/// station purchases, upgrades, task claims and prestiges marked.
 /// </summary>
 internal static class SimulationPlots
 {
@@ -30,16 +30,23 @@ internal static class SimulationPlots
         var plot = new Plot();
         plot.Title($"{title}: {report.Strategy}, seed {report.Seed}");
         plot.XLabel("simulated minutes");
-        plot.YLabel(unit);
+        plot.YLabel(unit + " (log scale)");
         if (minutes.Length > 0)
         {
-            var line = plot.Add.Scatter(minutes, values);
+            // An idle game's figures grow by powers of ten, so the axis counts them.
+            var line = plot.Add.Scatter(minutes, values.Select(v => Math.Log10(Math.Max(v, 1))).ToArray());
             line.LegendText = title;
             line.MarkerSize = 0;
             line.LineWidth = 2;
         }
 
-        Marks(plot, "station bought or levelled", Colors.SteelBlue, report.Stations.Select(s => s.BoughtAtSeconds));
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
+        {
+            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
+            IntegerTicksOnly = true,
+            LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        Marks(plot, "station bought", Colors.SteelBlue, report.Stations.Select(s => s.BoughtAtSeconds));
         Marks(plot, "shop upgrade", Colors.DarkOrange, report.UpgradesBought.Select(u => u.AtSeconds));
         Marks(plot, "task claimed", Colors.ForestGreen, report.TasksClaimed.Select(t => t.AtSeconds));
         Marks(plot, "prestige", Colors.Crimson, report.Prestiges.Select(p => p.AtSeconds), 3);
