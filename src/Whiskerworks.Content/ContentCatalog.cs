@@ -14,11 +14,14 @@ namespace Whiskerworks.Content;
 public static class ContentCatalog
 {
     /// <summary>The scene the desktop program opens when no scene is named.</summary>
-    public const string StartScene = ShowcaseScene.Name;
+    public const string StartScene = LoadingScene.Name;
 
     /// <summary>Each registration step; a new kind of content adds its step here.</summary>
     private static readonly Action<EngineContext>[] Steps =
     [
+        // The loading scene first and the main scene second: the loading screen tells the first scene by its index.
+        LoadingScene.Register,
+        MainScene.Register,
         ShowcaseScene.Register,
         WorldShowcaseScene.Register,
         CrowdScene.Register,

@@ -24,11 +24,39 @@ public static class DesktopCommandLine
         DefaultValueFactory = _ => "smooth",
     };
 
+    private static readonly Option<string> CanvasCache = new("--canvas-cache")
+    {
+        Description = "Whether each screen canvas is kept as a picture and drawn again only when it changed: on (the default) or off",
+        DefaultValueFactory = _ => "on",
+    };
+
     private static readonly Option<string[]> TimeServer = new("--time-server")
     {
         Description = "Time server HOST[:PORT] to ask instead of the defaults (repeatable); 'local' serves this machine's clock on loopback",
         AllowMultipleArgumentsPerToken = false,
     };
+
+    private static readonly Option<string[]> ScreenshotAt = new("--screenshot-at")
+    {
+        Description = "Also write a PNG of frame FRAME to PATH, given as FRAME:PATH (repeatable)",
+        AllowMultipleArgumentsPerToken = false,
+    };
+
+    /// <summary>"FRAME:PATH" as a frame from 1 and a path, or none with why not.</summary>
+    internal static (int Frame, string Path)? ParseShot(string value, out string? problem)
+    {
+        problem = null;
+        var colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1
+            || !int.TryParse(value.AsSpan(0, colon), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frame)
+            || frame < 1)
+        {
+            problem = $"--screenshot-at wants FRAME:PATH with a frame from 1, not \"{value}\".";
+            return null;
+        }
+
+        return (frame, value[(colon + 1)..]);
+    }
 
     /// <summary>The first rule the parsed values break, or none.</summary>
     private static string? Check(DesktopOptions options)
@@ -41,6 +69,14 @@ public static class DesktopCommandLine
             }
         }
 
+        foreach (var shot in options.ScreenshotsAt)
+        {
+            if (ParseShot(shot, out var problem) is null)
+            {
+                return problem;
+            }
+        }
+
         return options switch
         {
             { DataDirectory: "" } => "--data-dir must name a folder, not an empty path.",
@@ -49,6 +85,7 @@ public static class DesktopCommandLine
             { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
             { Frames: < 1 } => "--frames must be at least 1.",
             { Antialias: null } => "--antialias must be smooth, msaa or off.",
+            { CanvasCache: null } => "--canvas-cache must be on or off.",
             _ => null,
         };
     }
@@ -61,13 +98,20 @@ public static class DesktopCommandLine
         _ => null,
     };
 
+    private static bool? ParseOnOff(string? value) => value?.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
+
     /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code when the program should stop now.</summary>
     public static (DesktopOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, TimeServer, Sandbox, InputScriptFile,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, Sandbox, InputScriptFile, ScreenshotAt,
         };
         root.SetAction(result =>
         {
@@ -84,7 +128,9 @@ public static class DesktopCommandLine
                 Stats = result.GetValue(Stats),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
                 Sandbox = result.GetValue(Sandbox),
+                CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
                 TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
+                ScreenshotsAt = result.GetValue(ScreenshotAt) ?? Array.Empty<string>(),
             };
             return 0;
         });

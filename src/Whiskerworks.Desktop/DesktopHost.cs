@@ -120,7 +120,8 @@ public sealed class DesktopHost
             }
         }
 
-        var window = new DesktopWindow(_options.SizeGiven ? remembered is null ? null : remembered with { Width = width, Height = height } : remembered);
+        // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
+        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
         try
         {
             return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
@@ -202,7 +203,7 @@ public sealed class DesktopHost
         // Kept only when asked for: the game may run for days, and the timings would pile up.
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
-        using var canvas = new CanvasRenderer();
+        using var canvas = new CanvasRenderer { CacheCanvases = _options.CanvasCache ?? true };
         using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
         ConnectDevices(context, RaylibAudioBackend.OpenOrSilent(), canvas.TextMeasurer);
         var appliedFrameRate = int.MinValue;
@@ -215,6 +216,8 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
+        var waitingForShop = _options.Scene is null;
+        var shots = _options.ScreenshotsAt.Select(v => DesktopCommandLine.ParseShot(v, out _)!.Value).ToList();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -249,6 +252,11 @@ public sealed class DesktopHost
                 screenshotWritten = SaveScreenshot(path);
             }
 
+            foreach (var (_, shotPath) in shots.Where(s => s.Frame == frames))
+            {
+                screenshotWritten &= SaveScreenshot(shotPath);
+            }
+
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             Raylib.EndDrawing();
             stats?.Add(
@@ -257,6 +265,17 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
                 world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : 1),
                 world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : 2));
+            if (waitingForShop && WhiskerworksGame.ShopTakesInput)
+            {
+                // The game's start is over: the figures that follow are the shop's own.
+                waitingForShop = false;
+                if (stats is not null)
+                {
+                    stats.StartupMilliseconds = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    stats.Restart();
+                }
+            }
+
             if (last)
             {
                 break;

@@ -30,11 +30,17 @@ public sealed record DesktopOptions
     /// <summary>Where to write a PNG of the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Further screenshots as "FRAME:PATH", each written when that frame has been drawn.</summary>
+    public IReadOnlyList<string> ScreenshotsAt { get; init; } = Array.Empty<string>();
+
     /// <summary>Print one line of frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
 
     /// <summary>How the world's edges are smoothed; none only while a bad value waits to be refused.</summary>
     public Antialiasing? Antialias { get; init; } = Antialiasing.Smooth;
+
+    /// <summary>Whether screen canvases are kept as pictures between changes; none only while a bad value waits to be refused.</summary>
+    public bool? CanvasCache { get; init; } = true;
 
     /// <summary>Time servers ("HOST[:PORT]" or "local") replacing the defaults.</summary>
     public IReadOnlyList<string> TimeServers { get; init; } = Array.Empty<string>();

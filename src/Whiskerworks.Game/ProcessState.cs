@@ -7,6 +7,7 @@ using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.Utilities.Analytics;
 using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.UI.Buttons;
+using Whiskerworks.Game.View.UI.GameLoading;
 
 namespace Whiskerworks.Game;
 
@@ -47,5 +48,6 @@ public static class ProcessState
         CheatsController.ResetProcessState();
         GameController.ResetProcessState();
         OfflineIncomeController.ResetProcessState();
+        LoadCanvas.ResetProcessState();
     }
 }

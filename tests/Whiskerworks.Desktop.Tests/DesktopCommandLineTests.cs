@@ -19,7 +19,8 @@ public sealed class DesktopCommandLineTests
     public void Options_are_read()
     {
         var (options, code, _) = Parse("--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--scene", "showcase",
-            "--frames", "5", "--screenshot", "a.png", "--stats", "--time-server", "local", "--time-server", "127.0.0.1:123", "--input-script", "drag.txt");
+            "--frames", "5", "--screenshot", "a.png", "--stats", "--time-server", "local", "--time-server", "127.0.0.1:123", "--input-script", "drag.txt",
+            "--screenshot-at", "30:first.png", "--screenshot-at", "60:second.png");
 
         Assert.Equal(0, code);
         Assert.Equal(new DesktopOptions
@@ -27,8 +28,10 @@ public sealed class DesktopCommandLineTests
             DataDirectory = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Scene = "showcase", Frames = 5, ScreenshotPath = "a.png", Stats = true,
             InputScriptPath = "drag.txt",
             TimeServers = options!.TimeServers,
+            ScreenshotsAt = options.ScreenshotsAt,
         }, options);
         Assert.Equal(["local", "127.0.0.1:123"], options.TimeServers);
+        Assert.Equal(["30:first.png", "60:second.png"], options.ScreenshotsAt);
     }
 
     [Fact]
@@ -50,6 +53,10 @@ public sealed class DesktopCommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--antialias", "fxaa8")]
     [InlineData("--antialias")]
+    [InlineData("--screenshot-at", "0:a.png")]
+    [InlineData("--screenshot-at", "a.png")]
+    [InlineData("--screenshot-at", "12:")]
+    [InlineData("--screenshot-at", "-3:a.png")]
     public void Bad_input_gives_one_line_and_exit_code_2(params string[] args)
     {
         var (options, code, error) = Parse(args);

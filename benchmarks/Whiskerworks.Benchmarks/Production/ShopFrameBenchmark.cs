@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Prefabs.Locations;
+using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers;
@@ -8,9 +9,9 @@ using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.Production;
+using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Benchmarks.Production;
@@ -39,7 +40,7 @@ public class ShopFrameBenchmark
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("ww-bench-shop-").FullName;
-        _host = HeadlessGame.Start(host: new HeadlessHostOptions
+        _host = HeadlessGame.Start(new GameStartOptions { Scene = ShowcaseScene.Name }, new HeadlessHostOptions
         {
             DataPath = _folder,
             RandomSeed = 3,

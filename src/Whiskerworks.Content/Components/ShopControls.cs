@@ -3,6 +3,7 @@ using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.View;
+using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Utility;
 
 namespace Whiskerworks.Content.Components;
@@ -25,12 +26,15 @@ public sealed class ShopControls : SceneBehaviour
 
     public InputView? InputView { get; set; }
 
+    /// <summary>The screen canvas's panel holder, when the scene has one: the camera places windows and bubbles in its safe area.</summary>
+    public PanelHolder? PanelHolder { get; set; }
+
     public CameraController? Camera => _camera;
 
     protected override void Start()
     {
         _camera = new CameraController(this);
-        Inject(_camera, View);
+        Inject(_camera, View, PanelHolder);
         _input = new InputController();
         Inject(_input, _camera, InputView);
         _camera.Initialize();

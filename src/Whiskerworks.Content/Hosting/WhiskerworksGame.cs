@@ -2,7 +2,10 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game;
 using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.View.UI.GameLoading;
 
 namespace Whiskerworks.Content.Hosting;
 
@@ -21,6 +24,10 @@ public sealed class WhiskerworksGame : IHostedGame
 
     public GameStartOptions Options { get; }
 
+    /// <summary>The shop takes the player's input: the game has started and the loading overlay no longer covers it.</summary>
+    public static bool ShopTakesInput =>
+        EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true, IsDestroyed: false } && !LoadCanvas.BlocksInput;
+
     /// <summary>The scene <see cref="Start"/> opens, once <see cref="Prepare"/> has accepted it.</summary>
     public string SceneName => Options.Scene ?? ContentCatalog.StartScene;
 
@@ -34,6 +41,8 @@ public sealed class WhiskerworksGame : IHostedGame
 
         _timeServers = timeServers!.Apply();
         CheatsController.IsCheatsButtonActive = Options.Sandbox;
+        CompositionLinks.Clock = GameTimeClock.Instance;
+        CompositionLinks.LoadingScreen = LoadingScreenLink.Instance;
         ContentCatalog.RegisterAll(context);
         if (!context.Scenes.IsRegistered(SceneName) && !ContentCatalog.TryRegisterNamed(context, SceneName))
         {

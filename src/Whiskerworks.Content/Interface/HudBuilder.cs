@@ -99,8 +99,8 @@ internal static class HudBuilder
         top.TaskIcon = UiKit.Icon(badge.rectTransform, "Task Icon", null, 80f);
         top.TaskIcon.rectTransform.At(0.5f, 0.5f, 0f, 4f, 80f, 80f);
 
-        top.DescriptionText = UiKit.Label(image.rectTransform, "Description", "", 40f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        top.DescriptionText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(170f, -2f), new Vector2(-300f, -16f));
+        top.DescriptionText = UiKit.Label(image.rectTransform, "Description", "", 36f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        top.DescriptionText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(166f, -2f), new Vector2(-266f, -12f));
 
         var progress = UiObject.Create("Progress", image.rectTransform);
         progress.Place(new Vector2(0f, 0f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 12f), new Vector2(-380f, -10f));

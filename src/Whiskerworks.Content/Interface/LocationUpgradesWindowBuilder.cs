@@ -13,7 +13,7 @@ internal static class LocationUpgradesWindowBuilder
 {
     public const float Width = 960f;
     public const float Height = 1480f;
-    public const float ItemHeight = 236f;
+    public const float ItemHeight = 262f;
 
     public static LocationUpgradesWindow Build(RectTransform parent)
     {

@@ -11,8 +11,8 @@ namespace Whiskerworks.Content.Interface;
 /// <summary>The move to the next shop: both shops' banners, the rewards of the move, its requirement and price.</summary>
 internal static class PrestigeWindowBuilder
 {
-    public const float HeightBig = 1190f;
-    public const float HeightSmall = 970f;
+    public const float HeightBig = 1230f;
+    public const float HeightSmall = 1010f;
 
     public static PrestigeWindow Build(RectTransform parent)
     {
@@ -33,7 +33,7 @@ internal static class PrestigeWindowBuilder
 
         var rewards = UiKit.Panel(body, "Rewards", UiKit.Parchment);
         rewards.raycastTarget = false;
-        rewards.rectTransform.Row(470f, 220f, 60f);
+        rewards.rectTransform.Row(510f, 220f, 60f);
         UiKit.Localized(rewards.rectTransform, "Header", LocalizationKeys.PrestigeRewards, 40f, UiKit.SoftInk, bold: true).rectTransform.Row(20f, 60f, 30f);
         window.RewardsText = UiKit.Label(rewards.rectTransform, "Text", "", 54f, UiKit.Ink, bold: true);
         window.RewardsText.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -41,7 +41,7 @@ internal static class PrestigeWindowBuilder
 
         var prerequisites = UiKit.Panel(body, "Prerequisites", new Color(1f, 0.93f, 0.86f));
         prerequisites.raycastTarget = false;
-        prerequisites.rectTransform.Row(720f, 190f, 60f);
+        prerequisites.rectTransform.Row(760f, 190f, 60f);
         UiKit.Icon(prerequisites.rectTransform, "Lock", WindowSprites.Lock, 96f).rectTransform.At(0f, 0.5f, 90f, 4f, 96f, 96f);
         window.RequirementsText = UiKit.Label(prerequisites.rectTransform, "Text", "", UiKit.BodySize, UiKit.Ink, TextAnchor.MiddleLeft);
         window.RequirementsText.rectTransform.Fill(20f);
@@ -76,8 +76,8 @@ internal static class PrestigeWindowBuilder
         banner.raycastTarget = false;
         banner.rectTransform.Fill(18f);
         banner.rectTransform.offsetMin = new Vector2(18f, 24f);
-        var label = UiKit.Label(body, name + " Label", "", 40f, UiKit.Ink, bold: true);
-        label.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -396f), new Vector2(400f, 60f));
+        var label = UiKit.Label(body, name + " Label", "", 36f, UiKit.Ink, TextAnchor.UpperCenter, bold: true);
+        label.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -400f), new Vector2(400f, 100f));
         return (banner, label);
     }
 }

@@ -43,8 +43,8 @@ internal sealed class WindowShell
         {
             var band = UiKit.Panel(body.rectTransform, "Ribbon", ribbon ?? UiKit.Ribbon, UiSprites.Button);
             band.raycastTarget = false;
-            band.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(MathF.Min(width - 120f, 760f), 132f));
-            title = UiKit.Localized(band.rectTransform, "Title", titleKey, UiKit.TitleSize * 0.9f, Color.White, bold: true);
+            band.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(MathF.Min(width - 100f, 820f), 132f));
+            title = UiKit.Localized(band.rectTransform, "Title", titleKey, UiKit.TitleSize * 0.8f, Color.White, bold: true);
             title.rectTransform.Fill(18f);
             title.rectTransform.offsetMin = new Vector2(30f, 22f);
         }

@@ -40,7 +40,7 @@ public static class ShopScene
         foreach (var (name, location, cats, band) in Scenes)
         {
             var (l, c, b) = (location, cats, band);
-            context.Scenes.RegisterScene(name, _ => AddControls(Build(l, c, b).Rig, l));
+            context.Scenes.RegisterScene(name, _ => AddControls(Build(l, c, b), l));
         }
     }
 
@@ -48,7 +48,7 @@ public static class ShopScene
     /// The game's camera and input controllers over a built shop, with a press catcher behind an
     /// otherwise empty screen: drag to pan, scroll to zoom, tap the world.
     /// </summary>
-    internal static void AddControls(MainCameraView rig, int locationID)
+    internal static ShopControls AddControls(MainCameraView rig, int locationID)
     {
         var canvasObject = new GameObject("Press Canvas", typeof(RectTransform));
         canvasObject.AddComponent<Canvas>();
@@ -63,16 +63,19 @@ public static class ShopScene
         controls.LocationID = locationID;
         controls.View = rig;
         controls.InputView = input;
+        return controls;
     }
 
-    /// <summary>Builds the shop; returns its camera rig and its location view.</summary>
-    internal static (MainCameraView Rig, LocationView Location) Build(int locationID, int cats, int band)
+    internal static MainCameraView Build(int locationID, int cats, int band) => Build(locationID, cats, band, out _);
+
+    /// <summary>Builds the shop; returns its camera rig and, in <paramref name="location"/>, its location view.</summary>
+    internal static MainCameraView Build(int locationID, int cats, int band, out LocationView location)
     {
         var layout = LocationLayouts.Get(locationID);
         var resources = new ResourcesController();
         var rig = CameraRig.Build(locationID, Sky);
 
-        var location = resources.GetLocationPrefab(locationID)!.Instantiate().GetComponent<LocationView>()!;
+        location = resources.GetLocationPrefab(locationID)!.Instantiate().GetComponent<LocationView>()!;
         var driver = new GameObject("Shop driver").AddComponent<ShopSceneDriver>();
         var player = Floor(resources, location, locationID, layout.ProductTypes);
         var workers = 0;
@@ -118,7 +121,7 @@ public static class ShopScene
         }
 
         driver.FillCounters();
-        return (rig, location);
+        return rig;
     }
 
     private static ShopFloor Floor(ResourcesController resources, LocationView view, int stationLocation, IEnumerable<ProductType> products, bool paysMoney = true)

@@ -8,13 +8,13 @@ using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.View.Location;
 using Whiskerworks.Game.View.Production;
-using Whiskerworks.Game.View.UI.Tutorial;
 
 namespace Whiskerworks.Content.Scenes;
 
 /// <summary>
-/// The tutorial's look over the first shop: the rival's cat speaking in a bubble over its head, and the screen
-/// dimmed around the shop upgrades button with the hand pointing at it.
+/// The tutorial's look over the first shop: the game's camera turned to the rival next door, whose cat speaks in
+/// a bubble the camera places over its head, and the screen dimmed around the shop upgrades button with the hand
+/// pointing at it.
 /// </summary>
 public static class TutorialScene
 {
@@ -27,19 +27,30 @@ public static class TutorialScene
 
     private static void Build()
     {
-        var location = ShopScene.Build(1, WindowScenes.BackdropCats, WindowScenes.BackdropBand).Location;
+        var rig = ShopScene.Build(1, WindowScenes.BackdropCats, WindowScenes.BackdropBand, out var location);
+        var controls = ShopScene.AddControls(rig, 1);
         var ui = GameCanvasBuilder.Build();
-        new GameObject("Tutorial Sample").AddComponent<SceneStartAction>().Action = () =>
+        controls.PanelHolder = ui.Holder;
+        var director = new GameObject("Tutorial Sample").AddComponent<RunWhenReady>();
+        director.Ready = () => controls.Camera is not null;
+        director.Action = () =>
         {
-            LookAtRival(location);
-            RivalCatAtSpot(location);
             WindowScenes.FillHud(ui.Hud);
-            Show(ui, location);
+            Show(ui, location, controls.Camera!);
         };
     }
 
-    private static void Show(GameCanvas ui, LocationView location)
+    private static void Show(GameCanvas ui, LocationView location, CameraController camera)
     {
+        var rival = location.ProxyLocationView;
+        var spot = rival?.GetWorkerSpawnPoint(LocationPrefabs.CompetitorTutorial);
+        var bubbleSpot = rival?.GetWorkerSpawnPoint(LocationPrefabs.CompetitorTutorialBubble);
+        if (spot is not null)
+        {
+            camera.SetPosition(camera.GetCameraPositionToLookAtPosition(spot.position, true), true);
+            RivalCatAtSpot(spot);
+        }
+
         var tutorial = ui.Tutorial;
         ui.Hud.UpgradesButton.SetVisible(true);
         Canvas.ForceUpdateCanvases();
@@ -48,39 +59,14 @@ public static class TutorialScene
         var dialogue = tutorial.Dialogue;
         dialogue.Enable();
         dialogue.SetDialogueText(LocalizationController.Localize(TextKey) ?? TextKey);
-        PlaceOverRival(dialogue, location);
+        camera.SetDialogueViewPosition(dialogue, bubbleSpot?.position ?? Vector3.Zero, Vector3.Zero);
     }
-
-    /// <summary>Pans the camera to look at the rival's talking spot, as the tutorial's camera move does.</summary>
-    private static void LookAtRival(LocationView location)
-    {
-        if (Camera.main is not { } camera || location.ProxyLocationView?.GetWorkerSpawnPoint(LocationPrefabs.CompetitorTutorial) is not { } spot)
-        {
-            return;
-        }
-
-        // Slide the camera over the floor until the middle of its view falls on the spot.
-        var position = camera.transform.position;
-        var forward = Vector3.Transform(Vector3.UnitZ, camera.transform.rotation);
-        if (forward.Y >= -1e-4f)
-        {
-            return;
-        }
-
-        var ground = position + forward * (-position.Y / forward.Y);
-        var shift = spot.position + new Vector3(0f, 0f, ShopwardsOfSpot) - ground;
-        camera.transform.position = position + new Vector3(shift.X, 0f, shift.Z);
-    }
-
-    /// <summary>The view centres a little behind the spot, so the rival's shop shows above its cat.</summary>
-    private const float ShopwardsOfSpot = 2f;
 
     /// <summary>The rival's cat at its talking spot, talking, as the tutorial brings it there.</summary>
-    private static void RivalCatAtSpot(LocationView location)
+    private static void RivalCatAtSpot(Transform spot)
     {
-        var spot = location.ProxyLocationView?.GetWorkerSpawnPoint(LocationPrefabs.CompetitorTutorial);
         var template = new ResourcesController().GetWorkerPrefab(CompetitorController.TalkingWorkerID);
-        if (spot is null || template?.Instantiate(spot.position, spot.rotation).GetComponent<WorkerView>() is not { } cat)
+        if (template?.Instantiate(spot.position, spot.rotation).GetComponent<WorkerView>() is not { } cat)
         {
             return;
         }
@@ -88,22 +74,5 @@ public static class TutorialScene
         cat.SetActivated(true, false);
         cat.SetActionProgressViewActive(false);
         cat.StartActionAnimation(CharacterActionType.Talk);
-    }
-
-    /// <summary>Where the tutorial puts the bubble: over the rival's bubble spot as the camera shows it.</summary>
-    private static void PlaceOverRival(TutorialDialogueView dialogue, LocationView location)
-    {
-        var camera = Camera.main;
-        var rival = location.ProxyLocationView;
-        var spot = rival?.GetWorkerSpawnPoint(LocationPrefabs.CompetitorTutorialBubble);
-        if (camera is null || spot is null || dialogue.transform.parent is not RectTransform safeArea)
-        {
-            return;
-        }
-
-        var screen = camera.WorldToScreenPoint(spot.position);
-        var size = new Vector2(Screen.width, Screen.height);
-        dialogue.SetBubbleAnchoredPosition(DialogueBubblePlacement.AtScreenPoint(
-            new Vector2(screen.X, screen.Y), Vector3.Zero, size, safeArea.rect.size, new Vector2(dialogue.PanelWidth, dialogue.PanelHeight)));
     }
 }

@@ -127,7 +127,7 @@ public static class WindowScenes
         return station;
     }
 
-    private static void ShowStation(GameCanvas ui)
+    internal static void ShowStation(GameCanvas ui)
     {
         var station = SampleStation(12);
         var window = ui.StationWindow;

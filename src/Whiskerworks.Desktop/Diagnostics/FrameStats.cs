@@ -13,6 +13,19 @@ public sealed class FrameStats
 
     public int Frames => _frame.Count;
 
+    /// <summary>Milliseconds from the process start to the first frame on which the shop took input; none until then.</summary>
+    public long? StartupMilliseconds { get; set; }
+
+    /// <summary>Forgets the frames so far, so that the report covers what follows (the shop, not its loading).</summary>
+    public void Restart()
+    {
+        _update.Clear();
+        _render.Clear();
+        _frame.Clear();
+        _drawCalls = 0;
+        _triangles = 0;
+    }
+
     /// <summary>Adds one frame: its timings, and the draw calls and triangles it sent to the GPU.</summary>
     public void Add(double updateMs, double renderMs, double frameMs, int drawCalls = 0, long triangles = 0)
     {
@@ -23,10 +36,14 @@ public sealed class FrameStats
         _triangles += triangles;
     }
 
-    /// <summary>"frames=N update_ms mean=… p50=… p99=… render_ms … frame_ms … draw_calls=… triangles=…" on one line; the last two are per-frame means.</summary>
+    /// <summary>
+    /// "frames=N update_ms mean=… p50=… p99=… render_ms … frame_ms … draw_calls=… triangles=…" on one line; the
+    /// draw calls and triangles are per-frame means; " startup_ms=…" follows once the shop has taken input.
+    /// </summary>
     public string Report() => string.Create(
         CultureInfo.InvariantCulture,
-        $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)} draw_calls={PerFrame(_drawCalls):0.#} triangles={PerFrame(_triangles):0}");
+        $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)} draw_calls={PerFrame(_drawCalls):0.#} triangles={PerFrame(_triangles):0}")
+        + (StartupMilliseconds is { } startup ? string.Create(CultureInfo.InvariantCulture, $" startup_ms={startup}") : "");
 
     private double PerFrame(long total) => Frames == 0 ? 0 : (double)total / Frames;
 

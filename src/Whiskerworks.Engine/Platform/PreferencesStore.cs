@@ -99,6 +99,11 @@ public sealed class PreferencesStore
         {
             Log.Warning($"Preferences could not be saved to {_path}: {e.Message}");
         }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // A file size limit on the data folder is reported this way by the runtime.
+            Log.Warning($"Preferences could not be saved to {_path}: {e.Message}");
+        }
     }
 
     private void Set(string key, object value)

@@ -19,6 +19,9 @@ public static class SceneManager
 
     public static int sceneCount => Director.sceneCount;
 
+    /// <summary>The loaded scenes, in load order.</summary>
+    public static IEnumerable<Scene> LoadedScenes => Director.LoadedScenes;
+
     public static void RegisterScene(string name, Action<Scene> builder) => Director.RegisterScene(name, builder);
 
     public static Scene GetActiveScene() => Director.GetActiveScene();

@@ -19,6 +19,15 @@ public sealed class FaceCamera : SceneBehaviour
     {
         if (Transform.LookRotation(camera.transform.position - transform.position, Vector3.UnitY) is { } rotation)
         {
+            TurnTo(transform, rotation);
+        }
+    }
+
+    /// <summary>Leaves a transform that already faces the right way untouched, so that a still scene stays unedited.</summary>
+    private static void TurnTo(Transform transform, Quaternion rotation)
+    {
+        if (MathF.Abs(Quaternion.Dot(transform.rotation, rotation)) < 0.9999999f)
+        {
             transform.rotation = rotation;
         }
     }
@@ -32,7 +41,7 @@ public sealed class FaceCamera : SceneBehaviour
 
         if (alignWithView)
         {
-            transform.rotation = camera.transform.rotation;
+            TurnTo(transform, camera.transform.rotation);
         }
         else
         {

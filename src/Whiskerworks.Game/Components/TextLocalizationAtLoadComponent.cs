@@ -1,8 +1,9 @@
 namespace Whiskerworks.Game.Components;
 
 /// <summary>
-/// A localized text of the loading screen. It does not register for refills: the loading screen fills every one
-/// of them itself through <see cref="TextLocalizationComponent.UpdateText"/>.
+/// A text of the loading overlay: it is filled by the overlay itself (when it starts, when the player picks a
+/// language and before each scene change) rather than by the localization controller's refills, which the
+/// overlay outlives.
 /// </summary>
 public sealed class TextLocalizationAtLoadComponent : TextLocalizationComponent
 {

@@ -44,6 +44,9 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
     private BackgroundMusicPlayer? _musicPlayer = null;
 
     [Inject]
+    private ICamera? _camera = null;
+
+    [Inject]
     private IUpdateSubscription? _updates = null;
 
     private StringKeyArray<AudioClipData> _table = new([]);
@@ -122,10 +125,10 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
 
     public void Tick()
     {
-        // Positional sounds are heard from where the player looks.
-        if (_musicPlayer is not null && Camera.main is { } camera)
+        // Positional sounds are heard from the point of the floor the camera looks at.
+        if (_musicPlayer is not null && _camera is not null)
         {
-            _musicPlayer.SetPosition(camera.transform.position);
+            _musicPlayer.SetPosition(_camera.MovingObjectPosition);
         }
     }
 

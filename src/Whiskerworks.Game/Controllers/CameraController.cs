@@ -129,9 +129,17 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         _desiredPosition = MovingObjectPosition;
     }
 
+    /// <summary>
+    /// The camera is registered for the fixed step with the other phases, but every move of the rig is made in
+    /// the late frame, after the frame's input and tweens, so the fixed step has nothing to do.
+    /// </summary>
+    public void FixedTick()
+    {
+    }
+
     public void LateTick()
     {
-        if (!Blocked && Rig is { } rig && _desiredPosition != Vector3.Zero
+        if (!Blocked && Rig is { } rig && _desiredPosition.LengthSquared() >= 1e-10f
             && Vector3.DistanceSquared(_desiredPosition, rig.localPosition) >= 1e-10f)
         {
             rig.localPosition = _desiredPosition;
@@ -307,7 +315,7 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
             return;
         }
 
-        var size = SafeAreaSize();
+        var size = SafeAreaSize(panel.parent as Engine.UI.RectTransform);
         var p = camera.WorldToScreenPoint(stationViewPosition);
         var x = p.X / (Screen.width / size.X);
         var width = window.PanelWidth;
@@ -317,6 +325,18 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
             ClampLikeEngine(p.Y / (Screen.height / size.Y) + StationWindowLift, 0.1f * size.Y, size.Y - height));
         window.SetPanelPosition(AnchoredForCorner(panel, corner, size));
         window.SetPanelTailPosition(x - corner.X);
+    }
+
+    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(dialogueView);
+        dialogueView.SetBubbleAnchoredPosition(GetDialoguePosition(bubbleObjectPosition, offset, dialogueView.PanelWidth, dialogueView.PanelHeight));
+    }
+
+    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
+    {
+        ArgumentNullException.ThrowIfNull(dialogueView);
+        dialogueView.SetBubbleAnchoredPosition(GetDialogueCenteredPosition(dialogueView.PanelWidth, dialogueView.PanelHeight));
     }
 
     /// <summary>
@@ -347,28 +367,6 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
             size,
             bubbleWidth,
             bubbleHeight);
-    }
-
-    public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)
-    {
-        if (dialogueView.BubbleRectTransform is not { } bubble)
-        {
-            return;
-        }
-
-        var corner = GetDialoguePosition(bubbleObjectPosition, offset, dialogueView.PanelWidth, dialogueView.PanelHeight);
-        dialogueView.SetBubbleAnchoredPosition(AnchoredForCorner(bubble, corner, SafeAreaSize()));
-    }
-
-    public void SetDialogueViewCenteredPosition(TutorialDialogueView dialogueView)
-    {
-        if (dialogueView.BubbleRectTransform is not { } bubble)
-        {
-            return;
-        }
-
-        var corner = GetDialogueCenteredPosition(dialogueView.PanelWidth, dialogueView.PanelHeight);
-        dialogueView.SetBubbleAnchoredPosition(AnchoredForCorner(bubble, corner, SafeAreaSize()));
     }
 
     /// <summary>One of eight directions, as (horizontal, vertical), by 45-degree sectors centred on the axes.</summary>
@@ -411,12 +409,15 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         return pivot - anchor;
     }
 
-    private Vector2 SafeAreaSize()
+    /// <summary>The size of the screen canvas's safe area in canvas units; without one, that of <paramref name="fallback"/>, else the screen's.</summary>
+    private Vector2 SafeAreaSize(Engine.UI.RectTransform? fallback = null)
     {
-        if (_panelHolder?.CanvasHelper?.SafeArea is { } safeArea && safeArea.transform is Engine.UI.RectTransform rect
-            && rect.rect.width > 0f && rect.rect.height > 0f)
+        foreach (var candidate in new[] { _panelHolder?.CanvasHelper?.SafeArea?.transform as Engine.UI.RectTransform, fallback })
         {
-            return new Vector2(rect.rect.width, rect.rect.height);
+            if (candidate is { } rect && rect.rect.width > 0f && rect.rect.height > 0f)
+            {
+                return new Vector2(rect.rect.width, rect.rect.height);
+            }
         }
 
         return new Vector2(Math.Max(1, Screen.width), Math.Max(1, Screen.height));

@@ -1,5 +1,6 @@
 using System.Text;
 using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
 
 namespace Whiskerworks.Game.Utilities;
 
@@ -8,6 +9,17 @@ public static class Extensions
 {
     private const string BoldStart = "<b>";
     private const string BoldEnd = "</b>";
+
+    /// <summary>The widest a text may make its parent.</summary>
+    public const float MaximumExpandedParentWidth = 1000f;
+
+    /// <summary>Which sides of a text box follow its text.</summary>
+    public enum ExpandType : byte
+    {
+        Width = 0,
+        Height = 1,
+        Both = 2,
+    }
 
     /// <summary>Switches the object on or off; nothing when it is absent, destroyed or already in that state.</summary>
     public static void SetActiveOptimize(this GameObject? gameObject, bool state)
@@ -66,6 +78,91 @@ public static class Extensions
 
         return null;
     }
+
+    /// <summary>Sets the text, then sizes the element to its preferred width, height or both plus <paramref name="extraSpace"/>.</summary>
+    public static void SetTextAndExpand(this Text text, string value, float extraSpace, ExpandType type)
+    {
+        if (type is not (ExpandType.Width or ExpandType.Height or ExpandType.Both))
+        {
+            throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown expand type.");
+        }
+
+        text.text = value;
+        var rect = text.rectTransform;
+        if (type is ExpandType.Width or ExpandType.Both)
+        {
+            rect.SetSizeWithCurrentAnchors(Axis.Horizontal, text.preferredWidth + extraSpace);
+        }
+
+        if (type is ExpandType.Height or ExpandType.Both)
+        {
+            rect.SetSizeWithCurrentAnchors(Axis.Vertical, text.preferredHeight + extraSpace);
+        }
+    }
+
+    /// <summary>
+    /// Sets the text, then makes the parent as wide as the text's preferred width plus <paramref name="extraSpace"/>,
+    /// at least <paramref name="minSpace"/> and at most <see cref="MaximumExpandedParentWidth"/>.
+    /// </summary>
+    public static void SetTextAndExpandParent(this Text text, string value, float extraSpace, float minSpace)
+    {
+        text.text = value;
+        if (text.transform.parent is not RectTransform parent)
+        {
+            Log.Error("Can't expand text parent because text is orphan...(");
+            return;
+        }
+
+        var width = Math.Min(Math.Max(text.preferredWidth + extraSpace, minSpace), MaximumExpandedParentWidth);
+        parent.SetSizeWithCurrentAnchors(Axis.Horizontal, width);
+    }
+
+    /// <summary>The rectangle's anchored y becomes <paramref name="yAndHeight"/>.X and its height .Y; x and width stay.</summary>
+    public static void SetPositionYAndSizeY(this RectTransform rect, (float Y, float Height) yAndHeight)
+    {
+        rect.anchoredPosition = rect.anchoredPosition with { Y = yAndHeight.Y };
+        rect.sizeDelta = rect.sizeDelta with { Y = yAndHeight.Height };
+    }
+
+    /// <summary>Switches every content-size fitter below off and on and lets it fit again vertically, then lays the branch out now.</summary>
+    public static void RefreshLayout(this Component component)
+    {
+        foreach (var fitter in component.GetComponentsInChildren<ContentSizeFitter>(includeInactive: true))
+        {
+            fitter.enabled = false;
+            fitter.enabled = true;
+            fitter.SetLayoutVertical();
+        }
+
+        if (component.transform is RectTransform rect)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+        }
+    }
+
+    /// <summary>Refreshes the layout after <paramref name="delay"/> milliseconds of the engine's clock.</summary>
+    public static Tween DelayedRefreshLayout(this Component component, int delay) =>
+        DOVirtual.DelayedCall(Math.Max(0, delay) / 1000f, () =>
+        {
+            if (!component.IsDestroyed)
+            {
+                component.RefreshLayout();
+            }
+        });
+
+    /// <summary>Shows an image in grey, or in its colours again; other graphics have no grey look.</summary>
+    public static void SetGrayscale(this Graphic graphic, bool grayscale)
+    {
+        if (graphic is Image image)
+        {
+            image.grayscale = grayscale;
+        }
+    }
+
+    /// <summary>Tints the graphic white with the given alpha.</summary>
+    public static void SetTintAlpha(this Graphic graphic, float alpha) => graphic.color = Color.White.WithAlpha(alpha);
+
+    public static void SetSprite(this Image image, Sprite? sprite) => image.sprite = sprite;
 
     /// <summary>Makes the first white-space-separated piece that contains <paramref name="word"/> bold.</summary>
     public static string BoldWord(string s, string word)

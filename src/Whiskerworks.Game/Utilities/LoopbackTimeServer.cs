@@ -26,6 +26,7 @@ public sealed class LoopbackTimeServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _serving;
     private int _disposed;
+    private int _answered;
 
     private LoopbackTimeServer(Socket socket, IDeviceClock clock)
     {
@@ -40,6 +41,9 @@ public sealed class LoopbackTimeServer : IDisposable
 
     /// <summary>The responder as a time server entry for the client.</summary>
     public TimeServerAddress Address => new(EndPoint.Address.ToString(), EndPoint.Port);
+
+    /// <summary>How many requests have been answered so far.</summary>
+    public int RequestsAnswered => Volatile.Read(ref _answered);
 
     /// <summary>Finishes when the responder has stopped.</summary>
     public Task Completion => _serving;
@@ -158,6 +162,7 @@ public sealed class LoopbackTimeServer : IDisposable
             try
             {
                 await _socket.SendToAsync(reply, SocketFlags.None, received.RemoteEndPoint, token).ConfigureAwait(false);
+                Interlocked.Increment(ref _answered);
             }
             catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
             {

@@ -1,4 +1,5 @@
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.DIContainer;
@@ -14,7 +15,7 @@ public sealed class StartupWithShippedDataTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private HeadlessHost NewHost() => HeadlessGame.Start(host: new HeadlessHostOptions { DataPath = _folder });
+    private HeadlessHost NewHost() => HeadlessGame.Start(new GameStartOptions { Scene = ShowcaseScene.Name }, new HeadlessHostOptions { DataPath = _folder });
 
     private static EntryPoint StartRoot(HeadlessHost host)
     {

@@ -1,12 +1,13 @@
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.Production;
-using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Tests;
@@ -41,7 +42,7 @@ public sealed class ProductionLoopTests : IDisposable
     [Fact]
     public void Customers_are_served_at_the_first_shop_and_every_sale_pays_its_price_at_hand_over()
     {
-        using var host = HeadlessGame.Start(host: new HeadlessHostOptions
+        using var host = HeadlessGame.Start(new GameStartOptions { Scene = ShowcaseScene.Name }, new HeadlessHostOptions
         {
             DataPath = _folder,
             RandomSeed = 14,

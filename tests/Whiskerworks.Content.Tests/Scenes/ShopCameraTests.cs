@@ -87,4 +87,19 @@ public sealed class ShopCameraTests : IDisposable
         Assert.Equal(limits.MaxPositionZ, local.Z, 3);
         Assert.True(camera.transform.position.Z > start.Z + 1f, $"{camera.transform.position} from {start}");
     }
+
+    // The horizontal half-width tan(fov / 2) × aspect never drops below the portrait reference's.
+    [Theory]
+    [InlineData(1080f / 1920f, 35f)]
+    [InlineData(16f / 9f, 35f)]
+    [InlineData(0.38f, 50.04f)]
+    [InlineData(0.2f, 83.13f)]
+    public void A_window_narrower_than_the_portrait_reference_opens_the_view_to_keep_the_shop_wide(float aspect, float fieldOfView)
+    {
+        var fit = new GameObject("Camera").AddComponent<Components.CameraWidthFit>();
+
+        Assert.Equal(fieldOfView, fit.FieldOfViewFor(aspect), 1);
+        var halfWidth = MathF.Tan(fit.FieldOfViewFor(aspect) * Mathf.Deg2Rad / 2f) * aspect;
+        Assert.True(halfWidth >= MathF.Tan(35f * Mathf.Deg2Rad / 2f) * (1080f / 1920f) - 1e-5f);
+    }
 }

@@ -2,11 +2,9 @@ using System.Numerics;
 using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Interface;
 using Whiskerworks.Content.Prefabs.Camera;
-using Whiskerworks.Content.Prefabs.Locations;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
-using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
@@ -20,8 +18,8 @@ namespace Whiskerworks.Content.Tests.Tutorial;
 
 /// <summary>
 /// The game's main scene as far as the tutorial needs it, headless: the real controllers of the shop, the
-/// competitor, the tutorial, the welcome-back offer and the game controller on the first shop's content, the
-/// screen canvas with the HUD, the windows and the tutorial's views, and a scene camera. A reload (a prestige)
+/// competitor, the tutorial, the camera, the welcome-back offer and the game controller on the first shop's content,
+/// the screen canvas with the HUD, the windows and the tutorial's views, and the camera rig. A reload (a prestige)
 /// builds the scene anew, as the game does.
 /// </summary>
 internal sealed class TutorialHarness : IDisposable
@@ -37,7 +35,7 @@ internal sealed class TutorialHarness : IDisposable
 
     public static readonly Type[] Queue =
     [
-        typeof(AnalyticsRecorder), typeof(HarnessCamera), typeof(PlaythroughStandIns), typeof(CurrencyController), typeof(CustomerController),
+        typeof(AnalyticsRecorder), typeof(CameraController), typeof(PlaythroughStandIns), typeof(CurrencyController), typeof(CustomerController),
         typeof(ResourcesController), typeof(RewardController), typeof(LocationController), typeof(StationController), typeof(WorkerController),
         typeof(LocationTaskController), typeof(CompetitorController), typeof(TutorialController), typeof(GameController), typeof(OfflineIncomeController),
     ];
@@ -94,12 +92,7 @@ internal sealed class TutorialHarness : IDisposable
 
     private static void BuildScene()
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.fieldOfView = 35f;
-        var (position, euler) = CameraRig.StartPose(LocationLayouts.Get(1));
-        camera.transform.position = position;
-        camera.transform.localEulerAngles = euler;
-        Billboard.SetCamera(camera);
+        CameraRig.Build(1, ShopScene.Sky);
         GameCanvasBuilder.Build();
         Root = new GameObject("EntryPoint").AddComponent<EntryPoint>();
         Root.Plan = CompositionPlan.Default with { Queue = Queue };

@@ -38,6 +38,7 @@ public sealed class TutorialPlaythroughTests : IDisposable
         int? activeWhenClosing = null;
         var lastAdditionalClient = -1f;
         var outOfTurn = new List<string>();
+        var firstTownAnalytics = (Whiskerworks.Game.Tests.TestSupport.AnalyticsRecorder)TutorialHarness.Root!.GetDependency(typeof(Whiskerworks.Game.Controllers.Interfaces.IAnalytics))!;
         while (minutes < MaximumMinutes && !record.Contains(("finish", TutorialStep.LocationTasks, record.LastOrDefault().Minute)))
         {
             var reloads = game.Reloads;
@@ -107,6 +108,16 @@ public sealed class TutorialPlaythroughTests : IDisposable
         Assert.Equal(0, limitWhenClosing);
         Assert.Equal(0, activeWhenClosing);
         Assert.True(lastAdditionalClient >= 0f && lastAdditionalClient <= record.First(r => r.Step == TutorialStep.CompetitorOutOfBusiness).Minute);
+
+        // Each lesson reports its start and its end once, finished-on-start lessons included; the rival is gone in the second town.
+        var secondTownAnalytics = (Whiskerworks.Game.Tests.TestSupport.AnalyticsRecorder)TutorialHarness.Root!.GetDependency(typeof(Whiskerworks.Game.Controllers.Interfaces.IAnalytics))!;
+        Assert.Equal(
+            FirstTownSteps.SelectMany(s => new[] { "TutorialStart " + s, "TutorialComplete " + s }).Order(),
+            firstTownAnalytics.Events.Where(e => e.StartsWith("Tutorial", StringComparison.Ordinal)).Order());
+        Assert.Equal(["TutorialStart LocationTasks", "TutorialComplete LocationTasks"], secondTownAnalytics.Events.Where(e => e.StartsWith("Tutorial", StringComparison.Ordinal)));
+        Assert.Equal(2, game.Location.CurrentLocationID);
+        Assert.False(game.Competitor.IsActive);
+        Assert.Empty(game.Competitor.Customers);
 
         var errors = game.Host.Logs.Entries
             .Where(e => e.Level == LogLevel.Error && !TutorialHarness.DeliberateErrorLines.Any(line => e.Message.StartsWith(line, StringComparison.Ordinal)))

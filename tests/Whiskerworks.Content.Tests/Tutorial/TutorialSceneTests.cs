@@ -4,6 +4,8 @@ using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 using Whiskerworks.Game.View.UI.Tutorial;
 using Whiskerworks.Tests;
@@ -53,4 +55,36 @@ public sealed class TutorialSceneTests : IDisposable
     }
 
     private const float TutorialTextHeight = 42f;
+
+    [Theory]
+    [InlineData(CurrentLanguage.English)]
+    [InlineData(CurrentLanguage.Russian)]
+    [InlineData(CurrentLanguage.German)]
+    [InlineData(CurrentLanguage.French)]
+    [InlineData(CurrentLanguage.Korean)]
+    [InlineData(CurrentLanguage.Japanese)]
+    [InlineData(CurrentLanguage.Spanish)]
+    [InlineData(CurrentLanguage.Portuguese)]
+    [InlineData(CurrentLanguage.Chinese)]
+    public void Every_line_of_the_competitor_fits_its_bubble_in_every_language(CurrentLanguage language)
+    {
+        LocalizationController.SetCurrentLanguage(language);
+        var dialogue = Find<TutorialDialogueView>();
+        var safeArea = ((RectTransform)dialogue.transform.parent!).rect;
+        for (var i = 1; i <= 9; i++)
+        {
+            var key = $"tutor.text{i}";
+            var text = LocalizationController.Localize(key);
+            Assert.False(string.IsNullOrWhiteSpace(text) || text == key, $"{key} has no {language} text");
+            dialogue.SetDialogueText(text);
+            var layout = dialogue.DialogueText!.GetLayout();
+            var room = dialogue.DialogueText.rectTransform.rect;
+            Assert.Equal(0, layout.TruncatedLineCount);
+            Assert.All(layout.Lines, line => Assert.True(line.Width <= room.width + 0.5f, $"{key} in {language}: a line of {line.Width} in {room.width}"));
+            Assert.True(layout.Height <= room.height + 0.5f, $"{key} in {language}: {layout.Height} of text in a {room.height} box");
+
+            // Room is left above and below the bubble for the cat it speaks for and the HUD.
+            Assert.True(dialogue.PanelHeight < 0.4f * safeArea.height, $"{key} in {language} makes a bubble {dialogue.PanelHeight} high");
+        }
+    }
 }

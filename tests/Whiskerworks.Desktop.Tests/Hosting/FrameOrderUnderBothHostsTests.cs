@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
@@ -42,7 +43,7 @@ public sealed class FrameOrderUnderBothHostsTests : IDisposable
 
     private (FrameSlot[] Order, float Tween) RunHeadlessTouchingTheCanvasesFirst()
     {
-        using var host = HeadlessGame.Start(host: new HeadlessHostOptions { DataPath = _folder, ScreenWidth = 400, ScreenHeight = 400 });
+        using var host = HeadlessGame.Start(new GameStartOptions { Scene = ShowcaseScene.Name }, new HeadlessHostOptions { DataPath = _folder, ScreenWidth = 400, ScreenHeight = 400 });
         var tween = TweenOfAClick(host.Context, host.Step);
         _ = host.Context.World;
         return (Order(host.Context), tween);

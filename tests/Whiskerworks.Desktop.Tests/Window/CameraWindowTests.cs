@@ -30,6 +30,21 @@ public sealed class CameraWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_press_that_leaves_the_window_ends_the_drag_where_it_left()
+    {
+        var whyNot = DesktopProcess.WhyNoWindow();
+        Skip.If(whyNot is not null, whyNot);
+        var halfway = Moves(40, 420, 10);
+
+        var released = Shot("released", $"40 down 420 700\n{halfway}\n51 up 270 700");
+        var away = Shot("away", $"40 down 420 700\n{halfway}\n51 away\n{Moves(51, 270, 10)}\n62 up 120 700");
+
+        // The moves after the pointer left pan no further: the view is the one of a drag released halfway.
+        Assert.InRange(GreyFloor(released), 3_000, 14_000);
+        Assert.InRange(GreyFloor(away), GreyFloor(released) * 0.8, GreyFloor(released) * 1.2);
+    }
+
+    [SkippableFact]
     public void The_wheel_zooms_in_up_to_the_highest_zoom_and_a_zoom_out_below_zero_springs_back()
     {
         var whyNot = DesktopProcess.WhyNoWindow();
@@ -100,6 +115,10 @@ public sealed class CameraWindowTests : IDisposable
         Assert.Equal((1280, 1024), (shot.Width, shot.Height));
         Assert.Equal((1280, 1024), RememberedSize());
     }
+
+    /// <summary>Moves of 15 pixels a frame to the left along y 700 from <paramref name="x"/>, one a frame after <paramref name="frame"/>.</summary>
+    private static string Moves(int frame, int x, int count) =>
+        string.Join('\n', Enumerable.Range(1, count).Select(i => $"{frame + i} move {x - 15 * i} 700"));
 
     private static string Wheel(int notches, int direction) =>
         string.Join('\n', Enumerable.Range(0, notches).Select(i => $"{40 + i} wheel {direction}"));

@@ -26,8 +26,25 @@ public static class DesktopProcess
 
     public static Result Run(string dataFolder, TimeSpan timeout, params string[] arguments) => Run(dataFolder, timeout, null, arguments);
 
-    /// <param name="fileSizeLimitKiB">When given, every file write past this size fails as on a full disk.</param>
-    public static Result Run(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, params string[] arguments)
+    /// <summary>
+    /// Starts the program and kills it, with SIGKILL and everything it started, after <paramref name="after"/>:
+    /// the program gets no chance to save or to close its files.
+    /// </summary>
+    public static void RunAndKill(string dataFolder, TimeSpan after, params string[] arguments)
+    {
+        using var process = Process.Start(StartInfo(dataFolder, null, arguments))!;
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(after))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+    }
+
+    private static ProcessStartInfo StartInfo(string dataFolder, int? fileSizeLimitKiB, string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Whiskerworks.dll");
         var args = new List<string> { program, "--data-dir", dataFolder };
@@ -62,7 +79,13 @@ public static class DesktopProcess
         }
 
         start.Environment["XDG_DATA_HOME"] = dataFolder;
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    /// <param name="fileSizeLimitKiB">When given, every file write past this size fails as on a full disk.</param>
+    public static Result Run(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, params string[] arguments)
+    {
+        using var process = Process.Start(StartInfo(dataFolder, fileSizeLimitKiB, arguments))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))

@@ -169,6 +169,24 @@ public sealed class WorldCanvasTests : IDisposable
     }
 
     [Fact]
+    public void When_only_the_camera_moves_a_world_canvas_is_drawn_where_it_now_shows()
+    {
+        var at = new Vector3(0f, 1f, 0f);
+        var canvas = WorldCanvas("Bubble", at, new Vector2(100f, 60f));
+        canvas.rotation = _camera.transform.rotation;
+        Fill(canvas, Color.White);
+        _host.Step();
+        _host.Context.Ui.BuildDrawList();
+
+        _camera.transform.position += new Vector3(2f, 0f, 0f);
+        _host.Step();
+        var list = _host.Context.Ui.BuildDrawList();
+
+        var bounds = Bounds(list, list.Commands[0]);
+        Assert.Equal(_camera.WorldToScreenPoint(at).X, bounds.center.X, 1);
+    }
+
+    [Fact]
     public void A_world_canvas_takes_no_pointer_presses()
     {
         var canvas = WorldCanvas("Bubble", new Vector3(0f, 1f, 0f), new Vector2(300f, 300f));

@@ -48,8 +48,12 @@ public sealed class PrimitiveMeshTests
         for (var level = 0; level < MeshDetail.LevelCount; level++)
         {
             var mesh = PrimitiveMeshes.Build(type, level);
+            // Round shapes are polygons around y: their corners reach the full radius, not every side does.
+            var across = type is PrimitiveType.Box or PrimitiveType.Plane
+                ? mesh.Positions.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)))
+                : mesh.Positions.Max(p => MathF.Sqrt(p.X * p.X + p.Z * p.Z));
+            Assert.Equal(halfWidth, across, 3);
             Assert.Equal(halfWidth, mesh.Positions.Max(p => p.X), 3);
-            Assert.Equal(-halfWidth, mesh.Positions.Min(p => p.X), 3);
             Assert.Equal(halfHeight, mesh.Positions.Max(p => p.Y), 3);
             Assert.Equal(-halfHeight, mesh.Positions.Min(p => p.Y), 3);
         }

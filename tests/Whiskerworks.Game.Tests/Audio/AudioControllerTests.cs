@@ -144,6 +144,20 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void Every_frame_the_music_player_moves_to_where_the_camera_rig_stands()
+    {
+        var camera = new CameraRecorder { MovingObjectPosition = new System.Numerics.Vector3(12f, 0f, -4f) };
+        var audio = Wiring.Inject(new AudioController(), _clips, MusicPlayer, _updates, camera);
+        audio.AcquireDatabase(_db);
+        audio.AcquireGameData(new AudioControllerDataContainer { AudioClipData = new StringKeyArray<AudioClipData>([]) });
+        audio.Initialize();
+
+        audio.Tick();
+
+        Assert.Equal(camera.MovingObjectPosition, MusicPlayer.transform.position);
+    }
+
+    [Fact]
     public void Volumes_are_stored_and_read_back_by_the_next_controller()
     {
         var audio = Start();

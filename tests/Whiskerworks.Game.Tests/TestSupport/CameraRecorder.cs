@@ -21,7 +21,7 @@ internal sealed class CameraRecorder : ICamera
 
     public bool IsZoomAnimating => false;
 
-    public Vector3 MovingObjectPosition => Vector3.Zero;
+    public Vector3 MovingObjectPosition { get; set; }
 
     public bool Swipe(Vector2 delta) => false;
 

@@ -299,4 +299,41 @@ public sealed class CameraControllerTests : IDisposable
 
         Assert.Equal((horizontal, vertical), Controllers.CameraController.Direction(new Vector2(MathF.Cos(radians), MathF.Sin(radians))));
     }
+
+    // The canvas is 1080 × 1920 units over the 540 × 960 screen; the panel is 600 × 400 and anchored at the centre.
+    [Theory]
+    [InlineData(0.5f, 0.3f, false, false)]
+    [InlineData(0.97f, 0.3f, true, false)]
+    [InlineData(0.5f, 0.97f, false, true)]
+    [InlineData(0.5f, -0.2f, false, true)]
+    public void A_station_window_goes_above_its_station_and_stays_on_the_screen(float viewportX, float viewportY, bool clampedX, bool clampedY)
+    {
+        FixtureStationWindow window;
+        Engine.UI.RectTransform panel;
+        Engine.UI.RectTransform tail;
+        using (_world.Host.Context.BeginConstruction())
+        {
+            var root = Engine.UI.UiObject.Create("Station window", _world.Ui.Root);
+            root.Stretch();
+            panel = Engine.UI.UiObject.Create("Panel", root);
+            panel.sizeDelta = new Vector2(600f, 400f);
+            tail = Engine.UI.UiObject.Create("Tail", panel);
+            window = root.gameObject.AddComponent<FixtureStationWindow>();
+            window.Panel = panel;
+            window.PanelTailRectTransform = tail;
+        }
+
+        var camera = _world.View.Camera!;
+        var station = camera.ViewportToWorldPoint(new Vector3(viewportX, viewportY, 12f));
+        _world.Camera.SetStationWindowPosition(window, station);
+
+        var x = viewportX * 1080f;
+        var left = panel.anchoredPosition.X + 540f - 300f;
+        var bottom = panel.anchoredPosition.Y + 960f - 200f;
+        Assert.Equal(clampedX ? 480f : x - 300f, left, 2);
+        Assert.Equal(clampedY ? Math.Clamp(viewportY * 1920f + 100f, 192f, 1520f) : viewportY * 1920f + 100f, bottom, 2);
+        Assert.InRange(left, 0f, 480f);
+        Assert.InRange(bottom, 192f, 1520f);
+        Assert.Equal(x - left - 300f, tail.anchoredPosition.X, 2);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerworks.Content.Components;
 using Whiskerworks.Content.Prefabs.Locations;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Animations;
@@ -72,6 +73,9 @@ public static class CameraRig
         camera.backgroundColor = background;
         camera.fieldOfView = FieldOfView;
         camera.gameObject.AddComponent<AudioListener>();
+        var fit = camera.gameObject.AddComponent<CameraWidthFit>();
+        fit.Camera = camera;
+        fit.BaseFieldOfView = FieldOfView;
         Billboard.SetCamera(camera);
 
         var view = root.gameObject.AddComponent<MainCameraView>();

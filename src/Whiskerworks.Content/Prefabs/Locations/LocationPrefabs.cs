@@ -137,8 +137,9 @@ public static class LocationPrefabs
             view.SetWorkerSpawnPoint(RivalWorkers[i], spawn.transform);
         }
 
-        // Where the rival's worker comes out to talk to the player, in the street between the two doors.
-        var talk = PrefabParts.Pivot(t, CompetitorTutorial, new Vector3(x - half + 0.2f, 0f, layout.FrontZ - 1.1f), yawDegrees: -90f);
+        // Where the rival's worker comes to talk to the player: just inside its front wall, by the wall the two
+        // shops share, turned towards the player's shop. The street outside lies beyond what the camera may show.
+        var talk = PrefabParts.Pivot(t, CompetitorTutorial, new Vector3(x - half + 0.7f, 0f, layout.FrontZ + 0.9f), yawDegrees: -90f);
         view.SetWorkerSpawnPoint(CompetitorTutorial, talk.transform);
         var bubble = PrefabParts.Pivot(t, CompetitorTutorialBubble, talk.transform.localPosition + new Vector3(0f, 1.7f, 0f));
         view.SetWorkerSpawnPoint(CompetitorTutorialBubble, bubble.transform);

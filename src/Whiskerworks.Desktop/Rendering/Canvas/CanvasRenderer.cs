@@ -17,6 +17,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly FontFallbackChain _bold;
     private readonly GlyphAtlasCache _atlases = new();
     private readonly SpriteTextureCache _sprites = new();
+    private readonly Dictionary<Engine.UI.Canvas, CanvasPicture> _pictures = new();
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     public CanvasRenderer()
         : this(new FontFallbackChain(FontLocator.Candidates(FontLocator.RegularPattern)), new FontFallbackChain(FontLocator.Candidates(FontLocator.BoldPattern)))
@@ -42,6 +48,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Glyph atlases alive now (one per face and pixel size in use).</summary>
     public int AtlasCount => _atlases.Count;
 
+    /// <summary>
+    /// Whether a canvas whose commands held still since the frame before is kept as a picture and drawn again
+    /// only when they change: it is drawn into its picture without multisampling, and the screen gets one quad.
+    /// A canvas that changes every frame is drawn straight onto the screen.
+    /// </summary>
+    public bool CacheCanvases { get; set; } = true;
+
+    /// <summary>Canvases drawn anew (not from their picture) in the last <see cref="Draw"/>.</summary>
+    public int CanvasesRedrawn { get; private set; }
+
     /// <summary>Draws every canvas of <paramref name="context"/> on a screen of the given size in pixels.</summary>
     public void Draw(EngineContext context, int screenWidth, int screenHeight)
     {
@@ -49,24 +65,136 @@ public sealed unsafe class CanvasRenderer : IDisposable
         PrepareGlyphs(list);
         DrawCalls = 0;
         Triangles = 0;
+        CanvasesRedrawn = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        try
+        {
+            var segments = list.Segments;
+            if (!CacheCanvases || segments.Count == 0)
+            {
+                DrawPass(list, 0, list.Commands.Count, screenWidth, screenHeight);
+                return;
+            }
 
-        // The draw list is in framebuffer pixels, as the scissor is. Raylib's own 2-D matrices may scale from
-        // window points on high-DPI screens, so the canvas sets up its own.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+            foreach (var picture in _pictures.Values)
+            {
+                picture.Seen = false;
+            }
+
+            for (var i = 0; i < segments.Count; i++)
+            {
+                var segment = segments[i];
+                if (!_pictures.TryGetValue(segment.Canvas, out var picture))
+                {
+                    picture = new CanvasPicture();
+                    _pictures.Add(segment.Canvas, picture);
+                }
+
+                picture.Seen = true;
+                var stable = picture.LastSeenVersion == segment.Version;
+                picture.LastSeenVersion = segment.Version;
+                if (!stable)
+                {
+                    // A canvas that changes from frame to frame costs less drawn straight onto the screen.
+                    DrawPass(list, segment.FirstCommand, segment.CommandCount, screenWidth, screenHeight);
+                    continue;
+                }
+
+                picture.Fit(screenWidth, screenHeight);
+                if (picture.Version != segment.Version)
+                {
+                    Paint(picture, list, segment, screenWidth, screenHeight);
+                }
+
+                Composite(picture, screenWidth, screenHeight);
+            }
+
+            ForgetUnseenPictures();
+        }
+        finally
+        {
+            Rlgl.SetTexture(0);
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>Draws a canvas's commands into its picture: colours premultiplied, coverage added up in alpha.</summary>
+    private void Paint(CanvasPicture picture, UiDrawList list, UiCanvasSegment segment, int width, int height)
+    {
+        Raylib.BeginTextureMode(picture.Target);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        DrawPass(list, segment.FirstCommand, segment.CommandCount, width, height);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        picture.Version = segment.Version;
+        CanvasesRedrawn++;
+    }
+
+    /// <summary>Lays a picture over the screen as one quad.</summary>
+    private void Composite(CanvasPicture picture, int width, int height)
+    {
+        BeginPixels(width, height);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(picture.Target.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The picture is stored bottom row first, as the framebuffer is.
+        PictureCorner(0, 1, 0, 0);
+        PictureCorner(0, 0, 0, height);
+        PictureCorner(1, 0, width, height);
+        PictureCorner(1, 1, width, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        EndPixels();
+        DrawCalls++;
+        Triangles += 2;
+    }
+
+    private static void PictureCorner(float u, float v, float x, float y)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private void ForgetUnseenPictures()
+    {
+        List<Engine.UI.Canvas>? gone = null;
+        foreach (var (canvas, picture) in _pictures)
+        {
+            if (!picture.Seen)
+            {
+                (gone ??= new List<Engine.UI.Canvas>()).Add(canvas);
+            }
+        }
+
+        if (gone is null)
+        {
+            return;
+        }
+
+        foreach (var canvas in gone)
+        {
+            _pictures[canvas].Dispose();
+            _pictures.Remove(canvas);
+        }
+    }
+
+    /// <summary>Draws the commands [<paramref name="first"/>, first + <paramref name="count"/>) onto the target now bound.</summary>
+    private void DrawPass(UiDrawList list, int first, int count, int screenWidth, int screenHeight)
+    {
+        BeginPixels(screenWidth, screenHeight);
         var clipping = false;
         try
         {
-            var commands = list.Commands.AsSpan();
+            var commands = list.Commands.AsSpan().Slice(first, count);
             foreach (ref readonly var command in commands)
             {
                 if (command.Count == 0)
@@ -96,12 +224,31 @@ public sealed unsafe class CanvasRenderer : IDisposable
             }
 
             Rlgl.SetTexture(0);
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PopMatrix();
+            EndPixels();
         }
+    }
+
+    /// <summary>
+    /// Matrices in framebuffer pixels, as the draw list and the scissor are: Raylib's own 2-D matrices may scale
+    /// from window points on high-DPI screens, so the canvas sets up its own.
+    /// </summary>
+    private static void BeginPixels(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+    }
+
+    private static void EndPixels()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
     }
 
     private static void SetClip(in UiDrawCommand command, ref bool clipping)
@@ -272,6 +419,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var picture in _pictures.Values)
+        {
+            picture.Dispose();
+        }
+
+        _pictures.Clear();
         _atlases.Dispose();
         _sprites.Dispose();
     }

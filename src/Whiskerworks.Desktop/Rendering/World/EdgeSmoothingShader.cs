@@ -20,22 +20,27 @@ internal static class EdgeSmoothingShader
 
         void main()
         {
-            // The image is exactly the framebuffer's size: plain fetches of whole pixels find the edges.
+            // The image is exactly the framebuffer's size: plain fetches of whole pixels find the edges. Two
+            // opposite diagonal neighbours catch every edge across a row or a column from either side; only
+            // where they differ from the pixel are the other two read and the blend worked out.
             ivec2 at = ivec2(gl_FragCoord.xy);
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 centre = texelFetch(texture0, at, 0).rgb;
-            float lumaNW = dot(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaM = dot(centre, toLuma);
             float lumaNE = dot(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb, toLuma);
             float lumaSW = dot(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb, toLuma);
-            float lumaSE = dot(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb, toLuma);
-            float lumaM = dot(centre, toLuma);
-            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
-            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            if (lumaMax - lumaMin < max(0.04, lumaMax * 0.125))
+            float quickMin = min(lumaM, min(lumaNE, lumaSW));
+            float quickMax = max(lumaM, max(lumaNE, lumaSW));
+            if (quickMax - quickMin < max(0.04, quickMax * 0.125))
             {
                 finalColor = vec4(centre, 1.0);
                 return;
             }
+
+            float lumaNW = dot(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaSE = dot(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaMin = min(quickMin, min(lumaNW, lumaSE));
+            float lumaMax = max(quickMax, max(lumaNW, lumaSE));
 
             vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);

@@ -24,6 +24,9 @@ public sealed class UiSystem
     private readonly HashSet<RectTransform> _layoutRootSet = new();
     private readonly List<CanvasEntry> _listEntries = new(512);
     private readonly List<DrawSlot> _listSlots = new(512);
+    private readonly List<int> _listSegments = new(512);
+    private readonly Dictionary<Canvas, (int Start, int Count, long Version)> _listedCanvases = new();
+    private readonly HashSet<Canvas> _redrawnCanvases = new();
     private ITextMeasurer _measurer = HeadlessTextMeasurer.Instance;
     private bool _sortDirty = true;
     private bool _allLayoutDirty = true;
@@ -167,20 +170,40 @@ public sealed class UiSystem
         UpdateCanvases();
         using var scope = _context.Enter();
         var list = _drawList;
+        _redrawnCanvases.Clear();
         if (list.ScreenWidth == _context.ScreenState.Width && list.ScreenHeight == _context.ScreenState.Height && SameAsListed() && TryPatchList(list))
         {
             return list;
         }
 
+        var sameScreen = list.ScreenWidth == _context.ScreenState.Width && list.ScreenHeight == _context.ScreenState.Height;
+        RememberListedCanvases(list, sameScreen);
+
         list.Clear();
         list.ScreenWidth = _context.ScreenState.Width;
         list.ScreenHeight = _context.ScreenState.Height;
         _listSlots.Clear();
-        foreach (var entry in _entries)
+        _listSegments.Clear();
+        Canvas? segmentCanvas = null;
+        var segment = -1;
+        var runStart = 0;
+        var runChanged = false;
+        for (var i = 0; i < _entries.Count; i++)
         {
+            var entry = _entries[i];
+            if (!ReferenceEquals(entry.Canvas, segmentCanvas))
+            {
+                KeepVersionIfUnchanged(list, segment, segmentCanvas, runStart, i, runChanged);
+                segmentCanvas = entry.Canvas;
+                segment = list.BeginSegment(entry.Canvas);
+                runStart = i;
+                runChanged = false;
+            }
+
+            _listSegments.Add(segment);
             if (IsShown(entry, list))
             {
-                entry.Graphic.UpdateDrawing(entry, out _);
+                runChanged |= entry.Graphic.UpdateDrawing(entry, out _);
                 _listSlots.Add(new DrawSlot(list.Vertices.Count, list.Indices.Count, list.Glyphs.Count));
                 list.Append(entry.Graphic.Drawing);
             }
@@ -190,9 +213,58 @@ public sealed class UiSystem
             }
         }
 
+        KeepVersionIfUnchanged(list, segment, segmentCanvas, runStart, _entries.Count, runChanged);
+        list.CloseSegment();
         _listEntries.Clear();
         _listEntries.AddRange(_entries);
         return list;
+    }
+
+    /// <summary>
+    /// Notes, for each canvas of the list about to be rebuilt, where its graphics were in the last listing and the
+    /// version of its commands, so a canvas whose part comes out the same keeps its version.
+    /// </summary>
+    private void RememberListedCanvases(UiDrawList list, bool sameScreen)
+    {
+        _listedCanvases.Clear();
+        if (!sameScreen)
+        {
+            return;
+        }
+
+        var segments = list.Segments;
+        var start = 0;
+        for (var s = 0; s < segments.Count && start < _listEntries.Count; s++)
+        {
+            var canvas = segments[s].Canvas;
+            var end = start;
+            while (end < _listEntries.Count && ReferenceEquals(_listEntries[end].Canvas, canvas))
+            {
+                end++;
+            }
+
+            _listedCanvases[canvas] = (start, end - start, segments[s].Version);
+            start = end;
+        }
+    }
+
+    /// <summary>Gives the run of entries [start, end) of <paramref name="canvas"/> its old version when nothing in it changed.</summary>
+    private void KeepVersionIfUnchanged(UiDrawList list, int segment, Canvas? canvas, int start, int end, bool changed)
+    {
+        if (segment < 0 || canvas is null || changed || _redrawnCanvases.Contains(canvas) || !_listedCanvases.TryGetValue(canvas, out var listed) || listed.Count != end - start)
+        {
+            return;
+        }
+
+        for (var i = 0; i < listed.Count; i++)
+        {
+            if (_entries[start + i] != _listEntries[listed.Start + i])
+            {
+                return;
+            }
+        }
+
+        list.KeepSegmentVersion(segment, listed.Version);
     }
 
     /// <summary>
@@ -215,12 +287,16 @@ public sealed class UiSystem
                 continue;
             }
 
+            // Should the list be rebuilt after all, this canvas has changed all the same.
+            _redrawnCanvases.Add(entry.Canvas);
+
             if (!sameShape)
             {
                 return false;
             }
 
             list.Overwrite(slot.Vertex, slot.Index, slot.Glyph, entry.Graphic.Drawing);
+            list.MarkSegmentChanged(_listSegments[i]);
         }
 
         return true;

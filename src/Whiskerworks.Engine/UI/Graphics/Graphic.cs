@@ -11,6 +11,7 @@ public abstract class Graphic : SceneBehaviour
 {
     private Color _color = Color.White;
     private UiDrawList? _drawing;
+    private UiDrawList? _previousDrawing;
     private DrawnFrom _drawnFrom;
     private int _drawingVersion;
     private (int Vertices, int Indices, int Glyphs) _drawnCounts;
@@ -68,11 +69,28 @@ public abstract class Graphic : SceneBehaviour
     internal bool UpdateDrawing(in CanvasEntry entry, out bool sameShape)
     {
         var rt = rectTransform;
-        var from = new DrawnFrom(rt.Version, rt.rect, entry.Alpha, entry.HasClip, entry.Clip, _color, tintColor, _drawingVersion, gameObject.Context.Ui.MeasurerVersion);
-        if (_drawing is not null && DrawsFromOwnState && from == _drawnFrom)
+        var from = new DrawnFrom(rt.Version, entry.Matrix, rt.rect, entry.Alpha, entry.HasClip, entry.Clip, _color, tintColor, _drawingVersion, gameObject.Context.Ui.MeasurerVersion);
+        if (_drawing is not null && from == _drawnFrom)
         {
-            sameShape = true;
-            return false;
+            if (DrawsFromOwnState)
+            {
+                sameShape = true;
+                return false;
+            }
+
+            // A graphic that follows another object is drawn again; when it comes out the same, nothing changed.
+            var fresh = _previousDrawing ??= new UiDrawList(16, 2);
+            fresh.Clear();
+            Populate(fresh, entry);
+            if (SameContent(fresh, _drawing))
+            {
+                sameShape = true;
+                return false;
+            }
+
+            (_previousDrawing, _drawing) = (_drawing, fresh);
+            sameShape = KeepShape(_drawing);
+            return true;
         }
 
         var drawing = Drawing;
@@ -80,6 +98,31 @@ public abstract class Graphic : SceneBehaviour
         Populate(drawing, entry);
         _drawnFrom = from;
         sameShape = KeepShape(drawing);
+        return true;
+    }
+
+    private static bool SameContent(UiDrawList a, UiDrawList b) =>
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(a.Vertices.AsSpan()).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(b.Vertices.AsSpan()))
+        && a.Indices.AsSpan().SequenceEqual(b.Indices.AsSpan())
+        && System.Runtime.InteropServices.MemoryMarshal.AsBytes(a.Glyphs.AsSpan()).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(b.Glyphs.AsSpan()))
+        && SameCommands(a.Commands.AsSpan(), b.Commands.AsSpan());
+
+    private static bool SameCommands(ReadOnlySpan<UiDrawCommand> a, ReadOnlySpan<UiDrawCommand> b)
+    {
+        if (a.Length != b.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i].Kind != b[i].Kind || !ReferenceEquals(a[i].Sprite, b[i].Sprite) || a[i].Grayscale != b[i].Grayscale
+                || a[i].HasClip != b[i].HasClip || a[i].Clip != b[i].Clip || a[i].First != b[i].First || a[i].Count != b[i].Count)
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 
@@ -185,7 +228,7 @@ public abstract class Graphic : SceneBehaviour
     }
 
     /// <summary>What a drawing was built from: the transform's version, the rectangle, the walk's alpha and clip, the colours and the content.</summary>
-    private readonly record struct DrawnFrom(int Transform, Rect Rect, float Alpha, bool HasClip, Rect Clip, Color Color, Color Tint, int Content, int Measurer);
+    private readonly record struct DrawnFrom(int Transform, Matrix4x4 Matrix, Rect Rect, float Alpha, bool HasClip, Rect Clip, Color Color, Color Tint, int Content, int Measurer);
 
     /// <summary>A local point of the rectangle in screen pixels.</summary>
     protected static Vector2 ToScreen(in Matrix4x4 matrix, float x, float y) => Vector2.Transform(new Vector2(x, y), matrix);

@@ -35,10 +35,16 @@ public sealed class UiDrawList
 
     public int ScreenHeight { get; internal set; }
 
+    private readonly List<UiCanvasSegment> _segments = new();
     private Sprite? _sprite;
     private bool _grayscale;
     private bool _hasClip;
     private Rect _clip;
+    private int _segmentStart;
+    private long _versions;
+
+    /// <summary>The runs of commands of each root canvas, in drawing order; empty for a list built without canvases.</summary>
+    public IReadOnlyList<UiCanvasSegment> Segments => _segments;
 
     public void Clear()
     {
@@ -46,6 +52,45 @@ public sealed class UiDrawList
         Indices.Clear();
         Glyphs.Clear();
         Commands.Clear();
+        _segments.Clear();
+        _segmentStart = 0;
+    }
+
+    /// <summary>Starts the run of <paramref name="canvas"/>: what follows is never joined to a batch before it.</summary>
+    internal int BeginSegment(Canvas canvas)
+    {
+        CloseSegment();
+        _segmentStart = Commands.Count;
+        _segments.Add(new UiCanvasSegment(canvas, Commands.Count, 0, ++_versions));
+        return _segments.Count - 1;
+    }
+
+    /// <summary>Ends the open run at the commands added so far.</summary>
+    internal void CloseSegment()
+    {
+        if (_segments.Count > 0)
+        {
+            var open = _segments[^1];
+            _segments[^1] = open with { CommandCount = Commands.Count - open.FirstCommand };
+        }
+    }
+
+    /// <summary>Gives a rebuilt run the version it had before, when it came out as it was.</summary>
+    internal void KeepSegmentVersion(int segment, long version)
+    {
+        if (segment >= 0 && segment < _segments.Count)
+        {
+            _segments[segment] = _segments[segment] with { Version = version };
+        }
+    }
+
+    /// <summary>Gives a run a new version after a part of it was written over.</summary>
+    internal void MarkSegmentChanged(int segment)
+    {
+        if (segment >= 0 && segment < _segments.Count)
+        {
+            _segments[segment] = _segments[segment] with { Version = ++_versions };
+        }
     }
 
     /// <summary>Sets the sprite, grayscale look and clip of what is added next.</summary>
@@ -113,7 +158,7 @@ public sealed class UiDrawList
         foreach (var command in part.Commands.AsSpan())
         {
             var first = command.First + (command.Kind == UiDrawKind.Glyphs ? glyphBase : indexBase);
-            if (Commands.Count > 0)
+            if (Commands.Count > _segmentStart)
             {
                 ref var last = ref Commands[Commands.Count - 1];
                 if (last.Kind == command.Kind && ReferenceEquals(last.Sprite, command.Sprite) && last.Grayscale == command.Grayscale
@@ -159,7 +204,7 @@ public sealed class UiDrawList
     /// <summary>The open command if it matches the current state, or a new one.</summary>
     private ref UiDrawCommand Current(UiDrawKind kind, int first)
     {
-        if (Commands.Count > 0)
+        if (Commands.Count > _segmentStart)
         {
             ref var last = ref Commands[Commands.Count - 1];
             var sprite = kind == UiDrawKind.Glyphs ? null : _sprite;

@@ -34,7 +34,7 @@ public static class MeshDetail
     /// <summary>Segments around the axis of round primitives at each level.</summary>
     internal static int Segments(int level) => Math.Clamp(level, 0, LevelCount - 1) switch
     {
-        0 => 6,
+        0 => 5,
         1 => 10,
         2 => 16,
         _ => 32,

@@ -14,6 +14,8 @@ internal sealed class DialogueText
         LocalizationController.LocalizeOnDataLoaded(Refresh);
     }
 
+    public string Key => _key;
+
     /// <summary>The text in the language current at the last load or change; the key itself before any texts are loaded.</summary>
     public string Value { get; private set; }
 

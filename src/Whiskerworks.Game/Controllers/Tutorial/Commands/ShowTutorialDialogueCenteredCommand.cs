@@ -20,6 +20,8 @@ public sealed class ShowTutorialDialogueCenteredCommand : TutorialCommandBase
 
     public string Text => _dialogueText.Value;
 
+    public string TextKey => _dialogueText.Key;
+
     public override void Execute()
     {
         if (_tutorialDialogueView is not { } view)

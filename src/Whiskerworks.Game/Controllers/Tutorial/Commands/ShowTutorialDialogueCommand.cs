@@ -36,6 +36,8 @@ public sealed class ShowTutorialDialogueCommand : TutorialCommandBase
 
     public string Text => _dialogueText.Value;
 
+    public string TextKey => _dialogueText.Key;
+
     public SceneBehaviour? CoroutineRoot => _coroutineRoot;
 
     public override void Execute()

@@ -1,0 +1,45 @@
+using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Scenes;
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.View.UI;
+using Whiskerworks.Tests;
+
+namespace Whiskerworks.Content.Tests.Interface;
+
+[Collection(ProcessStateCollection.Name)]
+public sealed class WindowScenesTests
+{
+    /// <summary>Lines the localization writes at error level on every start, on purpose.</summary>
+    private static readonly string[] StartUpLines = ["LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet"];
+
+    public static TheoryData<string, string?> Scenes => new()
+    {
+        { WindowScenes.Station, "StationWindow" },
+        { WindowScenes.StationPurchase, "StationPurchaseWindow" },
+        { WindowScenes.LocationUpgrades, "LocationUpgradesWindow" },
+        { WindowScenes.WelcomeBack, "OfflineIncomeWindow" },
+        { WindowScenes.Prestige, "PrestigeWindow" },
+        { WindowScenes.Settings, "SettingsWindow" },
+        { WindowScenes.Language, "ChooseLanguageWindow" },
+        { WindowScenes.Error, "ErrorPanel" },
+        { WindowScenes.Hud, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Each_scene_opens_its_window_with_every_text_and_sprite_found(string scene, string? window)
+    {
+        using var host = HeadlessGame.Start(new GameStartOptions { Scene = scene }, new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        host.AdvanceSeconds(1f);
+
+        Assert.Equal(window, ViewHolder.CurrentPanel?.GetType().Name);
+        Assert.Equal(window is null, ViewHolder.GetView<PanelHolder>()!.MainButtonsEnabled);
+        var complaints = host.Logs.Entries
+            .Where(e => e.Level >= LogLevel.Warning && !StartUpLines.Any(line => e.Message.Contains(line, StringComparison.Ordinal)))
+            .Select(e => e.Message)
+            .ToList();
+        Assert.True(complaints.Count == 0, string.Join(Environment.NewLine, complaints));
+    }
+}
