@@ -29,8 +29,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                WriteAndFlush(stream, content);
             }
 
             File.Move(temporary, fullPath, overwrite: true);
@@ -66,8 +65,7 @@ public static class AtomicFile
                 Directory.CreateDirectory(folder);
                 using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
                 {
-                    stream.Write(files[i].Content);
-                    stream.Flush(flushToDisk: true);
+                    WriteAndFlush(stream, files[i].Content);
                 }
 
                 temporaries[i] = temporary;
@@ -285,6 +283,23 @@ public static class AtomicFile
         catch (UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes and flushes; a file the file system refuses to grow (the runtime reports EFBIG as an argument error)
+    /// fails as an <see cref="IOException"/>, as a full disk does, so callers handle both the same way.
+    /// </summary>
+    private static void WriteAndFlush(FileStream stream, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (ArgumentOutOfRangeException error)
+        {
+            throw new IOException("The file system refused a file of this size (a full disk or a file-size limit).", error);
         }
     }
 }
