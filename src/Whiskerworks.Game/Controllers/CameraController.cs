@@ -64,11 +64,6 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         _minimumSwipeDistance = 0.2f * Screen.width;
     }
 
-    /// <summary>The camera joins the fixed step, but all its moves are made in the late frame.</summary>
-    public void FixedTick()
-    {
-    }
-
     public Camera? MainCamera => _view?.Camera;
 
     public float MaximumZoom => 75f;

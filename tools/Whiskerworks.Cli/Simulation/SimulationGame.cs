@@ -1,4 +1,5 @@
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers;
@@ -23,7 +24,7 @@ internal sealed class SimulationGame : IDisposable
     public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock)
     {
         Host = HeadlessGame.Start(
-            new GameStartOptions { Scene = GameController.MainSceneName },
+            new GameStartOptions { Scene = MainScene.Name },
             new HeadlessHostOptions
             {
                 DataPath = dataFolder,
@@ -32,7 +33,6 @@ internal sealed class SimulationGame : IDisposable
                 ScreenHeight = ScreenHeight,
                 Clock = clock,
                 Reachability = new FixedReachability(NetworkReachability.NotReachable),
-                Register = InterimMainScene.RegisterIfMissing,
             });
         if (!Host.StepUntil(() => IsLoaded, StartFrames, SimulationOptions.FrameSeconds))
         {
