@@ -26,6 +26,9 @@ internal sealed class TutorialHarness : IDisposable
 {
     public const string SceneName = GameController.MainSceneName;
 
+    /// <summary>The harness's own scene opens first under its own name, since the game's content has a main scene too.</summary>
+    private const string StartName = "tutorial-harness";
+
     // The lines the start-up and the database write at error level on purpose, so that they show in release logs.
     public static readonly string[] DeliberateErrorLines =
     [
@@ -45,7 +48,7 @@ internal sealed class TutorialHarness : IDisposable
     public TutorialHarness(string dataFolder, int seed = 19)
     {
         Host = HeadlessGame.Start(
-            new GameStartOptions { Scene = SceneName },
+            new GameStartOptions { Scene = StartName },
             new HeadlessHostOptions
             {
                 DataPath = dataFolder,
@@ -53,8 +56,11 @@ internal sealed class TutorialHarness : IDisposable
                 ScreenWidth = 540,
                 ScreenHeight = 960,
                 Reachability = new FixedReachability(NetworkReachability.NotReachable),
-                Register = context => context.Scenes.RegisterScene(SceneName, _ => BuildScene()),
+                Register = context => context.Scenes.RegisterScene(StartName, _ => BuildScene()),
             });
+
+        // A reload of the main scene comes back to the harness's scene, not to the game's.
+        Host.Context.Scenes.RegisterScene(SceneName, _ => BuildScene());
         Link();
         if (!Host.StepUntil(() => Root is { IsLoaded: true } && EntryPoint.GameLoaded, maxFrames: 300))
         {
