@@ -111,7 +111,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, Sandbox, InputScriptFile, ScreenshotAt,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt,
         };
         root.SetAction(result =>
         {
@@ -127,8 +127,8 @@ public static class DesktopCommandLine
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
-                Sandbox = result.GetValue(Sandbox),
                 CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
+                Sandbox = result.GetValue(Sandbox),
                 TimeServers = result.GetValue(TimeServer) ?? Array.Empty<string>(),
                 ScreenshotsAt = result.GetValue(ScreenshotAt) ?? Array.Empty<string>(),
             };

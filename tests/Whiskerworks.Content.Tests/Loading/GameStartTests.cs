@@ -69,6 +69,9 @@ public sealed class GameStartTests : IDisposable
         Assert.True(StepUntil(host, () => EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true } && !LoadCanvas.UsingLoadingScreen),
             string.Join("\n", host.Logs.Messages.TakeLast(30)));
         Assert.Equal(LoadCanvas.MainSceneName, SceneManager.GetActiveScene().name);
+
+        // The error panel a failing controller start shows is the main scene's own.
+        Assert.NotNull(ViewHolder.FindView<Game.Controllers.Interfaces.IErrorPanel>());
         Assert.True(StepUntil(host, () => server.RequestsAnswered > answeredBeforeGame), "the start-up sync never asked the time server");
 
         // The game's time moves with the frames (a later sync may set it to the server's time, so it is read before).
