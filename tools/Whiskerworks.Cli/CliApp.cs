@@ -12,6 +12,7 @@ public static class CliApp
         new TimeCommands(),
         new SaveCommands(),
         new DataCommandGroup(),
+        new SimCommand(),
     ];
 
     public static RootCommand BuildRoot()

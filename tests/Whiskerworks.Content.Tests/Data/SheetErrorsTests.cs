@@ -15,7 +15,7 @@ public class SheetErrorsTests
         { "Locations.csv", "2,harbour", "1,harbour", "Locations.csv, row 3, column IDLocation: the key 1 appears again" },
         { "Locations.csv", "3,capital,1000000000000,5,75", "3,capital,1000000000000,5.5,75", "Locations.csv, row 4, column Clients: '5.5' is not a whole number" },
         { "LocationTasks.csv", "1,2,false,any,sell", "1,2,maybe,any,sell", "LocationTasks.csv, row 3, column TaskType: 'maybe' is not true or false" },
-        { "LocationUpgrades.csv", "2,2,AdditionalWorker", "1,2,AdditionalWorker", "LocationUpgrades.csv, row 13, column IDLocation: the key 1 appears again (the rows of one group must follow each other)" },
+        { "LocationUpgrades.csv", "2,2,AdditionalWorker", "1,2,AdditionalWorker", "LocationUpgrades.csv, row 14, column IDLocation: the key 1 appears again (the rows of one group must follow each other)" },
         { "BasicGameData.csv", "UniversalWorkers,4,1,,", "UniversalWorkers,4,1,7,", "BasicGameData.csv, row 3, column A3: the section UniversalWorkers has no value in this column" },
         { "BasicGameData.csv", "AutoTap,", "AutoTaps,", "BasicGameData.csv, row 5, column Section: 'AutoTaps' is not a section" },
         { "AudioClips.csv", "CashGain,coins,Global,0,0", "CashGain,coins,Global,0", "AudioClips.csv, row 6: the row does not have as many cells as the header" },

@@ -1,0 +1,76 @@
+using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Scenes;
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.Controllers.Production;
+using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Game.View.UI.LocationTasks;
+
+namespace Whiskerworks.Cli.Simulation;
+
+/// <summary>
+/// The real game on the headless host, started as the desktop starts it, in the simulator's data folder and
+/// off the network; and the controllers of the scene now loaded, for the bot and the recorder to look at.
+/// </summary>
+internal sealed class SimulationGame : IDisposable
+{
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+    private const int StartFrames = 600;
+
+    public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock)
+    {
+        Host = HeadlessGame.Start(
+            new GameStartOptions { Scene = MainScene.Name },
+            new HeadlessHostOptions
+            {
+                DataPath = dataFolder,
+                RandomSeed = seed,
+                ScreenWidth = ScreenWidth,
+                ScreenHeight = ScreenHeight,
+                Clock = clock,
+                Reachability = new FixedReachability(NetworkReachability.NotReachable),
+            });
+        if (!Host.StepUntil(() => IsLoaded, StartFrames, SimulationOptions.FrameSeconds))
+        {
+            var lines = string.Join(Environment.NewLine, Host.Logs.Messages.TakeLast(20));
+            Host.Dispose();
+            throw new InvalidOperationException("The game did not finish loading:" + Environment.NewLine + lines);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The scene is built and its composition root has run its start-up.</summary>
+    public static bool IsLoaded => EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true };
+
+    public static EntryPoint Root => EntryPoint.Instance ?? throw new InvalidOperationException("No scene is loaded.");
+
+    public static T Get<T>() where T : class =>
+        Root.GetDependency(typeof(T)) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+
+    public static LocationController Location => (LocationController)Get<ILocation>();
+
+    public static StationController Stations => (StationController)Get<IStations>();
+
+    public static CustomerController Customers => (CustomerController)Get<ICustomerOrders>();
+
+    public static TutorialController Tutorial => (TutorialController)Get<ITutorial>();
+
+    public static CurrencyController Currency => (CurrencyController)Get<ISoftCurrency>();
+
+    public static OfflineIncomeController OfflineIncome => (OfflineIncomeController)Get<IOfflineIncome>();
+
+    public static IProductionStats Production => Get<IProductionStats>();
+
+    /// <summary>The task bar's button, which shows the current task and claims it.</summary>
+    public static LocationTaskTopButton? TaskButton => ViewHolder.GetView<LocationTaskTopButton>();
+
+    /// <summary>Quits the way closing the window does: everything is saved.</summary>
+    public void Quit() => Host.Quit();
+
+    public void Dispose() => Host.Dispose();
+}

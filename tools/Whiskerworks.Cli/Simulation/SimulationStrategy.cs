@@ -1,0 +1,14 @@
+namespace Whiskerworks.Cli.Simulation;
+
+/// <summary>How the simulated player plays.</summary>
+public enum SimulationStrategy
+{
+    /// <summary>Follows the tutorial to the first station and buys nothing after it.</summary>
+    Idle,
+
+    /// <summary>Buys whatever pays back soonest, claims tasks and prestiges when it can.</summary>
+    Greedy,
+
+    /// <summary>Taps wherever the tutorial points and through its dialogues; plays greedy when no step runs.</summary>
+    Tutorial,
+}
