@@ -85,6 +85,21 @@ public static class DesktopProcess
     /// <param name="fileSizeLimitKiB">When given, every file write past this size fails as on a full disk.</param>
     public static Result Run(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, params string[] arguments)
     {
+        var result = RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments);
+
+        // xvfb-run replaces the program's exit code with its own 5 when it cannot remove its temporary folder
+        // afterwards, which happens now and then with several displays starting at once; the run says nothing
+        // about the game then, so it is made once more.
+        return result.ExitCode == XvfbCleanUpFailure && result.Error.Contains(XvfbCleanUpMessage, StringComparison.Ordinal)
+            ? RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments)
+            : result;
+    }
+
+    private const int XvfbCleanUpFailure = 5;
+    private const string XvfbCleanUpMessage = "xvfb-run: error: problem while cleaning up temporary directory";
+
+    private static Result RunOnce(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, string[] arguments)
+    {
         using var process = Process.Start(StartInfo(dataFolder, fileSizeLimitKiB, arguments))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
