@@ -29,23 +29,7 @@ internal static class CheatsWindowBuilder
         grid.spacing = new Vector2(12f, 12f);
         window.TabButtonsArea = tabs;
 
-        var viewport = UiObject.Create<Image>("Viewport", sheet.rectTransform);
-        viewport.color = Color.Clear;
-        viewport.rectTransform.Fill(24f);
-        viewport.rectTransform.offsetMax = new Vector2(-24f, -236f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        var items = UiObject.Create("Items", viewport.rectTransform);
-        items.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var column = items.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 10f;
-        column.childControlWidth = true;
-        column.childControlHeight = false;
-        column.childForceExpandHeight = false;
-        items.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        scroll.content = items;
-        scroll.viewport = viewport.rectTransform;
+        var (_, items) = UiKit.ScrollColumn(sheet.rectTransform, 24f, 236f, 10f);
         window.ItemArea = items;
 
         var hidden = UiObject.Create("Hidden Tabs", root);

@@ -22,25 +22,7 @@ internal static class LocationUpgradesWindowBuilder
         window.DarkBackgroundWanted = true;
         window.CloseButtons = [shell.CloseButton!];
 
-        var viewport = UiObject.Create<Image>("Viewport", shell.Body);
-        viewport.color = Color.Clear;
-        viewport.rectTransform.Fill(30f);
-        viewport.rectTransform.offsetMax = new Vector2(-30f, -104f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-
-        var content = UiObject.Create("Content", viewport.rectTransform);
-        content.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 18f;
-        column.padding = new RectOffset(0, 0, 12, 24);
-        column.childControlWidth = true;
-        column.childControlHeight = false;
-        column.childForceExpandHeight = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        scroll.content = content;
-        scroll.viewport = viewport.rectTransform;
+        var (scroll, content) = UiKit.ScrollColumn(shell.Body, 30f, 104f, 18f, new RectOffset(0, 0, 12, 24));
 
         window.ScrollRect = scroll;
         window.ScrollContent = content;

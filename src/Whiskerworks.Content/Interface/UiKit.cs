@@ -127,4 +127,32 @@ internal static class UiKit
         rule.rectTransform.Row(top, 4f, margin);
         return rule;
     }
+
+    /// <summary>
+    /// A clipped viewport over <paramref name="parent"/> (inset by <paramref name="inset"/>, and <paramref name="top"/>
+    /// more from the top) with a vertically scrolling column whose height follows its rows.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) ScrollColumn(RectTransform parent, float inset, float top, float spacing, RectOffset padding = default)
+    {
+        var viewport = UiObject.Create<Image>("Viewport", parent);
+        viewport.color = Color.Clear;
+        viewport.rectTransform.Fill(inset);
+        viewport.rectTransform.offsetMax = new Vector2(-inset, -top);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+
+        var content = UiObject.Create("Content", viewport.rectTransform);
+        content.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = spacing;
+        column.padding = padding;
+        column.childControlWidth = true;
+        column.childControlHeight = false;
+        column.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.content = content;
+        scroll.viewport = viewport.rectTransform;
+        return (scroll, content);
+    }
 }
