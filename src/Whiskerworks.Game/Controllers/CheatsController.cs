@@ -31,6 +31,7 @@ public sealed class CheatsController : IAddCheatTab, IDatabaseUser, IInitialize,
     private readonly List<Action> _onOpen = [];
     private readonly Dictionary<string, List<Action>> _onTabOpen = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<CheatItem>> _tabs = new(StringComparer.Ordinal);
+    private readonly List<ButtonCheatItem> _shortcutButtons = [];
 
     [Inject]
     private CheatsWindow? _window = null;
@@ -114,14 +115,14 @@ public sealed class CheatsController : IAddCheatTab, IDatabaseUser, IInitialize,
             OpenWindowShortcut();
         }
 
-        foreach (var items in _tabs.Values)
+        // A button pressed here may register more cheats; those wait for the next frame.
+        var count = _shortcutButtons.Count;
+        for (var i = 0; i < count; i++)
         {
-            foreach (var item in items.ToArray())
+            var button = _shortcutButtons[i];
+            if (Input.GetKeyDown(button.Shortcut))
             {
-                if (item is ButtonCheatItem button && button.Shortcut != Key.None && Input.GetKeyDown(button.Shortcut))
-                {
-                    button.OnClick?.Invoke();
-                }
+                button.OnClick?.Invoke();
             }
         }
     }
@@ -152,6 +153,14 @@ public sealed class CheatsController : IAddCheatTab, IDatabaseUser, IInitialize,
         }
 
         items.AddRange(tab.CheatItems);
+        foreach (var item in tab.CheatItems)
+        {
+            if (item is ButtonCheatItem { Shortcut: not Key.None } button)
+            {
+                _shortcutButtons.Add(button);
+            }
+        }
+
         _window?.CreateTab(tab);
     }
 
