@@ -91,17 +91,9 @@ public sealed class PreferencesStore
             AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             _dirty = false;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences could not be saved to {_path}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"Preferences could not be saved to {_path}: {e.Message}");
-        }
-        catch (ArgumentOutOfRangeException e)
-        {
-            // A file size limit on the data folder is reported this way by the runtime.
+            // AtomicFile reports a full disk and a file-size limit alike as an IOException.
             Log.Warning($"Preferences could not be saved to {_path}: {e.Message}");
         }
     }
