@@ -39,10 +39,10 @@ public static class ProcessState
         DayChecker.ResetProcessState();
         InternetConnectionChecker.ResetProcessState();
 
-        AnalyticsController.ResetStatics();
-        AnalyticsSink.Reset();
-        AudioController.ResetInstance();
-        LocationAudioSources.Reset();
+        AnalyticsController.ResetProcessState();
+        AnalyticsSink.ResetProcessState();
+        AudioController.ResetProcessState();
+        LocationAudioSources.ResetProcessState();
         FacebookController.ResetProcessState();
         SocialController.ResetProcessState();
         CheatsController.ResetProcessState();

@@ -180,7 +180,7 @@ public sealed class AnalyticsController : IAnalytics, IDatabaseUser, ILateInitia
         return text.ToString();
     }
 
-    internal static void ResetStatics()
+    internal static void ResetProcessState()
     {
         SessionCallbackParameters.Clear();
         Network = "";

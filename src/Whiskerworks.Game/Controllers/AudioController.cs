@@ -168,7 +168,7 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
     public static void AddCityAudioSource(LocationAudioSource source) => LocationAudioSources.AddSource(source);
 
     /// <summary>Forgets the instance; a new scene's controller takes its place.</summary>
-    internal static void ResetInstance() => Instance = null;
+    internal static void ResetProcessState() => Instance = null;
 
     private void CallTriggerImpl(string trigger, string? place, LocationAudioSource? source, float duration)
     {

@@ -20,7 +20,7 @@ public static class AnalyticsSink
     }
 
     /// <summary>Forgets the sink, so the next use opens one for the data folder in use then.</summary>
-    internal static void Reset()
+    internal static void ResetProcessState()
     {
         (_current as IDisposable)?.Dispose();
         _current = null;

@@ -70,7 +70,7 @@ public static class LocationAudioSources
         }
     }
 
-    internal static void Reset()
+    internal static void ResetProcessState()
     {
         Named.Clear();
         All.Clear();
