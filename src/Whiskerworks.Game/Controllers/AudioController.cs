@@ -136,6 +136,10 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
 
     void IAudioTriggers.CallTrigger(string trigger) => CallTriggerImpl(trigger, null, null, 0f);
 
+    void IAudioTriggers.CallTriggerAt(string trigger, LocationAudioSource source) => CallTriggerImpl(trigger, null, source, 0f);
+
+    void IAudioTriggers.StopTriggerAt(string trigger, LocationAudioSource source) => StopTriggerAtImpl(trigger, null, source);
+
     public static void CallTriggerAt(string trigger, string place) => Instance?.CallTriggerImpl(trigger, place, null, 0f);
 
     public static void CallTriggerAt(string trigger, LocationAudioSource source) => Instance?.CallTriggerImpl(trigger, null, source, 0f);

@@ -1,4 +1,5 @@
 using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.View.Audio;
 
 namespace Whiskerworks.Game.Controllers;
 
@@ -29,6 +30,24 @@ public static class AudioTriggers
         if (trigger.Length > 0)
         {
             _audio?.CallTrigger(trigger);
+        }
+    }
+
+    /// <summary>Fires a trigger at a place in the world; an empty trigger, no place, or no audio plays nothing.</summary>
+    public static void CallTriggerAt(string? trigger, LocationAudioSource? source)
+    {
+        if (!string.IsNullOrEmpty(trigger) && source is not null)
+        {
+            _audio?.CallTriggerAt(trigger, source);
+        }
+    }
+
+    /// <summary>Stops a trigger's ambience at a place; an empty trigger, no place, or no audio does nothing.</summary>
+    public static void StopTriggerAt(string? trigger, LocationAudioSource? source)
+    {
+        if (!string.IsNullOrEmpty(trigger) && source is not null)
+        {
+            _audio?.StopTriggerAt(trigger, source);
         }
     }
 }

@@ -204,11 +204,6 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             {
                 source.SetMaximumVolume(StationMaximumVolume);
             }
-
-            if (view?.AudioSource is { } audio)
-            {
-                audio.volume = Math.Min(audio.volume, StationMaximumVolume);
-            }
         }
         else
         {

@@ -83,7 +83,7 @@ public sealed class ShopTemplatesTests
     [MemberData(nameof(Locations))]
     public void TheShopHasAPlaceForEveryStationWorkerAndCustomerItsDataCanBring(int locationID)
     {
-        var (host, view, _) = Open(locationID);
+        var (host, view, stations) = Open(locationID);
         using var _ = host;
         var data = ShippedData.Game;
 
@@ -100,6 +100,11 @@ public sealed class ShopTemplatesTests
             + upgrades.Where(u => u.UpgradeType == LocationUpgradeType.AdditionalClient).Sum(u => (int)u.UpgradeValue);
         Assert.True(view.CustomerServicePointViews.Count >= mostCustomers, $"{view.CustomerServicePointViews.Count} places for up to {mostCustomers} customers");
         Assert.All(view.CustomerServicePointViews, p => Assert.NotNull(p.MoneyText));
+
+        // Sales ring at the counter, work loops at each workstation and pick-ups at the station.
+        Assert.All(view.CustomerServicePointViews, p => Assert.NotNull(p.AudioSource));
+        Assert.All(stations, s => Assert.NotNull(s.AudioSource));
+        Assert.All(stations.SelectMany(s => s.WorkStationViews), w => Assert.NotNull(w!.AudioSource));
         Assert.True(view.CustomerSpawnNodes.Count > 0);
         Assert.NotNull(view.ShopEntranceNode);
         Assert.NotNull(view.CustomerDespawnNode);

@@ -6,6 +6,7 @@ using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.DesignData;
+using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 
@@ -97,6 +98,16 @@ internal sealed class UiHarness : IDisposable
     {
         public List<string> Fired { get; } = new();
 
+        /// <summary>Sounds fired at a place, with the place's object name: "CashGain@counter".</summary>
+        public List<string> FiredAt { get; } = new();
+
+        /// <summary>Looping sounds stopped at a place, named as in <see cref="FiredAt"/>.</summary>
+        public List<string> StoppedAt { get; } = new();
+
         public void CallTrigger(string trigger) => Fired.Add(trigger);
+
+        public void CallTriggerAt(string trigger, LocationAudioSource source) => FiredAt.Add(trigger + "@" + source.gameObject.name);
+
+        public void StopTriggerAt(string trigger, LocationAudioSource source) => StoppedAt.Add(trigger + "@" + source.gameObject.name);
     }
 }

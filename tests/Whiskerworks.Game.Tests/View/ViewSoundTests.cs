@@ -1,7 +1,10 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Effects;
+using Whiskerworks.Game.Tests.Production;
 using Whiskerworks.Game.Tests.UserInterface;
+using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.Production;
 using Whiskerworks.Tests;
 
@@ -18,15 +21,7 @@ public sealed class ViewSoundTests : IDisposable
     public void ASaleRingsOnlyWhereMoneyCanPopUp()
     {
         var counter = new GameObject("counter").AddComponent<InteractionPointView>();
-        var pops = new GameObject("pops").AddComponent<MoneyTextEffectContainer>();
-        pops.Template = new Prefab("Test/Money", () =>
-        {
-            var go = new GameObject("money", typeof(RectTransform));
-            go.AddComponent<Text>();
-            go.AddComponent<MoneyTextEffect>();
-            return go;
-        });
-        counter.MoneyText = pops;
+        counter.MoneyText = MoneyPops();
         var bare = new GameObject("bare").AddComponent<InteractionPointView>();
 
         counter.EnableMoneyTextEffect(10);
@@ -37,19 +32,96 @@ public sealed class ViewSoundTests : IDisposable
     }
 
     [Fact]
-    public void AStationPlaysItsOneShotsAndCapsItsSourcesVolume()
+    public void ASaleRingsFromThePointsOwnSourceWhenItHasOne()
+    {
+        var counter = new GameObject("counter").AddComponent<InteractionPointView>();
+        counter.MoneyText = MoneyPops();
+        counter.AudioSource = new GameObject("counter sound").AddComponent<LocationAudioSource>();
+
+        counter.EnableMoneyTextEffect(10);
+
+        Assert.Empty(_ui.Sounds.Fired);
+        Assert.Equal(["CashGain@counter sound"], _ui.Sounds.FiredAt);
+    }
+
+    [Fact]
+    public void AWorkstationLoopsItsWorkSoundWhileWorkingAndTheStationPlaysThePickUpFromItsOwnSource()
     {
         var station = new GameObject("station").AddComponent<StationView>();
-        var source = station.gameObject.AddComponent<AudioSource>();
-        source.volume = 0.9f;
-        station.AudioSource = source;
+        station.AudioSource = new GameObject("station sound").AddComponent<LocationAudioSource>();
+        var bench = new GameObject("bench").AddComponent<InteractionPointView>();
+        bench.AudioSource = bench.gameObject.AddComponent<LocationAudioSource>();
+        var quiet = new GameObject("quiet").AddComponent<InteractionPointView>();
+        station.WorkStationViews = [bench, quiet];
+        station.WorkStationAnimators = [bench.gameObject.AddComponent<Animator>(), quiet.gameObject.AddComponent<Animator>()];
 
+        station.SetIsWorking(0, true, "SwordsWork");
+        station.SetIsWorking(1, true, "SwordsWork");
+        station.SetIsWorking(0, false, "SwordsWork");
+        station.SetIsWorking(0, true, "");
         station.PlaySoundAtStationSource("SwordsPickUp");
         station.PlaySoundAtStationSource("");
-        station.SetAudioSourcesMaximumVolume(0.5f);
 
-        Assert.Equal(["SwordsPickUp"], _ui.Sounds.Fired);
-        Assert.Equal(0.5f, source.volume);
+        Assert.Equal(["SwordsWork@bench", "SwordsPickUp@station sound"], _ui.Sounds.FiredAt);
+        Assert.Equal(["SwordsWork@bench"], _ui.Sounds.StoppedAt);
+        Assert.Empty(_ui.Sounds.Fired);
+    }
+
+    [Fact]
+    public void AStationWithoutASourceIsSilentAndCapsTheVolumeOfEverySourceItHas()
+    {
+        var bare = new GameObject("bare").AddComponent<StationView>();
+        bare.PlaySoundAtStationSource("SwordsPickUp");
+        Assert.Empty(_ui.Sounds.FiredAt);
+        Assert.Empty(_ui.Sounds.Fired);
+
+        var station = new GameObject("station").AddComponent<StationView>();
+        station.AudioSource = new GameObject("station sound").AddComponent<LocationAudioSource>();
+        var bench = new GameObject("bench").AddComponent<InteractionPointView>();
+        bench.AudioSource = bench.gameObject.AddComponent<LocationAudioSource>();
+        station.WorkStationViews = [bench, null];
+
+        station.SetAudioSourcesMaximumVolume(0.5f);
+        station.AudioSource.SetSoundVolume(0.9f);
+        bench.AudioSource.SetSoundVolume(0.9f);
+
         Assert.Equal(0.5f, station.MaximumVolume);
+        Assert.Equal(0.5f, station.AudioSource.OneShotSource.volume);
+        Assert.Equal(0.5f, bench.AudioSource.AmbientSource.volume);
+    }
+
+    [Fact]
+    public void AStationsWorkerLoopsTheWorkSoundAtItsBenchAndPicksUpWithTheStationsSound()
+    {
+        var view = StationFixtures.Scene(slots: 2);
+        view.AudioSource = new GameObject("station sound").AddComponent<LocationAudioSource>();
+        foreach (var spot in view.WorkStationViews)
+        {
+            spot!.AudioSource = spot.gameObject.AddComponent<LocationAudioSource>();
+        }
+
+        view.WorkStationAnimators = view.WorkStationViews.Select(v => v!.gameObject.AddComponent<Animator>()).ToArray();
+        var station = new Station(StationFixtures.Table(), StationFixtures.Bands(), view, 20, null);
+        station.Purchase();
+        Assert.True(station.TryReserveWorkStation("cat"));
+
+        station.SetIsWorking("cat", true);
+        station.SetIsWorking("cat", false);
+
+        Assert.Equal(["SwordsWork@spot0", "SwordsPickUp@station sound"], _ui.Sounds.FiredAt);
+        Assert.Equal(["SwordsWork@spot0"], _ui.Sounds.StoppedAt);
+    }
+
+    private static MoneyTextEffectContainer MoneyPops()
+    {
+        var pops = new GameObject("pops").AddComponent<MoneyTextEffectContainer>();
+        pops.Template = new Prefab("Test/Money", () =>
+        {
+            var go = new GameObject("money", typeof(RectTransform));
+            go.AddComponent<Text>();
+            go.AddComponent<MoneyTextEffect>();
+            return go;
+        });
+        return pops;
     }
 }

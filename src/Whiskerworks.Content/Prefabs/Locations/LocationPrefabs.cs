@@ -5,6 +5,7 @@ using Whiskerworks.Content.Prefabs.Widgets;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Effects;
+using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.Location;
 using Whiskerworks.Game.View.Production;
 
@@ -192,6 +193,7 @@ public static class LocationPrefabs
         var money = PrefabParts.Pivot(go.transform, "Money", new Vector3(0f, 1.35f, -0.1f)).AddComponent<MoneyTextEffectContainer>();
         money.Template = WorldWidgets.MoneyTextPrefab;
         point.MoneyText = money;
+        point.AudioSource = go.AddComponent<LocationAudioSource>();
         PrefabParts.Block(go.transform, "Bell mat", PrefabParts.Shade(Color.FromBytes(0xC0, 0x50, 0x4D), -0.1f), new Vector3(0f, 0.92f, -0.15f), new Vector3(0.36f, 0.01f, 0.24f));
         return point;
     }

@@ -7,6 +7,7 @@ using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.View;
+using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.Production;
 
 namespace Whiskerworks.Content.Prefabs.Stations;
@@ -90,6 +91,7 @@ public static class StationPrefabs
         crate.transform.localPosition = new Vector3(0f, 0f, 0.1f);
         view.NotPurchasedMesh = crate;
         view.StationSticker = Sticker.Build(root.transform, "Sticker", new Vector3(0f, 1.75f, 0.1f), 0.5f);
+        view.AudioSource = PrefabParts.Pivot(root.transform, "Sound", new Vector3(0f, 1f, 0f)).AddComponent<LocationAudioSource>();
 
         var views = new InteractionPointView?[Slots];
         var crates = new NotPurchasedMeshAnimations?[Slots];
@@ -104,6 +106,7 @@ public static class StationPrefabs
             var stand = PrefabParts.Pivot(slot.transform, "Worker spot", new Vector3(0f, 0f, -WorkerDistance)).transform;
             point.WorkerAccessPoint = stand;
             point.CustomerAccessPoint = stand;
+            point.AudioSource = slot.AddComponent<LocationAudioSource>();
             views[i] = point;
 
             var active = Workstations.Build(slot.transform, type, style);

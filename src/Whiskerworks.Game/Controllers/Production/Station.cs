@@ -194,7 +194,10 @@ public sealed class Station
             }
         }
 
-        // The pick-up sound at the station's own source comes once the station view has that source.
+        if (!isWorking)
+        {
+            StationView?.PlaySoundAtStationSource(_stationData.ItemPickedUpSoundTrigger);
+        }
     }
 
     /// <summary>

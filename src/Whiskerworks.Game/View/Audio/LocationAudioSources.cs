@@ -13,6 +13,7 @@ public static class LocationAudioSources
     public static void AddSource(LocationAudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
+        Prune();
         if (!string.IsNullOrEmpty(source.ID))
         {
             Named[source.ID] = source;

@@ -1,6 +1,7 @@
+using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Effects;
-using Whiskerworks.Engine;
+using Whiskerworks.Game.View.Audio;
 
 namespace Whiskerworks.Game.View.Production;
 
@@ -11,7 +12,7 @@ namespace Whiskerworks.Game.View.Production;
 public sealed class InteractionPointView : EntityAccessPointView
 {
     private MoneyTextEffectContainer? _moneyText;
-    private AudioSource? _audioSource;
+    private LocationAudioSource? _audioSource;
 
     /// <summary>The pop-ups of the money earned here; set in the scene, none for a point without them.</summary>
     public MoneyTextEffectContainer? MoneyText
@@ -21,7 +22,7 @@ public sealed class InteractionPointView : EntityAccessPointView
     }
 
     /// <summary>The positional sound source of this point; set in the scene.</summary>
-    public AudioSource? AudioSource
+    public LocationAudioSource? AudioSource
     {
         get => _audioSource;
         set => _audioSource = value;
@@ -36,7 +37,7 @@ public sealed class InteractionPointView : EntityAccessPointView
         if (_moneyText is not null)
         {
             _moneyText.EnableMoneyTextEffect(amount);
-            AudioTriggers.CallTrigger(MoneyGainTrigger);
+            PlayMoneyGain();
         }
     }
 
@@ -46,6 +47,19 @@ public sealed class InteractionPointView : EntityAccessPointView
         if (_moneyText is not null)
         {
             _moneyText.EnableMoneyTextEffectRound(amount);
+            PlayMoneyGain();
+        }
+    }
+
+    /// <summary>The sale rings from the point itself when it has a sound source, from everywhere otherwise.</summary>
+    private void PlayMoneyGain()
+    {
+        if (_audioSource is not null)
+        {
+            AudioTriggers.CallTriggerAt(MoneyGainTrigger, _audioSource);
+        }
+        else
+        {
             AudioTriggers.CallTrigger(MoneyGainTrigger);
         }
     }

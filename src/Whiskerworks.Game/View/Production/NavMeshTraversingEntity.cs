@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.Location;
 
 namespace Whiskerworks.Game.View.Production;
@@ -21,7 +22,7 @@ public class NavMeshTraversingEntity : SceneBehaviour
     private CatAnimation? _animation;
     private float _stoppingDistance = 0.25f;
     private float _engagementTurnTime = 0.2f;
-    private AudioSource? _audioSource;
+    private LocationAudioSource? _audioSource;
     private bool _hasItem;
     private bool _isWaitingAtBar;
     private CharacterType _characterType;
@@ -72,7 +73,7 @@ public class NavMeshTraversingEntity : SceneBehaviour
     }
 
     /// <summary>The cat's own positional sound source (footsteps); set in the scene.</summary>
-    public AudioSource? AudioSource
+    public LocationAudioSource? AudioSource
     {
         get => _audioSource;
         set => _audioSource = value;

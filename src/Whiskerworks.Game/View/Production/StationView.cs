@@ -2,6 +2,7 @@ using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Animations;
 using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.View.Audio;
 
 namespace Whiskerworks.Game.View.Production;
 
@@ -28,7 +29,7 @@ public sealed class StationView : SceneBehaviour
     private InteractionPointView?[] _workStationViews = [];
     private Animator? _stationAnimator;
     private Animator?[] _workStationAnimators = [];
-    private AudioSource? _audioSource;
+    private LocationAudioSource? _audioSource;
 
     public TapCollider? StationTapCollider { get => _stationTapCollider; set => _stationTapCollider = value; }
 
@@ -57,7 +58,7 @@ public sealed class StationView : SceneBehaviour
     public Animator?[] WorkStationAnimators { get => _workStationAnimators; set => _workStationAnimators = value ?? []; }
 
     /// <summary>The station's positional sound source; set in the scene.</summary>
-    public AudioSource? AudioSource { get => _audioSource; set => _audioSource = value; }
+    public LocationAudioSource? AudioSource { get => _audioSource; set => _audioSource = value; }
 
     /// <summary>How many workstations the station has room for.</summary>
     public int WorkStationSlotCount => _workStationViews.Length;
@@ -155,10 +156,19 @@ public sealed class StationView : SceneBehaviour
         }
 
         _workStationAnimators[index]?.SetBool(IsWorkingParameter, isWorking);
+        var source = _workStationViews[index]?.AudioSource;
+        if (isWorking)
+        {
+            AudioTriggers.CallTriggerAt(audioTrigger, source);
+        }
+        else
+        {
+            AudioTriggers.StopTriggerAt(audioTrigger, source);
+        }
     }
 
-    /// <summary>Plays a one-shot sound of the station (a bought station, a product picked up); an empty trigger plays nothing.</summary>
-    public void PlaySoundAtStationSource(string? audioTrigger) => AudioTriggers.CallTrigger(audioTrigger ?? string.Empty);
+    /// <summary>Plays a one-shot sound from the station's own source (a product picked up); an empty trigger or no source plays nothing.</summary>
+    public void PlaySoundAtStationSource(string? audioTrigger) => AudioTriggers.CallTriggerAt(audioTrigger, _audioSource);
 
     /// <summary>Caps the volume of the station's and every workstation's sound source that exists (the rival's station is quieter).</summary>
     public void SetAudioSourcesMaximumVolume(float maximumVolume)
@@ -183,13 +193,7 @@ public sealed class StationView : SceneBehaviour
     /// <summary>Lets the station's crate bounce (it can be bought) or rest.</summary>
     public void SetStationBoxJumpingAnimationEnabled(bool enabled) => _notPurchasedMesh?.SetPlayIdle(enabled);
 
-    private static void Cap(AudioSource? source, float cap)
-    {
-        if (source is not null)
-        {
-            source.volume = Math.Min(source.volume, cap);
-        }
-    }
+    private static void Cap(LocationAudioSource? source, float cap) => source?.SetMaximumVolume(cap);
 
     private static T? At<T>(T?[] items, int index)
         where T : class => InRange(items, index) ? items[index] : null;
