@@ -1,0 +1,49 @@
+using Whiskerworks.Tests;
+
+namespace Whiskerworks.Desktop.Tests.Window;
+
+/// <summary>The developer cheats' "Exception" and "Crash" buttons, pressed in a sandbox run of the real program.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class CheatCrashWindowTests : IDisposable
+{
+    // Where the parts are on a 540 × 960 window: the first start's two windows, then the cheat window's tabs and buttons.
+    private const int LanguageCloseX = 478, LanguageCloseY = 215;
+    private const int AcceptX = 270, AcceptY = 640;
+    private const int GeneralTabX = 319, GeneralTabY = 40;
+    private const int ExceptionX = 270, ExceptionY = 150;
+    private const int CrashX = 270, CrashY = 197;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("ww-cheat-crash-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void An_error_in_a_frame_is_logged_and_play_goes_on_while_a_forced_crash_writes_one_report_and_exits_with_the_crash_code()
+    {
+        var whyNot = DesktopProcess.WhyNoWindow();
+        Skip.If(whyNot is not null, whyNot);
+        var data = Path.Combine(_folder, "data");
+        var script = Path.Combine(_folder, "crash.txt");
+        File.WriteAllLines(script,
+        [
+            $"45 down {LanguageCloseX} {LanguageCloseY}", $"47 up {LanguageCloseX} {LanguageCloseY}",
+            $"90 down {AcceptX} {AcceptY}", $"92 up {AcceptX} {AcceptY}",
+            "560 key F1",
+            $"575 down {GeneralTabX} {GeneralTabY}", $"577 up {GeneralTabX} {GeneralTabY}",
+            $"585 down {ExceptionX} {ExceptionY}", $"587 up {ExceptionX} {ExceptionY}",
+            $"595 down {CrashX} {CrashY}", $"597 up {CrashX} {CrashY}",
+        ]);
+
+        var run = DesktopProcess.Run(data, TimeSpan.FromSeconds(180),
+            "--time-server", "local", "--sandbox", "--fixed-step", "--frames", "900", "--input-script", script);
+
+        Assert.True(run.ExitCode == DesktopHost.CrashExitCode, $"exit {run.ExitCode}: {run.Error}");
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(data, "crashes")));
+        Assert.Contains("Crash cheat", File.ReadAllText(report), StringComparison.Ordinal);
+        Assert.Contains(Path.GetFileName(report), run.Error, StringComparison.Ordinal);
+
+        // The plain exception before it was only logged: the frames went on to the crash.
+        Assert.Contains("TEST EXCEPTION", File.ReadAllText(Path.Combine(data, "whiskerworks.log")), StringComparison.Ordinal);
+        Assert.Empty(SaveFolder.Read(data).Problems);
+    }
+}
