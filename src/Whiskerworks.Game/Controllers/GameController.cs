@@ -169,6 +169,20 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         ChangeToMainScene();
     }
 
+    /// <summary>Asks the loading screen for the park scene beside the shop.</summary>
+    public static void LoadParkCityScene(Action? callback)
+    {
+        Log.Info("Load park city called");
+        CompositionLinks.LoadingScreen?.LoadParkScene(callback);
+    }
+
+    /// <summary>Asks the loading screen to unload the park scene; <paramref name="callback"/> runs once it is gone.</summary>
+    public static void UnloadParkCityScene(Action? callback)
+    {
+        Log.Info("Unload park city called");
+        CompositionLinks.LoadingScreen?.UnloadParkScene(callback);
+    }
+
     internal static void ResetProcessState()
     {
         ReloadingGameNow = false;

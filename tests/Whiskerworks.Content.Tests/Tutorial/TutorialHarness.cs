@@ -120,5 +120,9 @@ internal sealed class TutorialHarness : IDisposable
             Loads++;
             EngineContext.Current.Scenes.LoadScene(targetScene);
         }
+
+        public void LoadParkScene(Action? callback) => throw new NotSupportedException("The tutorial never opens the park scene.");
+
+        public void UnloadParkScene(Action? callback) => throw new NotSupportedException("The tutorial never opens the park scene.");
     }
 }

@@ -122,6 +122,20 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_park_scene_is_loaded_and_unloaded_through_the_loading_screen_with_their_log_lines()
+    {
+        var unloaded = 0;
+
+        GameController.LoadParkCityScene(null);
+        GameController.UnloadParkCityScene(() => unloaded++);
+
+        Assert.Equal(["load park", "unload park"], _scenes.Changes);
+        Assert.Equal(1, unloaded);
+        Assert.Contains(_host.Logs.Entries, e => e.Message == "Load park city called");
+        Assert.Contains(_host.Logs.Entries, e => e.Message == "Unload park city called");
+    }
+
+    [Fact]
     public void A_last_save_time_ahead_of_now_is_brought_back_to_now()
     {
         var game = Start();
@@ -186,6 +200,14 @@ public sealed class GameControllerTests : IDisposable
         }
 
         public void ChangeToScene(string targetScene, bool checkBundles, Func<bool>? additionalRequirement) => Changes.Add(targetScene);
+
+        public void LoadParkScene(Action? callback) => Changes.Add("load park");
+
+        public void UnloadParkScene(Action? callback)
+        {
+            Changes.Add("unload park");
+            callback?.Invoke();
+        }
     }
 
     private sealed class Offers : IOfflineIncome

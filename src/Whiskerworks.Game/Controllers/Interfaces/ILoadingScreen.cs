@@ -11,4 +11,10 @@ public interface ILoadingScreen
 
     /// <summary>Changes to <paramref name="targetScene"/> behind the overlay, once <paramref name="additionalRequirement"/> (if any) holds.</summary>
     void ChangeToScene(string targetScene, bool checkBundles, Func<bool>? additionalRequirement);
+
+    /// <summary>Shows the overlay for the park scene loaded beside the shop.</summary>
+    void LoadParkScene(Action? callback);
+
+    /// <summary>Shows the overlay and unloads the park scene, calling <paramref name="callback"/> once it is gone.</summary>
+    void UnloadParkScene(Action? callback);
 }

@@ -10,4 +10,8 @@ public sealed class FixtureLoadingScreen : ILoadingScreen
 
     public void ChangeToScene(string targetScene, bool checkBundles, Func<bool>? additionalRequirement) =>
         Journal.Write("loading.changeToScene " + targetScene);
+
+    public void LoadParkScene(Action? callback) => Journal.Write("loading.loadParkScene");
+
+    public void UnloadParkScene(Action? callback) => Journal.Write("loading.unloadParkScene");
 }

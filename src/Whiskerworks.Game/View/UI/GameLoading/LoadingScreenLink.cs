@@ -17,4 +17,8 @@ public sealed class LoadingScreenLink : ILoadingScreen
 
     public void ChangeToScene(string targetScene, bool checkBundles, Func<bool>? additionalRequirement) =>
         LoadCanvas.ChangeToScene(targetScene, checkBundles, additionalRequirement);
+
+    public void LoadParkScene(Action? callback) => LoadCanvas.LoadParkScene(callback);
+
+    public void UnloadParkScene(Action? callback) => LoadCanvas.UnloadParkScene(callback);
 }
