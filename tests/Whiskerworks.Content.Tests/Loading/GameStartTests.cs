@@ -7,6 +7,9 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Controllers.Production;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.GameLoading;
@@ -115,6 +118,47 @@ public sealed class GameStartTests : IDisposable
         Assert.True(StepUntil(host, () => InGame() && !ReferenceEquals(EntryPoint.Instance, moved)));
         Assert.Equal(1, ((LocationController)EntryPoint.Instance!.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
         Assert.Equal(3, host.Logs.Messages.Count(m => m == "Load scene " + LoadCanvas.MainSceneName));
+    }
+
+    [Fact]
+    public void A_long_absence_reloads_the_shop_which_comes_back_with_the_money_and_the_stations_it_had()
+    {
+        using var host = HeadlessGame.Start(
+            new GameStartOptions { TimeServers = ["local"] },
+            new HeadlessHostOptions { DataPath = _folder, Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork) });
+        var overlay = LoadCanvas.Instance!;
+        Assert.True(StepUntil(host, () => overlay.LanguageWindow!.Activated));
+        overlay.LanguageWindow!.CloseButton!.onClick.Invoke();
+        Assert.True(host.StepUntil(() => overlay.PrivacyPolicyWindow!.IsShown, 60));
+        overlay.PrivacyPolicyWindow!.Accept();
+        Assert.True(StepUntil(host, InGame));
+
+        var before = EntryPoint.Instance!;
+        var money = (ISoftCurrency)before.GetDependency(typeof(ISoftCurrency))!;
+        var stations = (StationController)before.GetDependency(typeof(IStations))!;
+        money.AddSoftCurrency(5_000, false, null);
+        stations.TryPurchaseStationStation(ProductType.ProductType1);
+        stations.TryUpgradeStation(ProductType.ProductType1);
+        stations.TryUpgradeStation(ProductType.ProductType1);
+        host.AdvanceSeconds(5f);
+        var level = stations.GetStation(ProductType.ProductType1)!.Level;
+        Assert.True(stations.GetStation(ProductType.ProductType1)!.IsPurchased);
+        Assert.Equal(3, level);
+        var balance = money.SoftCurrencyBalance;
+
+        // The player puts the game away for longer than the shop waits before it starts afresh.
+        host.SendPause(true);
+        host.Clock.Advance(TimeSpan.FromHours(1));
+        host.SendPause(false);
+
+        Assert.True(StepUntil(host, () => InGame() && !ReferenceEquals(EntryPoint.Instance, before)), string.Join("\n", host.Logs.Messages.TakeLast(30)));
+        Assert.Contains("Scene reload called", host.Logs.Messages);
+        var after = EntryPoint.Instance!;
+        var stationAfter = ((StationController)after.GetDependency(typeof(IStations))!).GetStation(ProductType.ProductType1)!;
+        Assert.True(stationAfter.IsPurchased);
+        Assert.Equal(level, stationAfter.Level);
+        Assert.True(((ISoftCurrency)after.GetDependency(typeof(ISoftCurrency))!).SoftCurrencyBalance >= balance);
+        Assert.Equal(1, ((LocationController)after.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
     }
 
     private static bool InGame() => EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true, IsDestroyed: false } && !LoadCanvas.UsingLoadingScreen;
