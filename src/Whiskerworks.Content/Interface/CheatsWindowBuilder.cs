@@ -12,6 +12,8 @@ namespace Whiskerworks.Content.Interface;
 /// </summary>
 internal static class CheatsWindowBuilder
 {
+    private const float LogLineHeight = 96f;
+
     public static CheatsWindow Build(RectTransform parent)
     {
         var root = UiObject.Create("Cheats Window", parent);
@@ -29,8 +31,15 @@ internal static class CheatsWindowBuilder
         grid.spacing = new Vector2(12f, 12f);
         window.TabButtonsArea = tabs;
 
-        var (_, items) = UiKit.ScrollColumn(sheet.rectTransform, 24f, 236f, 10f);
+        var (scroll, items) = UiKit.ScrollColumn(sheet.rectTransform, 24f, 236f, 10f);
         window.ItemArea = items;
+
+        // The bottom strip shows what the last cheat complained of; the items scroll above it.
+        var viewport = (RectTransform)scroll.transform;
+        viewport.offsetMin = new Vector2(viewport.offsetMin.X, viewport.offsetMin.Y + LogLineHeight);
+        var logLine = UiKit.Label(sheet.rectTransform, "Log line", "", 26f, Color.Black, TextAnchor.MiddleLeft);
+        logLine.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-48f, LogLineHeight));
+        window.LogLine = logLine;
 
         var hidden = UiObject.Create("Hidden Tabs", root);
         hidden.gameObject.SetActive(false);

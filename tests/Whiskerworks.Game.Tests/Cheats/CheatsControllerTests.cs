@@ -28,6 +28,7 @@ public sealed class CheatsControllerTests : IDisposable
             var hidden = UiObject.Create("Hidden", window.transform);
             hidden.gameObject.SetActive(false);
             window.HiddenTabs = hidden;
+            window.LogLine = UiObject.Create<Text>("Log line", window.transform);
         });
         _window.Initialize();
         using (_ui.Host.Context.BeginConstruction())
@@ -158,6 +159,30 @@ public sealed class CheatsControllerTests : IDisposable
         var item = (ToggleCheatItem)again.RegisteredTabs["General"].Single(i => i.Name == "Use local time");
         Assert.True(item.InitState);
         Assert.True(Whiskerworks.Game.Utilities.DayChecker.Cheat);
+    }
+
+    [Fact]
+    public void A_cheat_that_complains_shows_its_complaint_in_the_windows_log_line_until_the_window_opens_again()
+    {
+        var cheats = Start(sandbox: true);
+        cheats.RegisterTab(new CheatTab("Money", new InputFieldCheatItem { Name = "Add Soft", OnValueAccepted = text => Log.Error($"'{text}' is not an amount") }));
+        _ui.Host.KeyDown(CheatsController.OpenWindowKey);
+        _ui.Host.Step();
+        cheats.Tick();
+        Log.Info("an ordinary line");
+        _ui.Host.Step();
+        Assert.Equal("", _window.LogLine!.text);
+
+        _window.Tabs["Money"].Items[0].GameObject.GetComponent<InputField>()!.onEndEdit.Invoke("abc");
+        _ui.Host.Step();
+        Assert.Equal("'abc' is not an amount", _window.LogLine.text);
+
+        _window.CloseInstant();
+        _ui.Host.Step();
+        Log.Error("logged while closed");
+        _window.Activate();
+        _ui.Host.Step();
+        Assert.Equal("", _window.LogLine.text);
     }
 
     private CheatsController Start(bool sandbox)

@@ -56,7 +56,7 @@ public static class CheatItemViews
     {
         var row = Row(item.Name, parent);
         var box = UiObject.Create<Image>("Box", row);
-        box.color = new Color(0.95f, 0.95f, 0.95f);
+        box.color = new Color(0.78f, 0.78f, 0.78f);
         box.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
         var check = UiObject.Create<Image>("Check", box.rectTransform);
         check.color = item.Color;

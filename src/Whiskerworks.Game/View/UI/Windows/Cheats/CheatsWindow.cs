@@ -16,8 +16,10 @@ public sealed class CheatsWindow : PanelBase
 
     private readonly Dictionary<string, CheatTabView> _tabs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (CheatTabView Tab, CheatItemView View)> _selectors = new(StringComparer.Ordinal);
+    private readonly LatestProblem _problems = new();
     private Action<string>? _onTabClick;
     private string? _shownTab;
+    private LogHub? _log;
 
     /// <summary>Where the tab buttons go, in name order.</summary>
     public RectTransform? TabButtonsArea { get; set; }
@@ -30,6 +32,9 @@ public sealed class CheatsWindow : PanelBase
 
     public Button? CloseButton { get; set; }
 
+    /// <summary>The last warning or error logged while the window is open, so that a cheat's bad input shows where it was typed.</summary>
+    public Text? LogLine { get; set; }
+
     public IReadOnlyDictionary<string, CheatTabView> Tabs => _tabs;
 
     public string? ShownTab => _shownTab;
@@ -41,6 +46,37 @@ public sealed class CheatsWindow : PanelBase
     }
 
     public void SetOnTabClick(Action<string> onTabClick) => _onTabClick = onTabClick;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _problems.Take();
+        if (LogLine is not null)
+        {
+            LogLine.text = "";
+        }
+
+        _log = EngineContext.Current.LogHub;
+        _log.AddSink(_problems);
+    }
+
+    protected override void OnDisable()
+    {
+        _log?.RemoveSink(_problems);
+        _log = null;
+        base.OnDisable();
+    }
+
+    protected override void Update()
+    {
+        if (LogLine is not null && _problems.Take() is { } entry)
+        {
+            // An exception's line carries its stack; its first line says what went wrong.
+            var end = entry.Message.IndexOf('\n');
+            LogLine.text = end < 0 ? entry.Message : entry.Message[..end];
+            LogLine.color = entry.Level == LogLevel.Error ? ErrorColor : WarningColor;
+        }
+    }
 
     public bool HasTab(string tabName) => _tabs.ContainsKey(tabName);
 
@@ -160,4 +196,24 @@ public sealed class CheatsWindow : PanelBase
     }
 
     private static string SelectorKey(string tabName, string selectorName) => tabName + "\n" + selectorName;
+
+    private static readonly Color ErrorColor = new(0.8f, 0.1f, 0.1f, 1f);
+    private static readonly Color WarningColor = new(0.75f, 0.45f, 0f, 1f);
+
+    /// <summary>Keeps the newest warning or error; lines may come from any thread, the window shows them on its own.</summary>
+    private sealed class LatestProblem : ILogSink
+    {
+        private LogEntry? _latest;
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Level >= LogLevel.Warning)
+            {
+                Volatile.Write(ref _latest, entry);
+            }
+        }
+
+        /// <summary>The entry written since the last call, or none.</summary>
+        public LogEntry? Take() => Interlocked.Exchange(ref _latest, null);
+    }
 }
