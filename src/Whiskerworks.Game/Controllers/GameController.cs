@@ -111,8 +111,8 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
             return;
         }
 
-        LeftReasons.Remove(pauseReason);
-        if (LeftReasons.Count > 0)
+        // A window that is minimised also loses focus: both come back, but only the first return measures the absence.
+        if (!LeftReasons.Remove(pauseReason) || LeftReasons.Count > 0)
         {
             return;
         }

@@ -94,6 +94,23 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_twice_for_the_same_reason_measures_the_absence_and_offers_the_welcome_back_income_once()
+    {
+        var game = Start();
+        _offers.Calls.Clear();
+
+        game.Pause(true, GamePauseReason.LeaveApp);
+        game.Pause(true, GamePauseReason.LeaveApp);
+        Away(600);
+        game.Pause(false, GamePauseReason.LeaveApp);
+        game.Pause(false, GamePauseReason.LeaveApp);
+        game.Pause(false, GamePauseReason.Shopping);
+
+        Assert.Equal(["propose True"], _offers.Calls);
+        Assert.False(game.IsPaused);
+    }
+
+    [Fact]
     public void No_welcome_back_offer_on_return_while_a_tutorial_step_runs()
     {
         var game = Start();
