@@ -15,8 +15,8 @@ namespace Whiskerworks.Game.Tests.Economy;
 
 /// <summary>
 /// The welcome-back income across a closed game: each "session" is a fresh controller on the same save folder, with
-/// the process-wide clock forgotten in between, as a restart does. The shipped tuning: 180 minutes at most, more than
-/// 60 seconds needed, income divided by 4.
+/// the process-wide clock forgotten in between, as a restart does. The tuning: the shipped sheet's 180 minutes at most
+/// and more than 60 seconds needed, and income divided by 4 (the sheet pays it whole) so that the division shows.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class OfflineIncomeControllerTests : IDisposable
@@ -210,13 +210,13 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _tutorial, _cheats, _host, _window);
         var db = new DataBaseController(GameEventType.DefaultGame);
         offline.AcquireDatabase(db);
-        offline.AcquireGameData(ShippedTuning());
+        offline.AcquireGameData(Tuning());
         offline.Initialize();
         return offline;
     }
 
-    /// <summary>The welcome-back figures of the shipped tuning sheet.</summary>
-    private static BasicGameDataContainer ShippedTuning()
+    /// <summary>The welcome-back figures of the tuning sheet, with a divisor of 4 instead of its 1.</summary>
+    private static BasicGameDataContainer Tuning()
     {
         var basic = new BasicGameData();
         basic.OfflineIncomeLocationData.BaseMaximumTimeMinutes = 180;
