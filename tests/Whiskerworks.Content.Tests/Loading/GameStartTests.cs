@@ -94,15 +94,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void A_move_to_another_shop_and_a_full_reset_reload_the_main_scene_through_the_loading_screen_with_a_fresh_composition_root()
     {
-        using var host = HeadlessGame.Start(
-            new GameStartOptions { TimeServers = ["local"] },
-            new HeadlessHostOptions { DataPath = _folder, Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork) });
-        var overlay = LoadCanvas.Instance!;
-        Assert.True(StepUntil(host, () => overlay.LanguageWindow!.Activated));
-        overlay.LanguageWindow!.CloseButton!.onClick.Invoke();
-        Assert.True(host.StepUntil(() => overlay.PrivacyPolicyWindow!.IsShown, 60));
-        overlay.PrivacyPolicyWindow!.Accept();
-        Assert.True(StepUntil(host, InGame));
+        using var host = StartInTheShop();
 
         var first = EntryPoint.Instance!;
         var location = (LocationController)first.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!;
@@ -123,15 +115,7 @@ public sealed class GameStartTests : IDisposable
     [Fact]
     public void A_long_absence_reloads_the_shop_which_comes_back_with_the_money_and_the_stations_it_had()
     {
-        using var host = HeadlessGame.Start(
-            new GameStartOptions { TimeServers = ["local"] },
-            new HeadlessHostOptions { DataPath = _folder, Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork) });
-        var overlay = LoadCanvas.Instance!;
-        Assert.True(StepUntil(host, () => overlay.LanguageWindow!.Activated));
-        overlay.LanguageWindow!.CloseButton!.onClick.Invoke();
-        Assert.True(host.StepUntil(() => overlay.PrivacyPolicyWindow!.IsShown, 60));
-        overlay.PrivacyPolicyWindow!.Accept();
-        Assert.True(StepUntil(host, InGame));
+        using var host = StartInTheShop();
 
         var before = EntryPoint.Instance!;
         var money = (ISoftCurrency)before.GetDependency(typeof(ISoftCurrency))!;
@@ -159,6 +143,29 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal(level, stationAfter.Level);
         Assert.True(((ISoftCurrency)after.GetDependency(typeof(ISoftCurrency))!).SoftCurrencyBalance >= balance);
         Assert.Equal(1, ((LocationController)after.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
+    }
+
+    /// <summary>A first start on the loopback time server, past the language and privacy windows, into the shop.</summary>
+    private HeadlessHost StartInTheShop()
+    {
+        var host = HeadlessGame.Start(
+            new GameStartOptions { TimeServers = ["local"] },
+            new HeadlessHostOptions { DataPath = _folder, Reachability = new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork) });
+        try
+        {
+            var overlay = LoadCanvas.Instance!;
+            Assert.True(StepUntil(host, () => overlay.LanguageWindow!.Activated));
+            overlay.LanguageWindow!.CloseButton!.onClick.Invoke();
+            Assert.True(host.StepUntil(() => overlay.PrivacyPolicyWindow!.IsShown, 60));
+            overlay.PrivacyPolicyWindow!.Accept();
+            Assert.True(StepUntil(host, InGame));
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     private static bool InGame() => EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true, IsDestroyed: false } && !LoadCanvas.UsingLoadingScreen;

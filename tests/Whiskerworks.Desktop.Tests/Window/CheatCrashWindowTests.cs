@@ -6,9 +6,7 @@ namespace Whiskerworks.Desktop.Tests.Window;
 [Collection(ProcessStateCollection.Name)]
 public sealed class CheatCrashWindowTests : IDisposable
 {
-    // Where the parts are on a 540 × 960 window: the first start's two windows, then the cheat window's tabs and buttons.
-    private const int LanguageCloseX = 478, LanguageCloseY = 215;
-    private const int AcceptX = 270, AcceptY = 640;
+    // Where the cheat window's parts are on a 540 × 960 window.
     private const int GeneralTabX = 319, GeneralTabY = 40;
     private const int ExceptionX = 270, ExceptionY = 150;
     private const int CrashX = 270, CrashY = 197;
@@ -26,8 +24,7 @@ public sealed class CheatCrashWindowTests : IDisposable
         var script = Path.Combine(_folder, "crash.txt");
         File.WriteAllLines(script,
         [
-            $"45 down {LanguageCloseX} {LanguageCloseY}", $"47 up {LanguageCloseX} {LanguageCloseY}",
-            $"90 down {AcceptX} {AcceptY}", $"92 up {AcceptX} {AcceptY}",
+            .. FirstStartWindows.PassBoth,
             "560 key F1",
             $"575 down {GeneralTabX} {GeneralTabY}", $"577 up {GeneralTabX} {GeneralTabY}",
             $"585 down {ExceptionX} {ExceptionY}", $"587 up {ExceptionX} {ExceptionY}",

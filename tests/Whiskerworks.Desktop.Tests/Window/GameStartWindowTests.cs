@@ -13,8 +13,7 @@ public sealed class GameStartWindowTests : IDisposable
     private static readonly Color Chosen = Color.FromBytes(0x5D, 0xBB, 0x63);
 
     // Where the windows' parts are on a 540 × 960 window.
-    private const int LanguageCloseX = 478, LanguageCloseY = 215;
-    private const int AcceptX = 270, AcceptY = 640;
+    private const int AcceptX = FirstStartWindows.AcceptX, AcceptY = FirstStartWindows.AcceptY;
     private const int AnvilX = 135, AnvilY = 265;
     private const int BuyX = 180, BuyY = 225;
 
@@ -36,8 +35,7 @@ public sealed class GameStartWindowTests : IDisposable
         // The windows wait for the player; the shop is given plenty of frames to open on a busy machine.
         File.WriteAllLines(script,
         [
-            $"45 down {LanguageCloseX} {LanguageCloseY}", $"47 up {LanguageCloseX} {LanguageCloseY}",
-            $"90 down {AcceptX} {AcceptY}", $"92 up {AcceptX} {AcceptY}",
+            .. FirstStartWindows.PassBoth,
             $"600 down {AnvilX} {AnvilY}", $"602 up {AnvilX} {AnvilY}",
             $"640 down {BuyX} {BuyY}", $"642 up {BuyX} {BuyY}",
         ]);
