@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
 using Whiskerworks.Desktop.Audio;
 using Whiskerworks.Desktop.Diagnostics;
@@ -52,6 +53,12 @@ public sealed class DesktopHost
         }
 
         var empty = _options.Scene == EmptySceneName;
+        if (!empty)
+        {
+            // The sounds are made while the window opens and the game loads, not when the game first asks for them.
+            _ = SynthesizedSounds.StartMaking();
+        }
+
         GameHost game;
         try
         {
