@@ -231,9 +231,11 @@ public sealed class DesktopHost
             var dt = frames == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
             previous = frameStart;
 
-            if (context.TargetFrameRate != appliedFrameRate)
+            // The frames of a scene's start are not held back to the target rate: the overlay only shows progress.
+            var frameRate = WhiskerworksGame.SceneStarting ? 0 : context.TargetFrameRate;
+            if (frameRate != appliedFrameRate)
             {
-                appliedFrameRate = context.TargetFrameRate;
+                appliedFrameRate = frameRate;
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
 
