@@ -228,7 +228,9 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
-            var dt = frames == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
+            var dt = _options.FixedStep ? 1f / (context.TargetFrameRate > 0 ? context.TargetFrameRate : 60)
+                : frames == 0 ? 1f / 60f
+                : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
             previous = frameStart;
 
             // The frames of a scene's start are not held back to the target rate: the overlay only shows progress.

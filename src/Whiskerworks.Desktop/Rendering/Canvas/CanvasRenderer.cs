@@ -149,7 +149,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
             return;
         }
 
-        BeginPixels(width, height);
+        var matrices = BeginPixels(width, height);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(picture.Target.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -165,7 +165,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        EndPixels();
+        EndPixels(matrices);
         DrawCalls++;
         Triangles += 2;
     }
@@ -257,7 +257,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Draws the commands [<paramref name="first"/>, first + <paramref name="count"/>) onto the target now bound.</summary>
     private void DrawPass(UiDrawList list, int first, int count, int screenWidth, int screenHeight)
     {
-        BeginPixels(screenWidth, screenHeight);
+        var matrices = BeginPixels(screenWidth, screenHeight);
         var clipping = false;
         try
         {
@@ -291,31 +291,33 @@ public sealed unsafe class CanvasRenderer : IDisposable
             }
 
             Rlgl.SetTexture(0);
-            EndPixels();
+            EndPixels(matrices);
         }
     }
 
     /// <summary>
     /// Matrices in framebuffer pixels, as the draw list and the scissor are: Raylib's own 2-D matrices may scale
-    /// from window points on high-DPI screens, so the canvas sets up its own.
+    /// from window points on high-DPI screens, so the canvas sets up its own. The matrices before are handed back
+    /// for <see cref="EndPixels"/>: Raylib's matrix stack is shared by both modes and a push in model-view mode
+    /// only redirects later calls to a CPU-side transform, so pushing and popping would not restore them.
     /// </summary>
-    private static void BeginPixels(int width, int height)
+    private static (System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) BeginPixels(int width, int height)
     {
+        var before = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
         Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
+        return before;
     }
 
-    private static void EndPixels()
+    /// <summary>Puts back the matrices <see cref="BeginPixels"/> found; what was batched must have been drawn.</summary>
+    private static void EndPixels((System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) before)
     {
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
+        Rlgl.SetMatrixProjection(before.Projection);
+        Rlgl.SetMatrixModelView(before.ModelView);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
     }
 
     private static void SetClip(in UiDrawCommand command, ref bool clipping)
