@@ -234,7 +234,7 @@ public sealed class DesktopHost
             previous = frameStart;
 
             // The frames of a scene's start are not held back to the target rate: the overlay only shows progress.
-            var frameRate = WhiskerworksGame.SceneStarting ? 0 : context.TargetFrameRate;
+            var frameRate = _options.NoFrameCap || WhiskerworksGame.SceneStarting ? 0 : context.TargetFrameRate;
             if (frameRate != appliedFrameRate)
             {
                 appliedFrameRate = frameRate;
