@@ -22,6 +22,11 @@ public static class DesktopCommandLine
         Description = "Advance the game by one frame of its target rate every frame, whatever time passed, so that a run with --frames draws the same frames on a busy machine",
     };
 
+    private static readonly Option<bool> NoFrameCap = new("--no-frame-cap")
+    {
+        Description = "Draw frames as fast as they come instead of at the game's target rate, to measure what a frame costs (against --scene empty)",
+    };
+
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit print frames and mean, p50 and p99 of update, render and frame milliseconds" };
     private static readonly Option<string> Antialias = new("--antialias")
     {
@@ -116,7 +121,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt, FixedStep,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt, FixedStep, NoFrameCap,
         };
         root.SetAction(result =>
         {
@@ -132,6 +137,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
                 FixedStep = result.GetValue(FixedStep),
+                NoFrameCap = result.GetValue(NoFrameCap),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
                 CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
                 Sandbox = result.GetValue(Sandbox),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
 using Whiskerworks.Desktop.Audio;
 using Whiskerworks.Desktop.Diagnostics;
@@ -52,6 +53,12 @@ public sealed class DesktopHost
         }
 
         var empty = _options.Scene == EmptySceneName;
+        if (!empty)
+        {
+            // The sounds are made while the window opens and the game loads, not when the game first asks for them.
+            _ = SynthesizedSounds.StartMaking();
+        }
+
         GameHost game;
         try
         {
@@ -226,9 +233,11 @@ public sealed class DesktopHost
                 : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
             previous = frameStart;
 
-            if (context.TargetFrameRate != appliedFrameRate)
+            // The frames of a scene's start are not held back to the target rate: the overlay only shows progress.
+            var frameRate = _options.NoFrameCap || WhiskerworksGame.SceneStarting ? 0 : context.TargetFrameRate;
+            if (frameRate != appliedFrameRate)
             {
-                appliedFrameRate = context.TargetFrameRate;
+                appliedFrameRate = frameRate;
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
 

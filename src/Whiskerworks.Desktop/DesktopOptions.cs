@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Each frame steps the game by one frame of its target rate instead of the time that passed.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Frames are not held back to the game's target rate: a measuring run sees what each frame costs.</summary>
+    public bool NoFrameCap { get; init; }
+
     /// <summary>Print one line of frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
 

@@ -28,6 +28,12 @@ public sealed class WhiskerworksGame : IHostedGame
     public static bool ShopTakesInput =>
         EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true, IsDestroyed: false } && !LoadCanvas.BlocksInput;
 
+    /// <summary>
+    /// A scene is starting behind the loading overlay: its controllers start one a frame, so every frame is a step of
+    /// the start, and the player waits for nothing but them.
+    /// </summary>
+    public static bool SceneStarting => LoadCanvas.StartsScene;
+
     /// <summary>The scene <see cref="Start"/> opens, once <see cref="Prepare"/> has accepted it.</summary>
     public string SceneName => Options.Scene ?? ContentCatalog.StartScene;
 

@@ -13,12 +13,14 @@ namespace Whiskerworks.Content.Interface;
 
 /// <summary>
 /// The HUD over the shop, in a column as wide as the reference screen: the balances and the settings button at
-/// the top, the current task and the task bar under them, and the upgrades and prestige buttons at the bottom.
+/// the top (in a sandbox run the cheats button beside it), the current task and the task bar under them, and the
+/// upgrades and prestige buttons at the bottom.
 /// </summary>
 internal static class HudBuilder
 {
     public const float ColumnWidth = 1080f;
     public const float SocketSize = 104f;
+    public const float CheatsButtonSize = 104f;
 
     public static Hud Build(RectTransform safeArea)
     {
@@ -72,6 +74,17 @@ internal static class HudBuilder
         var button = settings.gameObject.AddComponent<SettingsButton>();
         button.Button = settings;
         holder.ActivateButtons.Add(button);
+
+        // Only a sandbox run has the cheats, so only its HUD has their button, left of the settings button.
+        if (CheatsController.IsCheatsButtonActive)
+        {
+            var cheats = UiKit.RoundButton(bar, "Cheats Button", WindowSprites.Spanner, UiKit.Coral, CheatsButtonSize, 0.6f);
+            cheats.rectTransform.At(0f, 0.5f, -12f - CheatsButtonSize / 2f, 0f, CheatsButtonSize, CheatsButtonSize);
+            var cheatsButton = cheats.gameObject.AddComponent<CheatsButton>();
+            cheatsButton.Button = cheats;
+            holder.ActivateButtons.Add(cheatsButton);
+        }
+
         return holder;
     }
 

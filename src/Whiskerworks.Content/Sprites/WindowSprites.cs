@@ -64,6 +64,13 @@ public static class WindowSprites
         new RoundedRectShape(new Rect(26, 8, 12, 48), 5f, Color.White),
     ]));
 
+    /// <summary>A spanner: the developer cheats of a sandbox run.</summary>
+    public static Sprite Spanner { get; } = new("icon_spanner", 96, 96, new SpriteRecipe([
+        new PolygonShape(Rotate([new(41, 10), new(55, 10), new(55, 60), new(41, 60)], 48, 48, -45f), Color.White),
+        new EllipseShape(new Vector2(22, 22), new Vector2(10, 10), Color.White),
+        new PolygonShape(Arc(new Vector2(64, 64), 10f, 24f, 85f, 365f), Color.White),
+    ]));
+
     public static Sprite MusicOn { get; } = new("icon_music_on", 96, 96, new SpriteRecipe(MusicNote(Color.White)));
 
     public static Sprite MusicOff { get; } = new("icon_music_off", 96, 96, new SpriteRecipe([.. MusicNote(new Color(1f, 1f, 1f, 0.55f)), Slash()]));
@@ -153,7 +160,7 @@ public static class WindowSprites
 
     public static IReadOnlyList<Sprite> All { get; } =
     [
-        StarFull, StarEmpty, ClockWhite, Gear, Upgrade, Flag, Close, Plus, MusicOn, MusicOff, SoundOn, SoundOff, Globe,
+        StarFull, StarEmpty, ClockWhite, Gear, Upgrade, Flag, Close, Plus, Spanner, MusicOn, MusicOff, SoundOn, SoundOff, Globe,
         Lock, Hourglass, Coins, Tail, ButtonGreen, ButtonGrey, ButtonGreenPressed, ButtonViolet, ButtonOrange,
         TaskPanel, TaskPanelDone, DiscSky, DiscGold, DiscPlum,
     ];

@@ -58,16 +58,23 @@ public sealed class SynthesizedSoundsTests
     }
 
     [Fact]
-    public void A_clip_is_made_once_and_the_same_on_every_load()
+    public async Task A_clip_is_made_once_for_the_process_and_the_same_on_every_load_of_every_registration()
     {
+        var making = SynthesizedSounds.StartMaking();
         var context = new EngineContext(new EngineOptions { LogToConsole = false, LogToFile = false });
+        var other = new EngineContext(new EngineOptions { LogToConsole = false, LogToFile = false });
         SynthesizedSounds.Register(context);
+        SynthesizedSounds.Register(other);
 
-        var first = context.ResourceRegistry.Load<AudioClip>("SFX/coins");
-        var again = context.ResourceRegistry.Load<AudioClip>("SFX/coins");
+        // A load while the clips are being made in the background waits for its clip.
+        var first = context.ResourceRegistry.Load<AudioClip>("SFX/music_shop");
+        await making.WaitAsync(TimeSpan.FromSeconds(60));
 
-        Assert.Same(first, again);
-        Assert.True(SoundRecipes.Make("coins")!.Data.SequenceEqual(first!.Data));
+        Assert.Same(first, context.ResourceRegistry.Load<AudioClip>("SFX/music_shop"));
+        Assert.Same(first, other.ResourceRegistry.Load<AudioClip>("SFX/music_shop"));
+        Assert.True(SoundRecipes.Make("music_shop")!.Data.SequenceEqual(first!.Data));
+        Assert.All(SoundRecipes.ClipIDs, id => Assert.Same(
+            context.ResourceRegistry.Load<AudioClip>(SynthesizedSounds.Folder + id), other.ResourceRegistry.Load<AudioClip>(SynthesizedSounds.Folder + id)));
         Assert.Null(SoundRecipes.Make("no_such_clip"));
     }
 }

@@ -84,6 +84,50 @@ public sealed class LoadCanvasTests : IDisposable
         Assert.True(LoadCanvas.Instance is { IsDestroyed: false }, "the overlay did not survive the scene changes");
     }
 
+    [Fact]
+    public void A_scene_is_starting_from_when_it_is_let_in_until_it_says_it_has_initialized()
+    {
+        using var host = Start();
+        var allowed = false;
+        var initialized = false;
+        host.Context.Scenes.RegisterScene("probe-slow", _ =>
+        {
+            var initializer = new GameObject("Initializer").AddComponent<InitializesWhenTold>();
+            initializer.Told = () => initialized;
+        });
+        LoadCanvas.ChangeToScene("probe-slow", false, () => allowed);
+
+        host.AdvanceFrames(5);
+        Assert.True(LoadCanvas.UsingLoadingScreen);
+        Assert.False(LoadCanvas.StartsScene, "starting while the requirement still holds the scene back");
+
+        allowed = true;
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == "probe-slow", 30));
+        host.AdvanceFrames(3);
+        Assert.True(LoadCanvas.StartsScene);
+
+        initialized = true;
+        Assert.True(host.StepUntil(() => !LoadCanvas.UsingLoadingScreen, 30));
+        Assert.False(LoadCanvas.StartsScene);
+    }
+
+    /// <summary>Tells the overlay that the scene's start-up is done once the test says so.</summary>
+    private sealed class InitializesWhenTold : SceneBehaviour
+    {
+        private bool _done;
+
+        public Func<bool> Told { get; set; } = static () => false;
+
+        protected override void Update()
+        {
+            if (!_done && Told())
+            {
+                _done = true;
+                LoadCanvas.OnSceneInitialized();
+            }
+        }
+    }
+
     /// <summary>Tells the overlay that the scene's start-up is done, as the main scene's controllers do.</summary>
     private sealed class InitializesOnStart : SceneBehaviour
     {

@@ -35,13 +35,16 @@ public sealed unsafe class SpriteTextureCache : IDisposable
             }
         }
 
-        fixed (byte* data = pixels)
+        // The smaller levels are made here rather than by the driver: Mesa's software renderer took a tenth of a
+        // second for the first texture of each new size.
+        var levels = MipmapChain.LevelCount(width, height);
+        var chain = MipmapChain.Build(pixels, width, height);
+        fixed (byte* data = chain)
         {
-            var id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+            texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[(sprite, grayscale)] = texture;
         return texture;

@@ -18,8 +18,11 @@ public sealed record RoundedRectShape(Rect Rect, float Radius, Color Color, Colo
             return true;
         }
 
-        var cx = Math.Clamp(x, Rect.xMin + r, Rect.xMax - r);
-        var cy = Math.Clamp(y, Rect.yMin + r, Rect.yMax - r);
+        // With the radius at half a side, rounding can put the inner edges a hair past each other.
+        var left = Rect.xMin + r;
+        var bottom = Rect.yMin + r;
+        var cx = Math.Clamp(x, left, MathF.Max(left, Rect.xMax - r));
+        var cy = Math.Clamp(y, bottom, MathF.Max(bottom, Rect.yMax - r));
         var dx = x - cx;
         var dy = y - cy;
         return dx * dx + dy * dy <= r * r;

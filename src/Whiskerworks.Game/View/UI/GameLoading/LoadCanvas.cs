@@ -48,6 +48,10 @@ public sealed class LoadCanvas : SceneBehaviour
     /// <summary>A load through the overlay is in progress.</summary>
     public static bool UsingLoadingScreen { get; private set; }
 
+    /// <summary>The scene of the load in progress has been let in and its controllers are starting; the overlay still covers it.</summary>
+    public static bool StartsScene =>
+        UsingLoadingScreen && Instance is { IsDestroyed: false, _sceneLoaded: true, _sceneInitialized: false };
+
     /// <summary>The overlay is up and takes the presses, so nothing behind it does.</summary>
     public static bool BlocksInput =>
         Instance is { IsDestroyed: false } overlay && overlay.gameObject.activeInHierarchy && (overlay.CanvasGroup?.blocksRaycasts ?? true);
