@@ -1,0 +1,280 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Whiskerworks.Engine;
+using Color = Whiskerworks.Engine.Color;
+
+namespace Whiskerworks.Desktop.Rendering.World;
+
+/// <summary>
+/// Many placed meshes gathered into one stream of world-space corners with their colours, drawn in as few calls
+/// as 16-bit indices allow. A software GL pays dearly for each instance of an instanced draw, but little for
+/// corners it is handed ready-made, so the CPU places them; the buffers live on and are only refilled.
+/// Triangles are drawn in the order their meshes were added.
+/// </summary>
+internal sealed unsafe class MergedGeometry : IDisposable
+{
+    private const int MaxCornersPerChunk = ushort.MaxValue + 1;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private readonly List<Chunk> _chunks = new(2);
+    private int _used;
+
+    /// <summary>Triangles added since the last <see cref="Clear"/>.</summary>
+    public long Triangles { get; private set; }
+
+    public bool IsEmpty => Triangles == 0;
+
+    /// <summary>The camera's position in Raylib's space, for leaving out triangles that face away from it.</summary>
+    public Vector3 Eye { get; set; }
+
+    public void Clear()
+    {
+        for (var i = 0; i < _used; i++)
+        {
+            _chunks[i].Clear();
+        }
+
+        _used = 0;
+        Triangles = 0;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="mesh"/> (in the engine's space) placed by the engine world matrix
+    /// <paramref name="world"/>, in one colour. Normals are turned by the placement and divided by its squared
+    /// scale per axis, which keeps them upright on a stretched sphere without inverting a matrix.
+    /// </summary>
+    public void Add(MeshData mesh, in Matrix4x4 world, Color color)
+    {
+        var positions = mesh.Positions;
+        if (positions.Length > MaxCornersPerChunk)
+        {
+            throw new ArgumentException("A mesh must fit in 16-bit indices.", nameof(mesh));
+        }
+
+        var chunk = ChunkWithRoomFor(positions.Length);
+        var normals = mesh.Normals;
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        x /= MathF.Max(x.LengthSquared(), 1e-8f);
+        y /= MathF.Max(y.LengthSquared(), 1e-8f);
+        z /= MathF.Max(z.LengthSquared(), 1e-8f);
+        var packed = Pack(color);
+
+        var first = chunk.CornerCount;
+        var corners = chunk.Reserve(positions.Length);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = Vector3.Transform(positions[i], world);
+            var n = normals[i];
+            var turned = x * n.X + y * n.Y + z * n.Z;
+
+            // Raylib's space mirrors z.
+            ref var corner = ref corners[i];
+            corner.Position = new Vector3(p.X, p.Y, -p.Z);
+            corner.Normal = new Vector3(turned.X, turned.Y, -turned.Z);
+            corner.Color = packed;
+        }
+
+        // Mirroring z turns the winding round too. Triangles turned away from the eye are left out here, as
+        // the GL would cull them, but without making it shade their corners first.
+        var indices = mesh.Indices;
+        var into = chunk.ReserveIndices(indices.Length);
+        var kept = 0;
+        var eye = Eye;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 2], c = indices[t + 1];
+            var pa = corners[a].Position;
+            if (Vector3.Dot(Vector3.Cross(corners[b].Position - pa, corners[c].Position - pa), eye - pa) <= 0f)
+            {
+                continue;
+            }
+
+            into[kept++] = (ushort)(first + a);
+            into[kept++] = (ushort)(first + b);
+            into[kept++] = (ushort)(first + c);
+        }
+
+        chunk.ReturnIndices(indices.Length - kept);
+        Triangles += kept / 3;
+    }
+
+    /// <summary>
+    /// Uploads what was added and draws it with <paramref name="shaderId"/>, whose attributes are at the given
+    /// locations, under Raylib's current matrices; returns the draw calls issued.
+    /// </summary>
+    public int Draw(uint shaderId, int mvpLocation, in AttributeLocations attributes)
+    {
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(shaderId);
+        Rlgl.SetUniformMatrix(mvpLocation, mvp);
+        var calls = 0;
+        for (var i = 0; i < _used; i++)
+        {
+            var chunk = _chunks[i];
+            if (chunk.IndexCount == 0)
+            {
+                continue;
+            }
+
+            chunk.Upload(attributes);
+            Rlgl.EnableVertexArray(chunk.VertexArray);
+            Rlgl.DrawVertexArrayElements(0, chunk.IndexCount, null);
+            calls++;
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        return calls;
+    }
+
+    private Chunk ChunkWithRoomFor(int corners)
+    {
+        if (_used > 0 && _chunks[_used - 1].CornerCount + corners <= MaxCornersPerChunk)
+        {
+            return _chunks[_used - 1];
+        }
+
+        if (_used == _chunks.Count)
+        {
+            _chunks.Add(new Chunk());
+        }
+
+        return _chunks[_used++];
+    }
+
+    private static uint Pack(Color c)
+    {
+        static uint Byte(float v) => (uint)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return Byte(c.r) | (Byte(c.g) << 8) | (Byte(c.b) << 16) | (Byte(c.a) << 24);
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks)
+        {
+            chunk.Dispose();
+        }
+
+        _chunks.Clear();
+        _used = 0;
+    }
+
+    /// <summary>Where a shader takes a corner's position, normal and colour.</summary>
+    internal readonly record struct AttributeLocations(int Position, int Normal, int Color);
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct Corner
+    {
+        public Vector3 Position;
+        public Vector3 Normal;
+        public uint Color;
+    }
+
+    /// <summary>Up to 65,536 corners and their triangles, with GPU buffers that grow but are never shrunk.</summary>
+    private sealed class Chunk : IDisposable
+    {
+        private Corner[] _corners = new Corner[1024];
+        private ushort[] _indices = new ushort[3072];
+        private int _cornerCapacity;
+        private int _indexCapacity;
+        private uint _vertexBuffer;
+        private uint _indexBuffer;
+
+        public int CornerCount { get; private set; }
+
+        public int IndexCount { get; private set; }
+
+        public uint VertexArray { get; private set; }
+
+        public void Clear()
+        {
+            CornerCount = 0;
+            IndexCount = 0;
+        }
+
+        public Span<Corner> Reserve(int count)
+        {
+            if (CornerCount + count > _corners.Length)
+            {
+                Array.Resize(ref _corners, Math.Max(_corners.Length * 2, CornerCount + count));
+            }
+
+            var span = _corners.AsSpan(CornerCount, count);
+            CornerCount += count;
+            return span;
+        }
+
+        public Span<ushort> ReserveIndices(int count)
+        {
+            if (IndexCount + count > _indices.Length)
+            {
+                Array.Resize(ref _indices, Math.Max(_indices.Length * 2, IndexCount + count));
+            }
+
+            var span = _indices.AsSpan(IndexCount, count);
+            IndexCount += count;
+            return span;
+        }
+
+        public void ReturnIndices(int count) => IndexCount -= count;
+
+        public void Upload(in AttributeLocations attributes)
+        {
+            if (CornerCount > _cornerCapacity || IndexCount > _indexCapacity)
+            {
+                Grow(attributes);
+            }
+
+            // The vertex array holds the index buffer's binding: bind it first so no other array's is touched.
+            Rlgl.EnableVertexArray(VertexArray);
+            fixed (Corner* corners = _corners)
+            {
+                Rlgl.UpdateVertexBuffer(_vertexBuffer, corners, CornerCount * sizeof(Corner), 0);
+            }
+
+            fixed (ushort* indices = _indices)
+            {
+                Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, IndexCount * sizeof(ushort), 0);
+            }
+        }
+
+        /// <summary>New buffers with room for the current content and as much again.</summary>
+        private void Grow(in AttributeLocations attributes)
+        {
+            ReleaseBuffers();
+            _cornerCapacity = Math.Min(MaxCornersPerChunk, Math.Max(_corners.Length, CornerCount * 2));
+            _indexCapacity = Math.Max(_indices.Length, IndexCount * 2);
+            VertexArray = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(VertexArray);
+            _vertexBuffer = Rlgl.LoadVertexBuffer(null, _cornerCapacity * sizeof(Corner), true);
+            var stride = sizeof(Corner);
+            Rlgl.SetVertexAttribute((uint)attributes.Position, 3, GlFloat, false, stride, 0);
+            Rlgl.EnableVertexAttribute((uint)attributes.Position);
+            Rlgl.SetVertexAttribute((uint)attributes.Normal, 3, GlFloat, false, stride, 12);
+            Rlgl.EnableVertexAttribute((uint)attributes.Normal);
+            Rlgl.SetVertexAttribute((uint)attributes.Color, 4, GlUnsignedByte, true, stride, 24);
+            Rlgl.EnableVertexAttribute((uint)attributes.Color);
+            _indexBuffer = Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(ushort), true);
+            Rlgl.DisableVertexArray();
+        }
+
+        private void ReleaseBuffers()
+        {
+            if (VertexArray == 0)
+            {
+                return;
+            }
+
+            Rlgl.UnloadVertexArray(VertexArray);
+            Rlgl.UnloadVertexBuffer(_vertexBuffer);
+            Rlgl.UnloadVertexBuffer(_indexBuffer);
+            VertexArray = 0;
+        }
+
+        public void Dispose() => ReleaseBuffers();
+    }
+}
