@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Whiskerworks.Engine;
@@ -45,6 +46,7 @@ internal sealed unsafe class MergedGeometry : IDisposable
     /// <paramref name="world"/>, in one colour. Normals are turned by the placement and divided by its squared
     /// scale per axis, which keeps them upright on a stretched sphere without inverting a matrix.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(MeshData mesh, in Matrix4x4 world, Color color)
     {
         var positions = mesh.Positions;

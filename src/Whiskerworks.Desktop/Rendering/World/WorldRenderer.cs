@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Whiskerworks.Engine;
 using Camera = Whiskerworks.Engine.Camera;
@@ -134,6 +135,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Places what the camera can see, each mesh at the detail its size on screen asks for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Gather(Camera camera, in ViewVolume view)
     {
         _opaque.Clear();
@@ -173,6 +175,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void GatherShadows(Camera camera, in ViewVolume view)
     {
         _shadows.Clear();
