@@ -8,10 +8,11 @@ using Color = Whiskerworks.Engine.Color;
 namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
-/// Many placed meshes gathered into one stream of world-space corners with their colours, drawn in as few calls
-/// as 16-bit indices allow. A software GL pays dearly for each instance of an instanced draw, but little for
-/// corners it is handed ready-made, so the CPU places them; the buffers live on and are only refilled.
-/// Triangles are drawn in the order their meshes were added.
+/// Many placed meshes gathered into one stream of world-space corners with their lit colours, drawn in as few
+/// calls as 16-bit indices allow. A software GL pays dearly for each instance of an instanced draw and for
+/// every value it interpolates across a triangle, but little for corners it is handed ready-made, so the CPU
+/// places and lights them; the buffers live on and are only refilled. Triangles are drawn in the order their
+/// meshes were added.
 /// </summary>
 internal sealed unsafe class MergedGeometry : IDisposable
 {
@@ -20,7 +21,13 @@ internal sealed unsafe class MergedGeometry : IDisposable
     private const int GlUnsignedByte = 0x1401;
 
     private readonly List<Chunk> _chunks = new(2);
+    private readonly Lighting _light;
     private int _used;
+
+    public MergedGeometry(Lighting light)
+    {
+        _light = light;
+    }
 
     /// <summary>Triangles added since the last <see cref="Clear"/>.</summary>
     public long Triangles { get; private set; }
@@ -43,8 +50,9 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
     /// <summary>
     /// Adds <paramref name="mesh"/> (in the engine's space) placed by the engine world matrix
-    /// <paramref name="world"/>, in one colour. Normals are turned by the placement and divided by its squared
-    /// scale per axis, which keeps them upright on a stretched sphere without inverting a matrix.
+    /// <paramref name="world"/>, in one colour lit at each corner. Normals are turned by the placement and
+    /// divided by its squared scale per axis, which keeps them upright on a stretched sphere without inverting
+    /// a matrix.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(MeshData mesh, in Matrix4x4 world, Color color)
@@ -63,7 +71,10 @@ internal sealed unsafe class MergedGeometry : IDisposable
         x /= MathF.Max(x.LengthSquared(), 1e-8f);
         y /= MathF.Max(y.LengthSquared(), 1e-8f);
         z /= MathF.Max(z.LengthSquared(), 1e-8f);
-        var packed = Pack(color);
+        var light = _light;
+        var lit = new Vector3(color.r, color.g, color.b) * (1f - light.Ambient) * light.Color;
+        var unlit = new Vector3(color.r, color.g, color.b) * light.Ambient;
+        var alpha = (uint)MathF.Round(Math.Clamp(color.a, 0f, 1f) * 255f) << 24;
 
         var first = chunk.CornerCount;
         var corners = chunk.Reserve(positions.Length);
@@ -72,12 +83,13 @@ internal sealed unsafe class MergedGeometry : IDisposable
             var p = Vector3.Transform(positions[i], world);
             var n = normals[i];
             var turned = x * n.X + y * n.Y + z * n.Z;
+            var length = turned.Length();
+            var diffuse = length > 0f ? MathF.Max(Vector3.Dot(turned, light.Towards) / length, 0f) : 0f;
 
             // Raylib's space mirrors z.
             ref var corner = ref corners[i];
             corner.Position = new Vector3(p.X, p.Y, -p.Z);
-            corner.Normal = new Vector3(turned.X, turned.Y, -turned.Z);
-            corner.Color = packed;
+            corner.Color = Pack(unlit + lit * diffuse) | alpha;
         }
 
         // Mirroring z turns the winding round too. Triangles turned away from the eye are left out here, as
@@ -148,10 +160,10 @@ internal sealed unsafe class MergedGeometry : IDisposable
         return _chunks[_used++];
     }
 
-    private static uint Pack(Color c)
+    private static uint Pack(Vector3 rgb)
     {
         static uint Byte(float v) => (uint)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-        return Byte(c.r) | (Byte(c.g) << 8) | (Byte(c.b) << 16) | (Byte(c.a) << 24);
+        return Byte(rgb.X) | (Byte(rgb.Y) << 8) | (Byte(rgb.Z) << 16);
     }
 
     public void Dispose()
@@ -165,14 +177,19 @@ internal sealed unsafe class MergedGeometry : IDisposable
         _used = 0;
     }
 
-    /// <summary>Where a shader takes a corner's position, normal and colour.</summary>
-    internal readonly record struct AttributeLocations(int Position, int Normal, int Color);
+    /// <summary>Where a shader takes a corner's position and colour.</summary>
+    internal readonly record struct AttributeLocations(int Position, int Color);
+
+    /// <summary>
+    /// One directional light and an ambient term: <see cref="Towards"/> points at the light in the engine's space,
+    /// a surface facing it gets <see cref="Ambient"/> plus the rest of its colour tinted by <see cref="Color"/>.
+    /// </summary>
+    internal readonly record struct Lighting(Vector3 Towards, Vector3 Color, float Ambient);
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private struct Corner
     {
         public Vector3 Position;
-        public Vector3 Normal;
         public uint Color;
     }
 
@@ -256,9 +273,7 @@ internal sealed unsafe class MergedGeometry : IDisposable
             var stride = sizeof(Corner);
             Rlgl.SetVertexAttribute((uint)attributes.Position, 3, GlFloat, false, stride, 0);
             Rlgl.EnableVertexAttribute((uint)attributes.Position);
-            Rlgl.SetVertexAttribute((uint)attributes.Normal, 3, GlFloat, false, stride, 12);
-            Rlgl.EnableVertexAttribute((uint)attributes.Normal);
-            Rlgl.SetVertexAttribute((uint)attributes.Color, 4, GlUnsignedByte, true, stride, 24);
+            Rlgl.SetVertexAttribute((uint)attributes.Color, 4, GlUnsignedByte, true, stride, 12);
             Rlgl.EnableVertexAttribute((uint)attributes.Color);
             _indexBuffer = Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(ushort), true);
             Rlgl.DisableVertexArray();

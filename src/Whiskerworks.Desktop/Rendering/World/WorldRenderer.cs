@@ -16,17 +16,18 @@ namespace Whiskerworks.Desktop.Rendering.World;
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
-    // Light from the upper left, in the engine's world space.
+    // Light from the upper left, in the engine's world space, warm, over a soft ambient term.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
+    private static readonly MergedGeometry.Lighting Light = new(-LightDirection, new Vector3(1f, 0.96f, 0.88f), 0.45f);
     private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.02f);
 
     private readonly Shader _shader;
     private readonly int _mvpLocation;
     private readonly MergedGeometry.AttributeLocations _attributes;
     private readonly MeshLibrary _meshes = new();
-    private readonly MergedGeometry _opaque = new();
-    private readonly MergedGeometry _shadows = new();
-    private readonly MergedGeometry _translucent = new();
+    private readonly MergedGeometry _opaque = new(Light);
+    private readonly MergedGeometry _shadows = new(Light);
+    private readonly MergedGeometry _translucent = new(Light);
     private readonly List<Translucent> _translucentParts = new(32);
     private readonly WorldDrawList _drawList = new();
 
@@ -36,12 +37,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _mvpLocation = Raylib.GetShaderLocation(_shader, "mvp");
         _attributes = new MergedGeometry.AttributeLocations(
             Raylib.GetShaderLocationAttrib(_shader, "vertexPosition"),
-            Raylib.GetShaderLocationAttrib(_shader, "vertexNormal"),
             Raylib.GetShaderLocationAttrib(_shader, "vertexColor"));
-        var light = RaylibConvert.WorldPoint(LightDirection);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightColor"), new Vector3(1f, 0.96f, 0.88f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "ambient"), 0.45f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Draw calls and triangles of the last <see cref="Draw"/>.</summary>
