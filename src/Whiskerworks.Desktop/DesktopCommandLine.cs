@@ -17,6 +17,11 @@ public static class DesktopCommandLine
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to this path" };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "A developer run: the cheats button, the cheat window (F1) and the cheats' shortcut keys" };
     private static readonly Option<string?> InputScriptFile = new("--input-script") { Description = "Play the input in this file (FRAME COMMAND ARGS lines) instead of the mouse and keyboard" };
+    private static readonly Option<bool> FixedStep = new("--fixed-step")
+    {
+        Description = "Advance the game by one frame of its target rate every frame, whatever time passed, so that a run with --frames draws the same frames on a busy machine",
+    };
+
     private static readonly Option<bool> Stats = new("--stats") { Description = "At exit print frames and mean, p50 and p99 of update, render and frame milliseconds" };
     private static readonly Option<string> Antialias = new("--antialias")
     {
@@ -111,7 +116,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt, FixedStep,
         };
         root.SetAction(result =>
         {
@@ -126,6 +131,7 @@ public static class DesktopCommandLine
                 Frames = result.GetValue(Frames),
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
+                FixedStep = result.GetValue(FixedStep),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
                 CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
                 Sandbox = result.GetValue(Sandbox),

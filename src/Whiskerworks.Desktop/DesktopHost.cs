@@ -221,7 +221,9 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
-            var dt = frames == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
+            var dt = _options.FixedStep ? 1f / (context.TargetFrameRate > 0 ? context.TargetFrameRate : 60)
+                : frames == 0 ? 1f / 60f
+                : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
             previous = frameStart;
 
             if (context.TargetFrameRate != appliedFrameRate)

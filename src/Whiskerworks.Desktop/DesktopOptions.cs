@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Further screenshots as "FRAME:PATH", each written when that frame has been drawn.</summary>
     public IReadOnlyList<string> ScreenshotsAt { get; init; } = Array.Empty<string>();
 
+    /// <summary>Each frame steps the game by one frame of its target rate instead of the time that passed.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Print one line of frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
 

@@ -19,13 +19,13 @@ public sealed class DesktopCommandLineTests
     public void Options_are_read()
     {
         var (options, code, _) = Parse("--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--scene", "showcase",
-            "--frames", "5", "--screenshot", "a.png", "--stats", "--time-server", "local", "--time-server", "127.0.0.1:123", "--input-script", "drag.txt",
+            "--frames", "5", "--screenshot", "a.png", "--stats", "--fixed-step", "--time-server", "local", "--time-server", "127.0.0.1:123", "--input-script", "drag.txt",
             "--screenshot-at", "30:first.png", "--screenshot-at", "60:second.png");
 
         Assert.Equal(0, code);
         Assert.Equal(new DesktopOptions
         {
-            DataDirectory = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Scene = "showcase", Frames = 5, ScreenshotPath = "a.png", Stats = true,
+            DataDirectory = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Scene = "showcase", Frames = 5, ScreenshotPath = "a.png", Stats = true, FixedStep = true,
             InputScriptPath = "drag.txt",
             TimeServers = options!.TimeServers,
             ScreenshotsAt = options.ScreenshotsAt,

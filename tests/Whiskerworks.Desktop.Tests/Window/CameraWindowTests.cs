@@ -173,7 +173,7 @@ public sealed class CameraWindowTests : IDisposable
     private Screenshot Shot(string name, string? script = null, bool size = true)
     {
         var png = Path.Combine(_folder, name + ".png");
-        var args = new List<string> { "--scene", "shop-1", "--frames", $"{Frames}", "--screenshot", png };
+        var args = new List<string> { "--scene", "shop-1", "--frames", $"{Frames}", "--fixed-step", "--screenshot", png };
         if (size)
         {
             args.AddRange(["--width", "540", "--height", "960"]);

@@ -21,7 +21,7 @@ public sealed class PoseWindowTests : IDisposable
         Skip.If(whyNot is not null, whyNot);
         var png = Path.Combine(_folder, "pose.png");
 
-        var result = DesktopProcess.Run(_folder, "--scene", PoseShowcaseScene.Name, "--frames", "5", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
+        var result = DesktopProcess.Run(_folder, "--scene", PoseShowcaseScene.Name, "--frames", "5", "--fixed-step", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var shot = Screenshot.Load(png);

@@ -29,7 +29,7 @@ public sealed class ShopWindowTests : IDisposable
         var png = Path.Combine(_folder, "shop-1.png");
 
         // A dozen frames: the coins of the last sales still float, the customers still wait at the counter.
-        var result = DesktopProcess.Run(_folder, "--scene", "shop-1", "--frames", "12", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
+        var result = DesktopProcess.Run(_folder, "--scene", "shop-1", "--frames", "12", "--fixed-step", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var shot = Screenshot.Load(png);

@@ -23,7 +23,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         Skip.If(whyNot is not null, whyNot);
         var png = Path.Combine(_folder, "shot.png");
 
-        var result = DesktopProcess.Run(_folder, "--scene", ShowcaseScene.Name, "--frames", "90", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}", "--stats");
+        var result = DesktopProcess.Run(_folder, "--scene", ShowcaseScene.Name, "--frames", "90", "--fixed-step", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}", "--stats");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         Assert.Matches(@"^frames=90 update_ms mean=\S+ p50=\S+ p99=\S+ render_ms mean=\S+ p50=\S+ p99=\S+ frame_ms mean=\S+ p50=\S+ p99=\S+ draw_calls=\d+(\.\d)? triangles=\d+$", result.Output.Trim().Split('\n').Last().Trim());

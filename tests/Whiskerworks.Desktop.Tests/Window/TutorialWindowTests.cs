@@ -26,7 +26,7 @@ public sealed class TutorialWindowTests : IDisposable
         Skip.If(whyNot is not null, whyNot);
         var png = Path.Combine(_folder, "tutorial.png");
 
-        var result = DesktopProcess.Run(_folder, "--scene", TutorialScene.Name, "--frames", "30", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
+        var result = DesktopProcess.Run(_folder, "--scene", TutorialScene.Name, "--frames", "30", "--fixed-step", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var shot = Screenshot.Load(png);

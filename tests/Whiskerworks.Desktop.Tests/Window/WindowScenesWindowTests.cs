@@ -131,7 +131,7 @@ public sealed class WindowScenesWindowTests : IDisposable
 
         var folder = Directory.CreateTempSubdirectory("ww-window-shot-").FullName;
         var png = Path.Combine(folder, "shot.png");
-        var result = DesktopProcess.Run(folder, "--scene", scene, "--frames", "60", "--screenshot", png, "--width", $"{width}", "--height", $"{height}");
+        var result = DesktopProcess.Run(folder, "--scene", scene, "--frames", "60", "--fixed-step", "--screenshot", png, "--width", $"{width}", "--height", $"{height}");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         lock (Shots)
         {

@@ -23,7 +23,7 @@ public sealed class WorldShowcaseWindowTests : IDisposable
         Skip.If(whyNot is not null, whyNot);
         var png = Path.Combine(_folder, "world.png");
 
-        var result = DesktopProcess.Run(_folder, "--scene", WorldShowcaseScene.Name, "--frames", "120", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
+        var result = DesktopProcess.Run(_folder, "--scene", WorldShowcaseScene.Name, "--frames", "120", "--fixed-step", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var shot = Screenshot.Load(png);

@@ -290,25 +290,27 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     /// <summary>
     /// Matrices in framebuffer pixels, as the draw list and the scissor are: Raylib's own 2-D matrices may scale
-    /// from window points on high-DPI screens, so the canvas sets up its own.
+    /// from window points on high-DPI screens, so the canvas sets up its own. The matrices before are handed back
+    /// for <see cref="EndPixels"/>: Raylib's matrix stack is shared by both modes and a push in model-view mode
+    /// only redirects later calls to a CPU-side transform, so pushing and popping would not restore them.
     /// </summary>
-    private static void BeginPixels(int width, int height)
+    private static (System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) BeginPixels(int width, int height)
     {
+        var before = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
         Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
+        return before;
     }
 
-    private static void EndPixels()
+    /// <summary>Puts back the matrices <see cref="BeginPixels"/> found; what was batched must have been drawn.</summary>
+    private static void EndPixels((System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) before)
     {
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
+        Rlgl.SetMatrixProjection(before.Projection);
+        Rlgl.SetMatrixModelView(before.ModelView);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
     }
 
     /// <summary>The command's clip in framebuffer pixels from the bottom-left, as the scissor counts them; <c>null</c> for none.</summary>
@@ -394,10 +396,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
             {
                 // No font at all: Raylib's own, drawn in its turn between what comes before and after.
                 _geometry.Flush(screenWidth, screenHeight);
-                BeginPixels(screenWidth, screenHeight);
+                var matrices = BeginPixels(screenWidth, screenHeight);
                 DrawWithDefaultFont(glyph, screenHeight);
                 Rlgl.DrawRenderBatchActive();
-                EndPixels();
+                EndPixels(matrices);
                 _geometry.Clip(ClipOf(command));
                 continue;
             }
