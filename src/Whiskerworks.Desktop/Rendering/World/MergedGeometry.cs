@@ -19,10 +19,13 @@ internal sealed unsafe class MergedGeometry : IDisposable
     private const int MaxCornersPerChunk = ushort.MaxValue + 1;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
+    private const int ForgetAfterFrames = 240;
 
     private readonly List<Chunk> _chunks = new(2);
     private readonly Lighting _light;
+    private readonly Dictionary<object, Placed> _placed = new(ReferenceEqualityComparer.Instance);
     private int _used;
+    private int _frame;
 
     public MergedGeometry(Lighting light)
     {
@@ -46,6 +49,10 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         _used = 0;
         Triangles = 0;
+        if (++_frame % ForgetAfterFrames == 0)
+        {
+            ForgetUnseen();
+        }
     }
 
     /// <summary>
@@ -54,8 +61,12 @@ internal sealed unsafe class MergedGeometry : IDisposable
     /// divided by its squared scale per axis, which keeps them upright on a stretched sphere without inverting
     /// a matrix.
     /// </summary>
+    /// <remarks>
+    /// With a <paramref name="key"/> (the thing drawn), what was worked out for it is kept, and while its mesh,
+    /// placement, colour and the eye stay as they were, the next frames copy it instead.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(MeshData mesh, in Matrix4x4 world, Color color)
+    public void Add(MeshData mesh, in Matrix4x4 world, Color color, object? key = null)
     {
         var positions = mesh.Positions;
         if (positions.Length > MaxCornersPerChunk)
@@ -64,6 +75,17 @@ internal sealed unsafe class MergedGeometry : IDisposable
         }
 
         var chunk = ChunkWithRoomFor(positions.Length);
+        Placed? placed = null;
+        if (key is not null && _placed.TryGetValue(key, out placed))
+        {
+            placed.Frame = _frame;
+            if (placed.Holds(mesh, world, color, Eye))
+            {
+                Copy(chunk, placed);
+                return;
+            }
+        }
+
         var normals = mesh.Normals;
         var x = new Vector3(world.M11, world.M12, world.M13);
         var y = new Vector3(world.M21, world.M22, world.M23);
@@ -114,6 +136,63 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         chunk.ReturnIndices(indices.Length - kept);
         Triangles += kept / 3;
+        if (key is not null)
+        {
+            if (placed is null)
+            {
+                placed = new Placed { Frame = _frame };
+                _placed.Add(key, placed);
+            }
+
+            placed.Keep(mesh, world, color, Eye, corners, into[..kept], first);
+        }
+    }
+
+    private void Copy(Chunk chunk, Placed placed)
+    {
+        var first = chunk.CornerCount;
+        placed.Corners.AsSpan(0, placed.CornerCount).CopyTo(chunk.Reserve(placed.CornerCount));
+        var into = chunk.ReserveIndices(placed.IndexCount);
+        var from = placed.Indices;
+        for (var i = 0; i < placed.IndexCount; i++)
+        {
+            into[i] = (ushort)(first + from[i]);
+        }
+
+        Triangles += placed.IndexCount / 3;
+    }
+
+    /// <summary>Forgets what was kept for things not drawn for a while.</summary>
+    private void ForgetUnseen()
+    {
+        List<object>? gone = null;
+        foreach (var (key, placed) in _placed)
+        {
+            if (_frame - placed.Frame > ForgetAfterFrames)
+            {
+                (gone ??= new List<object>()).Add(key);
+            }
+        }
+
+        if (gone is not null)
+        {
+            foreach (var key in gone)
+            {
+                _placed.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>The corners of the triangles added since the last <see cref="Clear"/>, three a triangle, in drawing order.</summary>
+    internal List<(Vector3 Position, uint Color)> DrawnCorners()
+    {
+        var corners = new List<(Vector3, uint)>();
+        for (var i = 0; i < _used; i++)
+        {
+            _chunks[i].AppendDrawn(corners);
+        }
+
+        return corners;
     }
 
     /// <summary>
@@ -160,10 +239,11 @@ internal sealed unsafe class MergedGeometry : IDisposable
         return _chunks[_used++];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Pack(Vector3 rgb)
     {
-        static uint Byte(float v) => (uint)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-        return Byte(rgb.X) | (Byte(rgb.Y) << 8) | (Byte(rgb.Z) << 16);
+        var c = Vector3.Clamp(rgb, Vector3.Zero, Vector3.One) * 255f + new Vector3(0.5f);
+        return (uint)c.X | ((uint)c.Y << 8) | ((uint)c.Z << 16);
     }
 
     public void Dispose()
@@ -185,6 +265,54 @@ internal sealed unsafe class MergedGeometry : IDisposable
     /// a surface facing it gets <see cref="Ambient"/> plus the rest of its colour tinted by <see cref="Color"/>.
     /// </summary>
     internal readonly record struct Lighting(Vector3 Towards, Vector3 Color, float Ambient);
+
+    /// <summary>One thing's lit corners and front-facing triangles (indices from its first corner) as last worked out.</summary>
+    private sealed class Placed
+    {
+        private MeshData? _mesh;
+        private Matrix4x4 _world;
+        private Color _color;
+        private Vector3 _eye;
+
+        public Corner[] Corners { get; private set; } = [];
+
+        public int CornerCount { get; private set; }
+
+        public ushort[] Indices { get; private set; } = [];
+
+        public int IndexCount { get; private set; }
+
+        public int Frame { get; set; }
+
+        public bool Holds(MeshData mesh, in Matrix4x4 world, Color color, Vector3 eye) =>
+            ReferenceEquals(_mesh, mesh) && _world == world && _color.Equals(color) && _eye == eye;
+
+        public void Keep(MeshData mesh, in Matrix4x4 world, Color color, Vector3 eye, ReadOnlySpan<Corner> corners, ReadOnlySpan<ushort> indices, int first)
+        {
+            _mesh = mesh;
+            _world = world;
+            _color = color;
+            _eye = eye;
+            if (Corners.Length < corners.Length)
+            {
+                Corners = new Corner[corners.Length];
+            }
+
+            if (Indices.Length < indices.Length)
+            {
+                Indices = new ushort[indices.Length];
+            }
+
+            corners.CopyTo(Corners);
+            CornerCount = corners.Length;
+            for (var i = 0; i < indices.Length; i++)
+            {
+                Indices[i] = (ushort)(indices[i] - first);
+            }
+
+            IndexCount = indices.Length;
+        }
+    }
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private struct Corner
@@ -240,6 +368,15 @@ internal sealed unsafe class MergedGeometry : IDisposable
         }
 
         public void ReturnIndices(int count) => IndexCount -= count;
+
+        public void AppendDrawn(List<(Vector3, uint)> into)
+        {
+            for (var i = 0; i < IndexCount; i++)
+            {
+                var corner = _corners[_indices[i]];
+                into.Add((corner.Position, corner.Color));
+            }
+        }
 
         public void Upload(in AttributeLocations attributes)
         {

@@ -159,7 +159,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
             else
             {
-                _opaque.Add(mesh, world, color);
+                _opaque.Add(mesh, world, color, renderer);
             }
         }
 
