@@ -191,7 +191,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
             var diameter = shadow.radius * 2f;
             var world = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(ground);
-            _shadows.Add(_meshes.Disc(Math.Max(2, MeshDetail.LevelFor(pixels))), world, ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) });
+            _shadows.Add(_meshes.Disc(Math.Max(3, MeshDetail.LevelFor(pixels))), world, ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) });
         }
     }
 
