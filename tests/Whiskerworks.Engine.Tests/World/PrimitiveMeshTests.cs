@@ -109,11 +109,12 @@ public sealed class PrimitiveMeshTests
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(4f, 0)]
-    [InlineData(20f, 1)]
-    [InlineData(100f, 2)]
-    [InlineData(600f, 3)]
-    [InlineData(float.PositiveInfinity, 3)]
-    [InlineData(float.NaN, 3)]
+    [InlineData(12f, 1)]
+    [InlineData(20f, 2)]
+    [InlineData(100f, 3)]
+    [InlineData(600f, 4)]
+    [InlineData(float.PositiveInfinity, 4)]
+    [InlineData(float.NaN, 4)]
     public void The_detail_level_follows_the_size_on_screen(float pixels, int level) =>
         Assert.Equal(level, MeshDetail.LevelFor(pixels));
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Whiskerworks.Desktop.Rendering.Canvas.Fonts;
 using Whiskerworks.Engine;
@@ -18,6 +19,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly GlyphAtlasCache _atlases = new();
     private readonly SpriteTextureCache _sprites = new();
     private readonly Dictionary<Engine.UI.Canvas, CanvasPicture> _pictures = new();
+    private readonly CanvasGeometry _geometry = new();
+    private readonly List<(Sprite Sprite, bool Gray)> _newSprites = new();
 
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -63,9 +66,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
     {
         var list = context.Ui.BuildDrawList();
         PrepareGlyphs(list);
+        PrepareSprites(list);
         DrawCalls = 0;
         Triangles = 0;
         CanvasesRedrawn = 0;
+        _geometry.ResetCounters();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -117,6 +122,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
         finally
         {
+            DrawCalls += _geometry.DrawCalls;
             Rlgl.SetTexture(0);
             Rlgl.EnableBackfaceCulling();
         }
@@ -149,24 +155,16 @@ public sealed unsafe class CanvasRenderer : IDisposable
             return;
         }
 
-        var matrices = BeginPixels(width, height);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(picture.Target.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        var slot = _geometry.Slot(picture.Target.Texture.Id);
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
         // Pixels counted from the top; the picture is stored bottom row first, as the framebuffer is.
         float u0 = (float)x0 / width, u1 = (float)x1 / width;
         float v0 = 1f - (float)y0 / height, v1 = 1f - (float)y1 / height;
-        PictureCorner(u0, v0, x0, y0);
-        PictureCorner(u0, v1, x0, y1);
-        PictureCorner(u1, v1, x1, y1);
-        PictureCorner(u1, v0, x1, y0);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        Quad(new(x0, y0), new(u0, v0), new(x0, y1), new(u0, v1), new(x1, y1), new(u1, v1), new(x1, y0), new(u1, v0), white, slot);
+        _geometry.Flush(width, height);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        EndPixels(matrices);
-        DrawCalls++;
         Triangles += 2;
     }
 
@@ -225,10 +223,18 @@ public sealed unsafe class CanvasRenderer : IDisposable
         maxY = MathF.Max(maxY, p.Y + reach);
     }
 
-    private static void PictureCorner(float u, float v, float x, float y)
+    /// <summary>Two triangles, corners top-left, bottom-left, bottom-right, top-right in pixels from the top-left.</summary>
+    private void Quad(
+        System.Numerics.Vector2 p0, System.Numerics.Vector2 t0, System.Numerics.Vector2 p1, System.Numerics.Vector2 t1,
+        System.Numerics.Vector2 p2, System.Numerics.Vector2 t2, System.Numerics.Vector2 p3, System.Numerics.Vector2 t3,
+        Raylib_cs.Color c, float slot)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
+        _geometry.Corner(p0, t0, c, slot);
+        _geometry.Corner(p1, t1, c, slot);
+        _geometry.Corner(p2, t2, c, slot);
+        _geometry.Corner(p0, t0, c, slot);
+        _geometry.Corner(p2, t2, c, slot);
+        _geometry.Corner(p3, t3, c, slot);
     }
 
     private void ForgetUnseenPictures()
@@ -255,44 +261,31 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>Draws the commands [<paramref name="first"/>, first + <paramref name="count"/>) onto the target now bound.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawPass(UiDrawList list, int first, int count, int screenWidth, int screenHeight)
     {
-        var matrices = BeginPixels(screenWidth, screenHeight);
-        var clipping = false;
-        try
+        Rlgl.DrawRenderBatchActive();
+        var commands = list.Commands.AsSpan().Slice(first, count);
+        foreach (ref readonly var command in commands)
         {
-            var commands = list.Commands.AsSpan().Slice(first, count);
-            foreach (ref readonly var command in commands)
+            if (command.Count == 0)
             {
-                if (command.Count == 0)
-                {
-                    continue;
-                }
-
-                SetClip(command, ref clipping);
-                DrawCalls++;
-                Triangles += command.Kind == UiDrawKind.Triangles ? command.Count / 3 : command.Count * 2;
-                if (command.Kind == UiDrawKind.Triangles)
-                {
-                    DrawTriangles(list, command, screenHeight);
-                }
-                else
-                {
-                    DrawGlyphs(list, command, screenHeight);
-                }
-            }
-        }
-        finally
-        {
-            Rlgl.DrawRenderBatchActive();
-            if (clipping)
-            {
-                Rlgl.DisableScissorTest();
+                continue;
             }
 
-            Rlgl.SetTexture(0);
-            EndPixels(matrices);
+            _geometry.Clip(ClipOf(command));
+            Triangles += command.Kind == UiDrawKind.Triangles ? command.Count / 3 : command.Count * 2;
+            if (command.Kind == UiDrawKind.Triangles)
+            {
+                DrawTriangles(list, command, screenHeight);
+            }
+            else
+            {
+                DrawGlyphs(list, command, screenWidth, screenHeight);
+            }
         }
+
+        _geometry.Flush(screenWidth, screenHeight);
     }
 
     /// <summary>
@@ -320,58 +313,63 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
-    private static void SetClip(in UiDrawCommand command, ref bool clipping)
+    /// <summary>The command's clip in framebuffer pixels from the bottom-left, as the scissor counts them; <c>null</c> for none.</summary>
+    private static (int X, int Y, int Width, int Height)? ClipOf(in UiDrawCommand command)
     {
         if (!command.HasClip)
         {
-            if (clipping)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableScissorTest();
-                clipping = false;
-            }
-
-            return;
+            return null;
         }
 
-        // The framebuffer's scissor counts from the bottom-left, as the engine's screen does.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
         var x = (int)MathF.Floor(command.Clip.xMin);
         var y = (int)MathF.Floor(command.Clip.yMin);
         var right = (int)MathF.Ceiling(command.Clip.xMax);
         var top = (int)MathF.Ceiling(command.Clip.yMax);
-        Rlgl.Scissor(x, y, Math.Max(0, right - x), Math.Max(0, top - y));
-        clipping = true;
+        return (x, y, Math.Max(0, right - x), Math.Max(0, top - y));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawTriangles(UiDrawList list, in UiDrawCommand command, int screenHeight)
     {
         var texture = command.Sprite is null ? Rlgl.GetTextureIdDefault() : _sprites.Get(command.Sprite, command.Grayscale).Id;
+        var slot = _geometry.Slot(texture);
         var vertices = list.Vertices.AsSpan();
         var indices = list.Indices.AsSpan().Slice(command.First, command.Count);
-        // Raylib batches textured drawing as quads (changing the mode would drop the texture), so each
-        // triangle goes in as a quad whose last corner repeats, as Raylib's own triangles do.
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            for (var k = 0; k < 4; k++)
+            for (var k = 0; k < 3; k++)
             {
-                ref readonly var v = ref vertices[indices[i + Math.Min(k, 2)]];
-                var c = RaylibConvert.Color(v.Color);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, RaylibConvert.ScreenY(v.Position.Y, screenHeight));
+                ref readonly var v = ref vertices[indices[i + k]];
+                _geometry.Corner(
+                    new System.Numerics.Vector2(v.Position.X, RaylibConvert.ScreenY(v.Position.Y, screenHeight)),
+                    new System.Numerics.Vector2(v.Uv.X, 1f - v.Uv.Y),
+                    RaylibConvert.Color(v.Color),
+                    slot);
+            }
+        }
+    }
+
+    /// <summary>Paints the sprites about to be drawn for the first time, together.</summary>
+    private void PrepareSprites(UiDrawList list)
+    {
+        var commands = list.Commands.AsSpan();
+        foreach (ref readonly var command in commands)
+        {
+            if (command.Kind == UiDrawKind.Triangles && command.Sprite is { } sprite && !_sprites.Has(sprite, command.Grayscale))
+            {
+                _newSprites.Add((sprite, command.Grayscale));
             }
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (_newSprites.Count > 0)
+        {
+            _sprites.Prepare(_newSprites);
+            _newSprites.Clear();
+        }
     }
 
     /// <summary>Makes sure every character about to be drawn is in its atlas.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareGlyphs(UiDrawList list)
     {
         var glyphs = list.Glyphs.AsSpan();
@@ -387,7 +385,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _atlases.EndCollection();
     }
 
-    private void DrawGlyphs(UiDrawList list, in UiDrawCommand command, int screenHeight)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawGlyphs(UiDrawList list, in UiDrawCommand command, int screenWidth, int screenHeight)
     {
         var glyphs = list.Glyphs.AsSpan().Slice(command.First, command.Count);
         foreach (ref readonly var glyph in glyphs)
@@ -395,7 +394,13 @@ public sealed unsafe class CanvasRenderer : IDisposable
             var face = (glyph.Bold ? _bold : _regular).FaceFor(glyph.Codepoint);
             if (face is null)
             {
+                // No font at all: Raylib's own, drawn in its turn between what comes before and after.
+                _geometry.Flush(screenWidth, screenHeight);
+                var matrices = BeginPixels(screenWidth, screenHeight);
                 DrawWithDefaultFont(glyph, screenHeight);
+                Rlgl.DrawRenderBatchActive();
+                EndPixels(matrices);
+                _geometry.Clip(ClipOf(command));
                 continue;
             }
 
@@ -429,54 +434,37 @@ public sealed unsafe class CanvasRenderer : IDisposable
             var topRight = topLeft + glyph.Right * width;
             var bottomLeft = topLeft - glyph.Up * height;
             var bottomRight = bottomLeft + glyph.Right * width;
-            var c = RaylibConvert.Color(glyph.Color);
-
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.CheckRenderBatchLimit(4);
-            Vertex(topLeft, u0, v0, c, screenHeight);
-            Vertex(bottomLeft, u0, v1, c, screenHeight);
-            Vertex(bottomRight, u1, v1, c, screenHeight);
-            Vertex(topRight, u1, v0, c, screenHeight);
-            Rlgl.End();
+            var slot = _geometry.Slot(texture.Id);
+            Quad(
+                Screen(topLeft, screenHeight), new(u0, v0),
+                Screen(bottomLeft, screenHeight), new(u0, v1),
+                Screen(bottomRight, screenHeight), new(u1, v1),
+                Screen(topRight, screenHeight), new(u1, v0),
+                RaylibConvert.Color(glyph.Color),
+                slot);
         }
-
-        Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(System.Numerics.Vector2 p, float u, float v, Raylib_cs.Color c, int screenHeight)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, RaylibConvert.ScreenY(p.Y, screenHeight));
-    }
+    private static System.Numerics.Vector2 Screen(System.Numerics.Vector2 p, int screenHeight) => new(p.X, RaylibConvert.ScreenY(p.Y, screenHeight));
 
     /// <summary>An outlined box where a character no font has would be.</summary>
-    private static void DrawMissingBox(in UiGlyph glyph, OpenTypeFont face, int screenHeight)
+    private void DrawMissingBox(in UiGlyph glyph, OpenTypeFont face, int screenHeight)
     {
         var width = face.AdvanceUnits(0) * glyph.PixelSize / face.UnitsPerEm * 0.8f;
         var height = glyph.PixelSize * 0.7f;
         var line = MathF.Max(1f, glyph.PixelSize / 16f);
         var c = RaylibConvert.Color(glyph.Color);
         var o = glyph.Origin + glyph.Right * (width * 0.1f);
+        var slot = _geometry.Slot(Rlgl.GetTextureIdDefault());
         Span<(float X, float Y, float W, float H)> bars = [(0, 0, width, line), (0, height - line, width, line), (0, 0, line, height), (width - line, 0, line, height)];
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Quads);
         foreach (var (x, y, w, h) in bars)
         {
-            Rlgl.CheckRenderBatchLimit(4);
             var p0 = o + glyph.Right * x + glyph.Up * y;
             var p1 = p0 + glyph.Right * w;
             var p2 = p1 + glyph.Up * h;
             var p3 = p0 + glyph.Up * h;
-            Vertex(p0, 0, 0, c, screenHeight);
-            Vertex(p1, 1, 0, c, screenHeight);
-            Vertex(p2, 1, 1, c, screenHeight);
-            Vertex(p3, 0, 1, c, screenHeight);
+            Quad(Screen(p0, screenHeight), new(0, 0), Screen(p1, screenHeight), new(1, 0), Screen(p2, screenHeight), new(1, 1), Screen(p3, screenHeight), new(0, 1), c, slot);
         }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void DrawWithDefaultFont(in UiGlyph glyph, int screenHeight)
@@ -496,5 +484,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _pictures.Clear();
         _atlases.Dispose();
         _sprites.Dispose();
+        _geometry.Dispose();
     }
 }

@@ -12,8 +12,11 @@ public sealed unsafe class SpriteTextureCache : IDisposable
     public const int MaximumSide = 512;
 
     private readonly Dictionary<(Sprite Sprite, bool Gray), Texture2D> _textures = new();
+    private readonly List<(Sprite Sprite, bool Gray)> _missing = new();
 
     public int Count => _textures.Count;
+
+    public bool Has(Sprite sprite, bool grayscale) => _textures.ContainsKey((sprite, grayscale));
 
     public Texture2D Get(Sprite sprite, bool grayscale)
     {
@@ -22,9 +25,57 @@ public sealed unsafe class SpriteTextureCache : IDisposable
             return texture;
         }
 
+        var (width, height) = PaintedSize(sprite);
+        return Upload(sprite, grayscale, width, height, Paint(sprite, grayscale, width, height));
+    }
+
+    /// <summary>
+    /// Paints every sprite of <paramref name="wanted"/> that has no texture yet, side by side on worker threads,
+    /// and uploads them: a screen that shows many new sprites at once then waits for the slowest, not for all.
+    /// </summary>
+    public void Prepare(IEnumerable<(Sprite Sprite, bool Gray)> wanted)
+    {
+        _missing.Clear();
+        foreach (var key in wanted)
+        {
+            if (!_textures.ContainsKey(key) && !_missing.Contains(key))
+            {
+                _missing.Add(key);
+            }
+        }
+
+        if (_missing.Count < 2)
+        {
+            return;
+        }
+
+        var painted = new byte[_missing.Count][];
+        Parallel.For(0, _missing.Count, i =>
+        {
+            var (sprite, gray) = _missing[i];
+            var (width, height) = PaintedSize(sprite);
+            painted[i] = Paint(sprite, gray, width, height);
+        });
+
+        for (var i = 0; i < _missing.Count; i++)
+        {
+            var (sprite, gray) = _missing[i];
+            var (width, height) = PaintedSize(sprite);
+            Upload(sprite, gray, width, height, painted[i]);
+        }
+
+        _missing.Clear();
+    }
+
+    private static (int Width, int Height) PaintedSize(Sprite sprite)
+    {
         var scale = MathF.Min(Oversampling, MaximumSide / MathF.Max(sprite.width, sprite.height));
-        var width = Math.Max(1, (int)MathF.Ceiling(sprite.width * scale));
-        var height = Math.Max(1, (int)MathF.Ceiling(sprite.height * scale));
+        return (Math.Max(1, (int)MathF.Ceiling(sprite.width * scale)), Math.Max(1, (int)MathF.Ceiling(sprite.height * scale)));
+    }
+
+    /// <summary>The sprite's pixels at the painted size, followed by its smaller mipmap levels.</summary>
+    private static byte[] Paint(Sprite sprite, bool grayscale, int width, int height)
+    {
         var pixels = SpriteRasterizer.Rasterize(sprite, width, height);
         if (grayscale)
         {
@@ -37,8 +88,14 @@ public sealed unsafe class SpriteTextureCache : IDisposable
 
         // The smaller levels are made here rather than by the driver: Mesa's software renderer took a tenth of a
         // second for the first texture of each new size.
+        return MipmapChain.Build(pixels, width, height);
+    }
+
+    /// <summary>Uploads a painted sprite with every mipmap level of <see cref="MipmapChain"/>, largest first.</summary>
+    private Texture2D Upload(Sprite sprite, bool grayscale, int width, int height, byte[] chain)
+    {
+        Texture2D texture;
         var levels = MipmapChain.LevelCount(width, height);
-        var chain = MipmapChain.Build(pixels, width, height);
         fixed (byte* data = chain)
         {
             var id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);

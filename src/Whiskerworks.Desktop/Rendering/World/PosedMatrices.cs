@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Whiskerworks.Engine;
 using Transform = Whiskerworks.Engine.Transform;
 
@@ -16,6 +17,7 @@ internal sealed class PosedMatrices
 
     public int PosedPartCount => _offsets.Count;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Collect(List<PoseRig> rigs)
     {
         _offsets.Clear();
@@ -32,6 +34,7 @@ internal sealed class PosedMatrices
     public Matrix4x4 WorldMatrix(Transform transform) =>
         _offsets.Count == 0 ? transform.localToWorldMatrix : Resolve(transform).World;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private (Matrix4x4 World, bool Posed) Resolve(Transform transform)
     {
         if (_resolved.TryGetValue(transform, out var known))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Whiskerworks.Engine;
 
 namespace Whiskerworks.Desktop.Rendering.World;
@@ -12,6 +13,7 @@ internal sealed class WorldDrawList
     private readonly List<PoseRig> _rigs = new(64);
     private readonly List<GameObject> _roots = new(64);
     private readonly List<Scene> _scenes = new(4);
+    private readonly List<Component> _components = new(2048);
     private readonly PosedMatrices _posed = new();
 
     /// <summary>Filled by <see cref="Collect"/>; a list rather than an interface so walking it allocates nothing.</summary>
@@ -20,6 +22,7 @@ internal sealed class WorldDrawList
     public List<BlobShadow> Shadows { get; } = new(64);
 
     /// <summary>Gathers this frame's renderers, shadows and poses.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Collect(EngineContext context)
     {
         Renderers.Clear();
@@ -31,11 +34,28 @@ internal sealed class WorldDrawList
             scene.GetRootGameObjects(_roots);
             foreach (var root in _roots)
             {
-                root.GetComponentsInChildren(includeInactive: false, Renderers);
-                root.GetComponentsInChildren(includeInactive: false, _rigs);
-                root.GetComponentsInChildren(includeInactive: false, Shadows);
+                // One walk down the hierarchy for all three kinds, in the order of the walk.
+                _components.Clear();
+                root.GetComponentsInChildren(includeInactive: false, _components);
+                foreach (var component in _components)
+                {
+                    switch (component)
+                    {
+                        case MeshRenderer renderer:
+                            Renderers.Add(renderer);
+                            break;
+                        case PoseRig rig:
+                            _rigs.Add(rig);
+                            break;
+                        case BlobShadow shadow:
+                            Shadows.Add(shadow);
+                            break;
+                    }
+                }
             }
         }
+
+        _components.Clear();
 
         _posed.Collect(_rigs);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Whiskerworks.Engine;
 using Camera = Whiskerworks.Engine.Camera;
@@ -8,43 +9,35 @@ namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
 /// Draws what every enabled camera sees of the primitive meshes of the loaded scenes, in the camera's viewport
-/// and clip distances. Each mesh is cut as finely as its size on screen needs; everything sharing a mesh and a
-/// detail level goes to the GPU in one instanced draw, whatever its colour. Opaque meshes are drawn first without
-/// blending, then a translucent disc under every object with a blob shadow, then translucent meshes far to near.
-/// Animated parts are drawn as their pose rigs pose them.
+/// and clip distances. Each mesh is cut as finely as its size on screen needs and placed on the CPU, so a pass
+/// is one draw whatever the shapes and colours in it (see <see cref="MergedGeometry"/>). Opaque meshes are
+/// drawn first without blending, then a translucent disc under every object with a blob shadow, then
+/// translucent meshes far to near. Animated parts are drawn as their pose rigs pose them.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
-    // Light from the upper left, in the engine's world space.
+    // Light from the upper left, in the engine's world space, warm, over a soft ambient term.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
+    private static readonly MergedGeometry.Lighting Light = new(-LightDirection, new Vector3(1f, 0.96f, 0.88f), 0.45f);
     private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.02f);
 
-    private enum Pass
-    {
-        Opaque,
-        Shadow,
-        Translucent,
-    }
-
     private readonly Shader _shader;
-    private readonly Material _material;
+    private readonly int _mvpLocation;
+    private readonly MergedGeometry.AttributeLocations _attributes;
     private readonly MeshLibrary _meshes = new();
-    private readonly Dictionary<(PrimitiveType, int, Pass), InstanceBatch> _batches = new();
-    private readonly List<InstanceBatch> _opaque = new(128);
-    private readonly List<InstanceBatch> _translucent = new(32);
-    private readonly List<InstanceBatch> _shadowBatches = new(4);
+    private readonly MergedGeometry _opaque = new(Light);
+    private readonly MergedGeometry _shadows = new(Light);
+    private readonly MergedGeometry _translucent = new(Light);
+    private readonly List<Translucent> _translucentParts = new(32);
     private readonly WorldDrawList _drawList = new();
 
     public WorldRenderer()
     {
         _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        var light = RaylibConvert.WorldPoint(LightDirection);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightColor"), new Vector3(1f, 0.96f, 0.88f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "ambient"), 0.45f, ShaderUniformDataType.Float);
+        _mvpLocation = Raylib.GetShaderLocation(_shader, "mvp");
+        _attributes = new MergedGeometry.AttributeLocations(
+            Raylib.GetShaderLocationAttrib(_shader, "vertexPosition"),
+            Raylib.GetShaderLocationAttrib(_shader, "vertexColor"));
     }
 
     /// <summary>Draw calls and triangles of the last <see cref="Draw"/>.</summary>
@@ -97,7 +90,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         var near = Math.Max(0.001f, camera.nearClipPlane);
         var far = Math.Max(near * 1.001f, camera.farClipPlane);
         var view = new ViewVolume(camera.transform, camera.fieldOfView, (float)viewport.Width / viewport.Height, near, far, viewport.Height);
-        Batch(camera, view);
+        var eyeAt = RaylibConvert.WorldPoint(camera.transform.position);
+        _opaque.Eye = _shadows.Eye = _translucent.Eye = eyeAt;
+        Gather(camera, view);
+        GatherShadows(camera, view);
 
         var t = camera.transform;
         var eye = t.position;
@@ -120,36 +116,27 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
-        // Near to far, so that the depth test turns away hidden pixels before they are shaded.
-        _opaque.Sort(static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth));
         Rlgl.DisableColorBlend();
-        foreach (var batch in _opaque)
-        {
-            Submit(batch);
-        }
-
+        Submit(_opaque);
         Rlgl.EnableColorBlend();
-        DrawShadows(camera, view);
-        _translucent.Sort(static (a, b) => b.NearestDepth.CompareTo(a.NearestDepth));
-        foreach (var batch in _translucent)
-        {
-            Submit(batch);
-        }
+
+        // Flat dark discs just above the ground, blended over the floor without hiding one another.
+        Rlgl.DisableDepthMask();
+        Submit(_shadows);
+        Rlgl.EnableDepthMask();
+        Submit(_translucent);
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 
-    /// <summary>Sorts what the camera can see into batches, each mesh at the detail its size on screen asks for.</summary>
-    private void Batch(Camera camera, in ViewVolume view)
+    /// <summary>Places what the camera can see, each mesh at the detail its size on screen asks for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Gather(Camera camera, in ViewVolume view)
     {
-        foreach (var batch in _batches.Values)
-        {
-            batch.Clear();
-        }
-
         _opaque.Clear();
         _translucent.Clear();
+        _translucentParts.Clear();
         foreach (var renderer in _drawList.Renderers)
         {
             if (!renderer.visible || (camera.cullingMask & (1 << renderer.gameObject.layer)) == 0 || renderer.color.a <= 0f)
@@ -164,48 +151,30 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
+            var mesh = _meshes.Get(renderer.primitive, MeshDetail.LevelFor(pixels));
             var color = renderer.color;
-            var translucent = color.a < 1f;
-            var batch = BatchFor(renderer.primitive, MeshDetail.LevelFor(pixels), translucent ? Pass.Translucent : Pass.Opaque);
-            if (batch.Count == 0)
+            if (color.a < 1f)
             {
-                (translucent ? _translucent : _opaque).Add(batch);
+                _translucentParts.Add(new Translucent(mesh, world, color, depth));
             }
-
-            batch.Add(RaylibConvert.WorldMatrix(world), Clamped(color), depth - radius);
+            else
+            {
+                _opaque.Add(mesh, world, color, renderer);
+            }
         }
-    }
 
-    private InstanceBatch BatchFor(PrimitiveType primitive, int level, Pass pass)
-    {
-        var key = (primitive, level, pass);
-        if (!_batches.TryGetValue(key, out var batch))
+        // Far to near, so that each blends over what lies behind it.
+        _translucentParts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var part in _translucentParts)
         {
-            batch = new InstanceBatch(primitive, level);
-            _batches.Add(key, batch);
+            _translucent.Add(part.Mesh, part.World, part.Color);
         }
-
-        return batch;
     }
 
-    private static Color Clamped(Color c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
-
-    private void Submit(InstanceBatch batch, bool disc = false)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void GatherShadows(Camera camera, in ViewVolume view)
     {
-        var mesh = disc ? _meshes.Disc(batch.Level) : _meshes.Get(batch.Primitive, batch.Level);
-        Raylib.DrawMeshInstanced(mesh, _material, batch.Transforms, batch.Count);
-        Counters.Add(1, (long)(disc ? _meshes.DiscTriangles(batch.Level) : _meshes.Triangles(batch.Primitive, batch.Level)) * batch.Count);
-    }
-
-    /// <summary>Flat dark discs just above the ground, blended over the floor without hiding one another.</summary>
-    private void DrawShadows(Camera camera, in ViewVolume view)
-    {
-        if (_drawList.Shadows.Count == 0)
-        {
-            return;
-        }
-
-        _shadowBatches.Clear();
+        _shadows.Clear();
         foreach (var shadow in _drawList.Shadows)
         {
             if ((camera.cullingMask & (1 << shadow.gameObject.layer)) == 0 || shadow.radius <= 0f || shadow.opacity <= 0f)
@@ -215,36 +184,32 @@ public sealed unsafe class WorldRenderer : IDisposable
 
             var at = shadow.transform.position;
             var ground = new Vector3(at.X, shadow.groundHeight + 0.01f, at.Z);
-            if (!view.Sees(ground, shadow.radius, out var depth, out var pixels))
+            if (!view.Sees(ground, shadow.radius, out _, out var pixels))
             {
                 continue;
             }
 
             var diameter = shadow.radius * 2f;
             var world = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(ground);
-            var batch = BatchFor(PrimitiveType.Cylinder, Math.Max(2, MeshDetail.LevelFor(pixels)), Pass.Shadow);
-            if (batch.Count == 0)
-            {
-                _shadowBatches.Add(batch);
-            }
-
-            batch.Add(RaylibConvert.WorldMatrix(world), ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) }, depth);
+            _shadows.Add(_meshes.Disc(Math.Max(3, MeshDetail.LevelFor(pixels))), world, ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) });
         }
+    }
 
-        Rlgl.DisableDepthMask();
-        foreach (var batch in _shadowBatches)
+    private void Submit(MergedGeometry geometry)
+    {
+        if (!geometry.IsEmpty)
         {
-            Submit(batch, disc: true);
+            Counters.Add(geometry.Draw(_shader.Id, _mvpLocation, _attributes), geometry.Triangles);
         }
-
-        Rlgl.EnableDepthMask();
     }
 
     public void Dispose()
     {
-        _meshes.Dispose();
-
-        // Unloads the material's own shader and map array too; the default texture stays Raylib's.
-        Raylib.UnloadMaterial(_material);
+        _opaque.Dispose();
+        _shadows.Dispose();
+        _translucent.Dispose();
+        Raylib.UnloadShader(_shader);
     }
+
+    private readonly record struct Translucent(MeshData Mesh, Matrix4x4 World, Color Color, float Depth);
 }

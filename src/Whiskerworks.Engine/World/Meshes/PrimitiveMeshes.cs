@@ -17,11 +17,11 @@ public static class PrimitiveMeshes
         {
             case PrimitiveType.Sphere:
                 // An even number of rings keeps a row on the equator, so the outline is as wide as the sphere.
-                Round(builder, segments, 2 * Math.Max(2, segments / 4), stretch: 0f);
+                Round(builder, segments, MeshDetail.Rings(level), stretch: 0f);
                 break;
             case PrimitiveType.Capsule:
                 // Hemispheres of radius 0.5 whose centres are 0.5 above and below the middle.
-                Round(builder, segments, 2 * Math.Max(2, segments / 4), stretch: 0.5f);
+                Round(builder, segments, MeshDetail.Rings(level), stretch: 0.5f);
                 break;
             case PrimitiveType.Cylinder:
                 Cylinder(builder, segments);

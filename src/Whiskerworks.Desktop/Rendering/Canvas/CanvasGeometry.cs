@@ -1,0 +1,239 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Whiskerworks.Desktop.Rendering.Canvas;
+
+/// <summary>
+/// A canvas pass's triangles gathered into one buffer and drawn in as few calls as its clips and textures allow:
+/// up to <see cref="CanvasShader.Slots"/> textures are bound at once and each corner names its own, so sprites
+/// and characters in any order share a draw. Triangles are drawn in the order they were added.
+/// </summary>
+internal sealed unsafe class CanvasGeometry : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private readonly Shader _shader;
+    private readonly int _mvpLocation;
+    private readonly (int Position, int Uv, int Color, int Slot) _attributes;
+    private readonly List<Run> _runs = new(8);
+    private readonly List<uint> _runTextures = new(32);
+    private Vertex[] _corners = new Vertex[4096];
+    private int _count;
+    private uint _vertexArray;
+    private uint _vertexBuffer;
+    private int _capacity;
+
+    public CanvasGeometry()
+    {
+        _shader = Raylib.LoadShaderFromMemory(CanvasShader.Vertex, CanvasShader.Fragment);
+        _mvpLocation = Raylib.GetShaderLocation(_shader, "mvp");
+        _attributes = (
+            Raylib.GetShaderLocationAttrib(_shader, "vertexPosition"),
+            Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord"),
+            Raylib.GetShaderLocationAttrib(_shader, "vertexColor"),
+            Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord2"));
+        for (var slot = 0; slot < CanvasShader.Slots; slot++)
+        {
+            Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, $"slot{slot}"), slot, ShaderUniformDataType.Int);
+        }
+    }
+
+    /// <summary>Draw calls issued by <see cref="Flush"/> since the last <see cref="ResetCounters"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void ResetCounters() => DrawCalls = 0;
+
+    /// <summary>Clips what follows to framebuffer pixels counted from the bottom-left; <c>null</c> for none.</summary>
+    public void Clip((int X, int Y, int Width, int Height)? clip)
+    {
+        if (_runs.Count > 0 && _runs[^1].Clip == clip)
+        {
+            return;
+        }
+
+        StartRun(clip);
+    }
+
+    /// <summary>The slot that the corners that follow use to sample <paramref name="texture"/>.</summary>
+    public float Slot(uint texture)
+    {
+        if (_runs.Count == 0)
+        {
+            StartRun(null);
+        }
+
+        var run = _runs[^1];
+        for (var i = 0; i < run.TextureCount; i++)
+        {
+            if (_runTextures[run.FirstTexture + i] == texture)
+            {
+                return i;
+            }
+        }
+
+        if (run.TextureCount == CanvasShader.Slots)
+        {
+            StartRun(run.Clip);
+            run = _runs[^1];
+        }
+
+        _runTextures.Add(texture);
+        _runs[^1] = run with { TextureCount = run.TextureCount + 1 };
+        return run.TextureCount;
+    }
+
+    /// <summary>One corner of a triangle, in framebuffer pixels from the top-left; add them in threes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Corner(Vector2 position, Vector2 uv, Color color, float slot)
+    {
+        if (_count == _corners.Length)
+        {
+            Array.Resize(ref _corners, _corners.Length * 2);
+        }
+
+        _corners[_count++] = new Vertex
+        {
+            Position = position,
+            Uv = uv,
+            Color = (uint)(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24)),
+            Slot = slot,
+        };
+        var last = _runs[^1];
+        _runs[^1] = last with { Count = last.Count + 1 };
+    }
+
+    /// <summary>Draws everything added onto the target now bound, with the blending now set, and forgets it.</summary>
+    public void Flush(int width, int height)
+    {
+        if (_count == 0)
+        {
+            Forget();
+            return;
+        }
+
+        Upload();
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_mvpLocation, Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.EnableVertexArray(_vertexArray);
+        var clipping = false;
+        var bound = 0;
+        foreach (var run in _runs)
+        {
+            if (run.Count == 0)
+            {
+                continue;
+            }
+
+            if (run.Clip is { } clip)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
+                clipping = true;
+            }
+            else if (clipping)
+            {
+                Rlgl.DisableScissorTest();
+                clipping = false;
+            }
+
+            for (var slot = 0; slot < run.TextureCount; slot++)
+            {
+                Rlgl.ActiveTextureSlot(slot);
+                Rlgl.EnableTexture(_runTextures[run.FirstTexture + slot]);
+            }
+
+            bound = Math.Max(bound, run.TextureCount);
+            Rlgl.DrawVertexArray(run.First, run.Count);
+            DrawCalls++;
+        }
+
+        if (clipping)
+        {
+            Rlgl.DisableScissorTest();
+        }
+
+        for (var slot = bound - 1; slot >= 0; slot--)
+        {
+            Rlgl.ActiveTextureSlot(slot);
+            Rlgl.DisableTexture();
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Forget();
+    }
+
+    private void StartRun((int X, int Y, int Width, int Height)? clip)
+    {
+        _runs.Add(new Run(_count, 0, clip, _runTextures.Count, 0));
+    }
+
+    private void Forget()
+    {
+        _count = 0;
+        _runs.Clear();
+        _runTextures.Clear();
+    }
+
+    private void Upload()
+    {
+        if (_count > _capacity)
+        {
+            Release();
+            _capacity = Math.Max(_corners.Length, _count * 2);
+            _vertexArray = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vertexArray);
+            _vertexBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(Vertex), true);
+            var stride = sizeof(Vertex);
+            Attribute(_attributes.Position, 2, GlFloat, false, stride, 0);
+            Attribute(_attributes.Uv, 2, GlFloat, false, stride, 8);
+            Attribute(_attributes.Color, 4, GlUnsignedByte, true, stride, 16);
+            Attribute(_attributes.Slot, 1, GlFloat, false, stride, 20);
+            Rlgl.DisableVertexArray();
+        }
+
+        fixed (Vertex* corners = _corners)
+        {
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, corners, _count * sizeof(Vertex), 0);
+        }
+    }
+
+    private static void Attribute(int location, int size, int type, bool normalized, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    private void Release()
+    {
+        if (_vertexArray == 0)
+        {
+            return;
+        }
+
+        Rlgl.UnloadVertexArray(_vertexArray);
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        _vertexArray = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_shader);
+    }
+
+    /// <summary>Corners [First, First + Count) drawn with one clip and the textures [FirstTexture, FirstTexture + TextureCount).</summary>
+    private readonly record struct Run(int First, int Count, (int X, int Y, int Width, int Height)? Clip, int FirstTexture, int TextureCount);
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct Vertex
+    {
+        public Vector2 Position;
+        public Vector2 Uv;
+        public uint Color;
+        public float Slot;
+    }
+}
