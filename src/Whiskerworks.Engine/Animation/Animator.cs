@@ -25,7 +25,27 @@ public sealed class Animator : SceneBehaviour
     {
         unchecked
         {
-            // The bytes go to the stack for any usual name: conditions hash their parameter on every frame.
+            // The hash of the name's UTF-8 bytes. Names are nearly always ASCII, whose characters are their bytes,
+            // and are hashed on every frame that sets a parameter by name: those skip the encoding.
+            var hash = 2166136261u;
+            foreach (var c in name)
+            {
+                if (c >= 0x80)
+                {
+                    return HashUtf8(name);
+                }
+
+                hash = (hash ^ c) * 16777619u;
+            }
+
+            return (int)hash;
+        }
+    }
+
+    private static int HashUtf8(string name)
+    {
+        unchecked
+        {
             var length = Encoding.UTF8.GetByteCount(name);
             Span<byte> bytes = length <= 256 ? stackalloc byte[length] : new byte[length];
             Encoding.UTF8.GetBytes(name, bytes);
@@ -385,7 +405,7 @@ public sealed class Animator : SceneBehaviour
 
     private bool Holds(AnimatorCondition condition)
     {
-        if (!_parameters.TryGetValue(StringToHash(condition.parameter), out var p))
+        if (!_parameters.TryGetValue(condition.parameterHash, out var p))
         {
             return false;
         }
@@ -407,7 +427,7 @@ public sealed class Animator : SceneBehaviour
         var conditions = transition.conditions;
         for (var i = 0; i < conditions.Count; i++)
         {
-            if (_parameters.TryGetValue(StringToHash(conditions[i].parameter), out var p) && p.Type == AnimatorControllerParameterType.Trigger)
+            if (_parameters.TryGetValue(conditions[i].parameterHash, out var p) && p.Type == AnimatorControllerParameterType.Trigger)
             {
                 p.Bool = false;
             }

@@ -17,6 +17,34 @@ public sealed class AnimatorTests : IDisposable
 
     private static string Current(Animator animator) => animator.GetCurrentAnimatorStateInfo().name;
 
+    /// <summary>FNV-1a over the name's UTF-8 bytes, which saved hashes and the data's parameter ids were made with.</summary>
+    private static int Fnv1aOfUtf8(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(name))
+        {
+            hash = unchecked((hash ^ b) * 16777619u);
+        }
+
+        return unchecked((int)hash);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("isMove")]
+    [InlineData("jump3")]
+    [InlineData("\u007f edge of ASCII")]
+    [InlineData("gro\u00df")]
+    [InlineData("\u732b \u306e \u30dd\u30fc\u30ba")]
+    [InlineData("\ud83d\udc31 cat")]
+    [InlineData("ascii first, then \u00e9")]
+    public void AParameterHashIsTheSameFunctionOfTheNameWhateverItsLetters(string name)
+    {
+        Assert.Equal(Fnv1aOfUtf8(name), Animator.StringToHash(name));
+        Assert.Equal(Animator.StringToHash(name), new AnimatorCondition(AnimatorConditionMode.If, name).parameterHash);
+        Assert.Equal(Animator.StringToHash(name), (new AnimatorCondition(AnimatorConditionMode.If, "other") with { parameter = name }).parameterHash);
+    }
+
     [Fact]
     public void ATriggerIsConsumedByTheTransitionItFiresAndFiresItOnlyOnce()
     {
