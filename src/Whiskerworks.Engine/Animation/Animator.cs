@@ -20,6 +20,13 @@ public sealed class Animator : SceneBehaviour
     private float _transitionDuration;
     private bool _started;
 
+    // The state in which the last search found no transition, with the parameters and transitions as they were:
+    // while all three stay, a transition without an exit time still cannot be taken, and only those with one
+    // (whose time may have come) are tested again.
+    private AnimatorState? _settledState;
+    private int _settledEdits;
+    private bool _parametersChanged;
+
     /// <summary>The same hash for the same name, in every run.</summary>
     public static int StringToHash(string name)
     {
@@ -91,6 +98,7 @@ public sealed class Animator : SceneBehaviour
         _current = default;
         _next = default;
         _started = false;
+        _settledState = null;
         if (_controller is null)
         {
             return;
@@ -114,7 +122,7 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Float) is { } p)
         {
-            p.Float = value;
+            Assign(p, value);
         }
     }
 
@@ -122,7 +130,7 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(null, id, AnimatorControllerParameterType.Float) is { } p)
         {
-            p.Float = value;
+            Assign(p, value);
         }
     }
 
@@ -130,7 +138,7 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Int) is { } p)
         {
-            p.Int = value;
+            Assign(p, value);
         }
     }
 
@@ -138,7 +146,7 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(null, id, AnimatorControllerParameterType.Int) is { } p)
         {
-            p.Int = value;
+            Assign(p, value);
         }
     }
 
@@ -146,7 +154,7 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Bool) is { } p)
         {
-            p.Bool = value;
+            Assign(p, value);
         }
     }
 
@@ -154,17 +162,17 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(null, id, AnimatorControllerParameterType.Bool) is { } p)
         {
-            p.Bool = value;
+            Assign(p, value);
         }
     }
 
-    public void SetTrigger(string name) => Set(name, StringToHash(name), AnimatorControllerParameterType.Trigger, static p => p.Bool = true);
+    public void SetTrigger(string name) => SetTriggerValue(name, StringToHash(name), true);
 
-    public void SetTrigger(int id) => Set(null, id, AnimatorControllerParameterType.Trigger, static p => p.Bool = true);
+    public void SetTrigger(int id) => SetTriggerValue(null, id, true);
 
-    public void ResetTrigger(string name) => Set(name, StringToHash(name), AnimatorControllerParameterType.Trigger, static p => p.Bool = false);
+    public void ResetTrigger(string name) => SetTriggerValue(name, StringToHash(name), false);
 
-    public void ResetTrigger(int id) => Set(null, id, AnimatorControllerParameterType.Trigger, static p => p.Bool = false);
+    public void ResetTrigger(int id) => SetTriggerValue(null, id, false);
 
     public float GetFloat(string name) => Get(name, StringToHash(name))?.Float ?? 0f;
 
@@ -339,12 +347,15 @@ public sealed class Animator : SceneBehaviour
 
     private AnimatorStateTransition? FindTransition(float before)
     {
+        var edits = AnimatorGraph.Edits;
+        var settled = !_parametersChanged && ReferenceEquals(_settledState, _current.State) && _settledEdits == edits;
+
         // Indexed loops: a foreach over a read-only list would box its enumerator on every frame.
         var anyState = _controller!.anyStateTransitions;
         for (var i = 0; i < anyState.Count; i++)
         {
             var t = anyState[i];
-            if ((t.canTransitionToSelf || t.destination != _current.State) && Allows(t, before))
+            if ((!settled || t.hasExitTime) && (t.canTransitionToSelf || t.destination != _current.State) && Allows(t, before))
             {
                 return t;
             }
@@ -353,12 +364,16 @@ public sealed class Animator : SceneBehaviour
         var transitions = _current.State!.transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
-            if (Allows(transitions[i], before))
+            var t = transitions[i];
+            if ((!settled || t.hasExitTime) && Allows(t, before))
             {
-                return transitions[i];
+                return t;
             }
         }
 
+        _settledState = _current.State;
+        _settledEdits = edits;
+        _parametersChanged = false;
         return null;
     }
 
@@ -429,7 +444,7 @@ public sealed class Animator : SceneBehaviour
         {
             if (_parameters.TryGetValue(conditions[i].parameterHash, out var p) && p.Type == AnimatorControllerParameterType.Trigger)
             {
-                p.Bool = false;
+                Assign(p, false);
             }
         }
 
@@ -470,7 +485,7 @@ public sealed class Animator : SceneBehaviour
 
     private void Notify(Playing playing, Action<StateMachineBehaviour, Animator, AnimatorStateInfo> call)
     {
-        if (playing.State is null || !_behaviours.TryGetValue(playing.State, out var list))
+        if (playing.State is null || !_behaviours.TryGetValue(playing.State, out var list) || list.Length == 0)
         {
             return;
         }
@@ -489,11 +504,38 @@ public sealed class Animator : SceneBehaviour
         }
     }
 
-    private void Set(string? name, int id, AnimatorControllerParameterType type, Action<Parameter> apply)
+    private void SetTriggerValue(string? name, int id, bool value)
     {
-        if (Settable(name, id, type) is { } p)
+        if (Settable(name, id, AnimatorControllerParameterType.Trigger) is { } p)
         {
-            apply(p);
+            Assign(p, value);
+        }
+    }
+
+    private void Assign(Parameter p, float value)
+    {
+        if (!p.Float.Equals(value))
+        {
+            p.Float = value;
+            _parametersChanged = true;
+        }
+    }
+
+    private void Assign(Parameter p, int value)
+    {
+        if (p.Int != value)
+        {
+            p.Int = value;
+            _parametersChanged = true;
+        }
+    }
+
+    private void Assign(Parameter p, bool value)
+    {
+        if (p.Bool != value)
+        {
+            p.Bool = value;
+            _parametersChanged = true;
         }
     }
 

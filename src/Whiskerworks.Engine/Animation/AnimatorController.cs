@@ -63,6 +63,7 @@ public sealed class AnimatorController
     {
         var transition = new AnimatorStateTransition(null, destination);
         _anyStateTransitions.Add(transition);
+        AnimatorGraph.Edited();
         return transition;
     }
 

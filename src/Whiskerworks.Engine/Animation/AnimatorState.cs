@@ -39,6 +39,7 @@ public sealed class AnimatorState
     {
         var transition = new AnimatorStateTransition(this, destination);
         _transitions.Add(transition);
+        AnimatorGraph.Edited();
         return transition;
     }
 

@@ -45,6 +45,54 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(Animator.StringToHash(name), (new AnimatorCondition(AnimatorConditionMode.If, "other") with { parameter = name }).parameterHash);
     }
 
+    [Theory]
+    [InlineData("a transition added later")]
+    [InlineData("an exit time taken away")]
+    [InlineData("a condition's parameter set")]
+    [InlineData("a trigger set")]
+    public void AnAnimatorThatFoundNoWayOnTakesOneAsSoonAsAnEditOrAParameterOpensIt(string change)
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("flag", AnimatorControllerParameterType.Bool);
+        controller.AddParameter("go", AnimatorControllerParameterType.Trigger);
+        var a = controller.AddState("a", length: 10f);
+        var b = controller.AddState("b");
+        var c = controller.AddState("c");
+        a.AddTransition(b).When("go");
+        var late = a.AddTransition(c).When("flag").AtExitTime(0.9f);
+        var animator = AnimatorWith(controller);
+        if (change != "a condition's parameter set")
+        {
+            animator.SetBool("flag", true);
+        }
+
+        // Long enough for the animator to settle in "a", far short of the exit time.
+        _host.AdvanceFrames(10);
+        Assert.Equal("a", Current(animator));
+
+        switch (change)
+        {
+            case "a transition added later":
+                a.AddTransition(c).When("flag");
+                break;
+            case "an exit time taken away":
+                late.hasExitTime = false;
+                break;
+            case "a condition's parameter set":
+                late.hasExitTime = false;
+                _host.AdvanceFrames(3);
+                Assert.Equal("a", Current(animator));
+                animator.SetBool("flag", true);
+                break;
+            case "a trigger set":
+                animator.SetTrigger("go");
+                break;
+        }
+
+        _host.AdvanceFrames(2);
+        Assert.NotEqual("a", Current(animator));
+    }
+
     [Fact]
     public void ATriggerIsConsumedByTheTransitionItFiresAndFiresItOnlyOnce()
     {
