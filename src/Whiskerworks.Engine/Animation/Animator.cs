@@ -10,7 +10,7 @@ namespace Whiskerworks.Engine;
 public sealed class Animator : SceneBehaviour
 {
     private readonly Dictionary<int, Parameter> _parameters = [];
-    private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = [];
+    private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _warned = [];
     private AnimatorController? _controller;
     private Playing _current;
