@@ -27,6 +27,10 @@ public sealed class Animator : SceneBehaviour
     private int _settledEdits;
     private bool _parametersChanged;
 
+    // The transitions' edit count when the parameters that some condition tests were last marked; a parameter no
+    // condition tests (a blend speed) can change every frame without making anything worth testing again.
+    private int _testedAtEdits = -1;
+
     /// <summary>The same hash for the same name, in every run.</summary>
     public static int StringToHash(string name)
     {
@@ -99,6 +103,7 @@ public sealed class Animator : SceneBehaviour
         _next = default;
         _started = false;
         _settledState = null;
+        _testedAtEdits = -1;
         if (_controller is null)
         {
             return;
@@ -349,6 +354,10 @@ public sealed class Animator : SceneBehaviour
     {
         var edits = AnimatorGraph.Edits;
         var settled = !_parametersChanged && ReferenceEquals(_settledState, _current.State) && _settledEdits == edits;
+        if (_testedAtEdits != edits)
+        {
+            MarkTestedParameters(edits);
+        }
 
         // Indexed loops: a foreach over a read-only list would box its enumerator on every frame.
         var anyState = _controller!.anyStateTransitions;
@@ -375,6 +384,36 @@ public sealed class Animator : SceneBehaviour
         _settledEdits = edits;
         _parametersChanged = false;
         return null;
+    }
+
+    private void MarkTestedParameters(int edits)
+    {
+        foreach (var p in _parameters.Values)
+        {
+            p.Tested = false;
+        }
+
+        MarkTested(_controller!.anyStateTransitions);
+        foreach (var state in _controller.states)
+        {
+            MarkTested(state.transitions);
+        }
+
+        _testedAtEdits = edits;
+    }
+
+    private void MarkTested(IReadOnlyList<AnimatorStateTransition> transitions)
+    {
+        foreach (var transition in transitions)
+        {
+            foreach (var condition in transition.conditions)
+            {
+                if (_parameters.TryGetValue(condition.parameterHash, out var p))
+                {
+                    p.Tested = true;
+                }
+            }
+        }
     }
 
     private bool Allows(AnimatorStateTransition transition, float before)
@@ -517,7 +556,7 @@ public sealed class Animator : SceneBehaviour
         if (!p.Float.Equals(value))
         {
             p.Float = value;
-            _parametersChanged = true;
+            _parametersChanged |= p.Tested;
         }
     }
 
@@ -526,7 +565,7 @@ public sealed class Animator : SceneBehaviour
         if (p.Int != value)
         {
             p.Int = value;
-            _parametersChanged = true;
+            _parametersChanged |= p.Tested;
         }
     }
 
@@ -535,7 +574,7 @@ public sealed class Animator : SceneBehaviour
         if (p.Bool != value)
         {
             p.Bool = value;
-            _parametersChanged = true;
+            _parametersChanged |= p.Tested;
         }
     }
 
@@ -589,6 +628,9 @@ public sealed class Animator : SceneBehaviour
         public int Int { get; set; }
 
         public bool Bool { get; set; }
+
+        /// <summary>Some transition's condition tests it (as of the last marking).</summary>
+        public bool Tested { get; set; } = true;
     }
 
     private readonly record struct Playing(AnimatorState? State, float Time, bool Fresh);

@@ -50,11 +50,13 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("an exit time taken away")]
     [InlineData("a condition's parameter set")]
     [InlineData("a trigger set")]
+    [InlineData("a parameter tested only by a later transition")]
     public void AnAnimatorThatFoundNoWayOnTakesOneAsSoonAsAnEditOrAParameterOpensIt(string change)
     {
         var controller = new AnimatorController();
         controller.AddParameter("flag", AnimatorControllerParameterType.Bool);
         controller.AddParameter("go", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter("speed", AnimatorControllerParameterType.Float);
         var a = controller.AddState("a", length: 10f);
         var b = controller.AddState("b");
         var c = controller.AddState("c");
@@ -86,6 +88,14 @@ public sealed class AnimatorTests : IDisposable
                 break;
             case "a trigger set":
                 animator.SetTrigger("go");
+                break;
+            case "a parameter tested only by a later transition":
+                animator.SetFloat("speed", 0.2f);
+                _host.AdvanceFrames(3);
+                a.AddTransition(c).AddCondition(AnimatorConditionMode.Greater, 0.5f, "speed");
+                _host.AdvanceFrames(3);
+                Assert.Equal("a", Current(animator));
+                animator.SetFloat("speed", 0.8f);
                 break;
         }
 
