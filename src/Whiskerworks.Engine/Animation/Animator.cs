@@ -359,8 +359,9 @@ public sealed class Animator : SceneBehaviour
             MarkTestedParameters(edits);
         }
 
-        // Indexed loops: a foreach over a read-only list would box its enumerator on every frame.
-        var anyState = _controller!.anyStateTransitions;
+        // Indexed loops over the lists themselves: an interface call per item, or a boxed enumerator, on every frame
+        // of every animator adds up.
+        var anyState = _controller!.AnyStateTransitionList;
         for (var i = 0; i < anyState.Count; i++)
         {
             var t = anyState[i];
@@ -370,7 +371,7 @@ public sealed class Animator : SceneBehaviour
             }
         }
 
-        var transitions = _current.State!.transitions;
+        var transitions = _current.State!.TransitionList;
         for (var i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
@@ -439,13 +440,13 @@ public sealed class Animator : SceneBehaviour
                 }
             }
         }
-        else if (transition.conditions.Count == 0)
+        else if (transition.ConditionList.Count == 0)
         {
             // Without an exit time or a condition a transition would be taken every frame.
             return false;
         }
 
-        var conditions = transition.conditions;
+        var conditions = transition.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
         {
             if (!Holds(conditions[i]))

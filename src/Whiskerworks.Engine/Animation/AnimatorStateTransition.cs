@@ -23,6 +23,9 @@ public sealed class AnimatorStateTransition
 
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
 
+    /// <summary>The conditions as the list they are kept in, for the animator's search on every frame.</summary>
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
     public bool hasExitTime
     {
         get => _hasExitTime;
