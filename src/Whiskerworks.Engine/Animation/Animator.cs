@@ -12,6 +12,10 @@ public sealed class Animator : SceneBehaviour
     private readonly Dictionary<int, Parameter> _parameters = [];
     private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _warned = [];
+
+    // The parameters set by name so far, by the very string: a script sets the same few constants on every frame,
+    // and a look along this short list beats hashing the name and looking the hash up.
+    private readonly List<(string Name, Parameter Parameter)> _setByName = [];
     private AnimatorController? _controller;
     private Playing _current;
     private Playing _next;
@@ -97,6 +101,7 @@ public sealed class Animator : SceneBehaviour
     public void Rebind()
     {
         _parameters.Clear();
+        _setByName.Clear();
         _behaviours.Clear();
         _transition = null;
         _current = default;
@@ -125,7 +130,7 @@ public sealed class Animator : SceneBehaviour
 
     public void SetFloat(string name, float value)
     {
-        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Float) is { } p)
+        if (SettableByName(name, AnimatorControllerParameterType.Float) is { } p)
         {
             Assign(p, value);
         }
@@ -141,7 +146,7 @@ public sealed class Animator : SceneBehaviour
 
     public void SetInteger(string name, int value)
     {
-        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Int) is { } p)
+        if (SettableByName(name, AnimatorControllerParameterType.Int) is { } p)
         {
             Assign(p, value);
         }
@@ -157,7 +162,7 @@ public sealed class Animator : SceneBehaviour
 
     public void SetBool(string name, bool value)
     {
-        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Bool) is { } p)
+        if (SettableByName(name, AnimatorControllerParameterType.Bool) is { } p)
         {
             Assign(p, value);
         }
@@ -171,11 +176,11 @@ public sealed class Animator : SceneBehaviour
         }
     }
 
-    public void SetTrigger(string name) => SetTriggerValue(name, StringToHash(name), true);
+    public void SetTrigger(string name) => SetTriggerValue(name, true);
 
     public void SetTrigger(int id) => SetTriggerValue(null, id, true);
 
-    public void ResetTrigger(string name) => SetTriggerValue(name, StringToHash(name), false);
+    public void ResetTrigger(string name) => SetTriggerValue(name, false);
 
     public void ResetTrigger(int id) => SetTriggerValue(null, id, false);
 
@@ -550,6 +555,34 @@ public sealed class Animator : SceneBehaviour
         {
             Assign(p, value);
         }
+    }
+
+    private void SetTriggerValue(string name, bool value)
+    {
+        if (SettableByName(name, AnimatorControllerParameterType.Trigger) is { } p)
+        {
+            Assign(p, value);
+        }
+    }
+
+    private Parameter? SettableByName(string name, AnimatorControllerParameterType type)
+    {
+        for (var i = 0; i < _setByName.Count; i++)
+        {
+            var (known, p) = _setByName[i];
+            if (ReferenceEquals(known, name) && p.Type == type)
+            {
+                return p;
+            }
+        }
+
+        var found = Settable(name, StringToHash(name), type);
+        if (found is not null && _setByName.Count < 32)
+        {
+            _setByName.Add((name, found));
+        }
+
+        return found;
     }
 
     private void Assign(Parameter p, float value)

@@ -104,6 +104,32 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ANameSetBeforeTheStateMachineIsReplacedSetsTheNewMachinesParameter()
+    {
+        static AnimatorController Machine(AnimatorControllerParameterType flagType)
+        {
+            var controller = new AnimatorController();
+            controller.AddParameter("flag", flagType);
+            controller.AddState("a");
+            return controller;
+        }
+
+        var animator = AnimatorWith(Machine(AnimatorControllerParameterType.Bool));
+        animator.SetBool("flag", true);
+        Assert.True(animator.GetBool("flag"));
+
+        animator.runtimeAnimatorController = Machine(AnimatorControllerParameterType.Bool);
+        Assert.False(animator.GetBool("flag"));
+        animator.SetBool("flag", true);
+        Assert.True(animator.GetBool("flag"));
+
+        animator.runtimeAnimatorController = Machine(AnimatorControllerParameterType.Int);
+        animator.SetBool("flag", true);
+        Assert.Equal(0, animator.GetInteger("flag"));
+        Assert.Contains(_host.Logs.Messages, m => m.Contains("\"flag\" is a Int, not a Bool", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ATriggerIsConsumedByTheTransitionItFiresAndFiresItOnlyOnce()
     {
         var controller = new AnimatorController();
