@@ -339,7 +339,7 @@ public sealed class Animator : SceneBehaviour
 
     private void Enter(AnimatorState state, float normalizedTime)
     {
-        _current = new Playing(state, normalizedTime * state.length, Fresh: true);
+        _current = new Playing(state, normalizedTime * state.length, Fresh: true, BehavioursOf(state));
         NotifyEnter(_current);
     }
 
@@ -508,7 +508,7 @@ public sealed class Animator : SceneBehaviour
         _transition = transition;
         _transitionElapsed = 0f;
         _transitionDuration = transition.duration;
-        _next = new Playing(transition.destination, 0f, Fresh: true);
+        _next = new Playing(transition.destination, 0f, Fresh: true, BehavioursOf(transition.destination));
         NotifyEnter(_next);
     }
 
@@ -528,9 +528,11 @@ public sealed class Animator : SceneBehaviour
 
     private void NotifyExit(Playing playing) => Notify(playing, static (b, a, i) => b.OnStateExit(a, i, 0));
 
+    private StateMachineBehaviour[]? BehavioursOf(AnimatorState state) => _behaviours.GetValueOrDefault(state);
+
     private void Notify(Playing playing, Action<StateMachineBehaviour, Animator, AnimatorStateInfo> call)
     {
-        if (playing.State is null || !_behaviours.TryGetValue(playing.State, out var list) || list.Length == 0)
+        if (playing.State is null || playing.Behaviours is not { Length: > 0 } list)
         {
             return;
         }
@@ -667,5 +669,6 @@ public sealed class Animator : SceneBehaviour
         public bool Tested { get; set; } = true;
     }
 
-    private readonly record struct Playing(AnimatorState? State, float Time, bool Fresh);
+    /// <summary>A state as it plays, with its behaviours, looked up once when it is entered rather than on every call.</summary>
+    private readonly record struct Playing(AnimatorState? State, float Time, bool Fresh, StateMachineBehaviour[]? Behaviours);
 }
