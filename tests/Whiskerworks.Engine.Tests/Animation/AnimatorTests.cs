@@ -248,6 +248,29 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ACrossFadeTellsBothStatesBehavioursAndTheSourceHearsExitWhenItEnds()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddParameter("work", AnimatorControllerParameterType.Bool);
+        var idle = controller.AddState("idle", length: 2f);
+        var work = controller.AddState("work", length: 2f);
+        idle.AddTransition(work).When("work").Over(0.05f);
+        idle.AddBehaviour(() => new Journal(journal));
+        work.AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+        _host.AdvanceFrames(1, 0.02f);
+        journal.Clear();
+
+        animator.SetBool("work", true);
+        _host.AdvanceFrames(5, 0.02f);
+
+        Assert.Equal(
+            ["update idle", "enter work", "update idle", "update work", "update idle", "update work", "update idle", "update work", "exit idle", "update work"],
+            journal.Select(e => string.Join(' ', e.Split(' ').Take(2))));
+    }
+
+    [Fact]
     public void ReadingTheStateBeforeTheFirstStepEntersNothing()
     {
         var journal = new List<string>();
