@@ -33,6 +33,9 @@ internal sealed class SimulationGame : IDisposable
                 ScreenHeight = ScreenHeight,
                 Clock = clock,
                 Reachability = new FixedReachability(NetworkReachability.NotReachable),
+                // The folder is the run's own and emptied by the next: the saves need not wait for the device, which
+                // took as long as all the frames of an hour together.
+                FlushWritesToDevice = false,
             });
         if (!Host.StepUntil(() => IsLoaded, StartFrames, SimulationOptions.FrameSeconds))
         {
