@@ -34,7 +34,7 @@ public static class AtomicFile
                 WriteAndFlush(stream, content, flush);
             }
 
-            File.Move(temporary, fullPath, overwrite: true);
+            MoveOver(temporary, fullPath, flush);
         }
         catch
         {
@@ -92,7 +92,7 @@ public static class AtomicFile
             var fullPath = Path.GetFullPath(files[i].Path);
             try
             {
-                File.Move(temporary, fullPath, overwrite: true);
+                MoveOver(temporary, fullPath, flush);
                 folders.Add(Path.GetDirectoryName(fullPath)!);
             }
             catch (Exception error) when (error is not OutOfMemoryException)
@@ -155,6 +155,22 @@ public static class AtomicFile
         {
             FlushFolder(folder);
         }
+    }
+
+    /// <summary>
+    /// Puts the complete temporary file in the target's place. Without flushes the two names are swapped and the old
+    /// content deleted where the system can: ext4 writes out a file renamed over another at the rename itself (its
+    /// guard against empty files after a power cut), which a swap is not held up by, and either is one atomic step.
+    /// </summary>
+    private static void MoveOver(string temporary, string target, bool flushed)
+    {
+        if (!flushed && PosixFiles.Available && PosixFiles.TryExchange(temporary, target))
+        {
+            TryDelete(temporary);
+            return;
+        }
+
+        File.Move(temporary, target, overwrite: true);
     }
 
     /// <summary>Whether replaces made on this thread now are flushed to the device: always, outside an engine that says not.</summary>

@@ -31,6 +31,8 @@ public sealed class AtomicFileTests : IDisposable
         var path = Path.Combine(_folder, "data.bin");
 
         AtomicFile.WriteAllBytes(path, [1, 2, 3]);
+        AtomicFile.WriteAllBytes(path, [5]);
+        Assert.Equal([5], File.ReadAllBytes(path));
         AtomicFile.WriteAllBytesBatch([(path, [4])]);
 
         Assert.Equal(flushed, AtomicFile.FlushesToDevice);
