@@ -31,6 +31,9 @@ public sealed class Animator : SceneBehaviour
     private int _settledEdits;
     private bool _parametersChanged;
 
+    // Those transitions of the settled state that have an exit time, in the order the search tests them.
+    private readonly List<AnimatorStateTransition> _timedWhenSettled = [];
+
     // The transitions' edit count when the parameters that some condition tests were last marked; a parameter no
     // condition tests (a blend speed) can change every frame without making anything worth testing again.
     private int _testedAtEdits = -1;
@@ -366,11 +369,24 @@ public sealed class Animator : SceneBehaviour
 
         // Indexed loops over the lists themselves: an interface call per item, or a boxed enumerator, on every frame
         // of every animator adds up.
+        if (settled)
+        {
+            for (var i = 0; i < _timedWhenSettled.Count; i++)
+            {
+                if (Allows(_timedWhenSettled[i], before))
+                {
+                    return _timedWhenSettled[i];
+                }
+            }
+
+            return null;
+        }
+
         var anyState = _controller!.AnyStateTransitionList;
         for (var i = 0; i < anyState.Count; i++)
         {
             var t = anyState[i];
-            if ((!settled || t.hasExitTime) && (t.canTransitionToSelf || t.destination != _current.State) && Allows(t, before))
+            if ((t.canTransitionToSelf || t.destination != _current.State) && Allows(t, before))
             {
                 return t;
             }
@@ -379,17 +395,40 @@ public sealed class Animator : SceneBehaviour
         var transitions = _current.State!.TransitionList;
         for (var i = 0; i < transitions.Count; i++)
         {
-            var t = transitions[i];
-            if ((!settled || t.hasExitTime) && Allows(t, before))
+            if (Allows(transitions[i], before))
             {
-                return t;
+                return transitions[i];
             }
         }
 
-        _settledState = _current.State;
+        Settle(edits);
+        return null;
+    }
+
+    /// <summary>Remembers that no transition of the current state opens now, and which of them can open by time alone.</summary>
+    private void Settle(int edits)
+    {
+        var state = _current.State!;
+        _timedWhenSettled.Clear();
+        foreach (var t in _controller!.AnyStateTransitionList)
+        {
+            if (t.hasExitTime && (t.canTransitionToSelf || t.destination != state))
+            {
+                _timedWhenSettled.Add(t);
+            }
+        }
+
+        foreach (var t in state.TransitionList)
+        {
+            if (t.hasExitTime)
+            {
+                _timedWhenSettled.Add(t);
+            }
+        }
+
+        _settledState = state;
         _settledEdits = edits;
         _parametersChanged = false;
-        return null;
     }
 
     private void MarkTestedParameters(int edits)

@@ -271,6 +271,30 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AnExitTimeFromAnyStateNeverRestartsTheStateItLeadsToWhenThatMayNotBeRestarted()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddParameter("go", AnimatorControllerParameterType.Trigger);
+        var home = controller.AddState("home", length: 1f);
+        var away = controller.AddState("away", length: 1f);
+        controller.AddAnyStateTransition(home).AtExitTime(0.5f).canTransitionToSelf = false;
+        home.AddTransition(away).When("go");
+        home.AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+
+        _host.AdvanceFrames(30, 0.1f);
+        Assert.Equal(["enter home"], journal.Where(e => e.StartsWith("enter", StringComparison.Ordinal)).Select(e => string.Join(' ', e.Split(' ').Take(2))));
+
+        animator.SetTrigger("go");
+        _host.AdvanceFrames(30, 0.1f);
+
+        Assert.Equal(2, journal.Count(e => e.StartsWith("enter home", StringComparison.Ordinal)));
+        Assert.Equal(1, journal.Count(e => e.StartsWith("exit home", StringComparison.Ordinal)));
+        Assert.Equal("home", Current(animator));
+    }
+
+    [Fact]
     public void ReadingTheStateBeforeTheFirstStepEntersNothing()
     {
         var journal = new List<string>();
