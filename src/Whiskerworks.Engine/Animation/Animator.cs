@@ -10,8 +10,12 @@ namespace Whiskerworks.Engine;
 public sealed class Animator : SceneBehaviour
 {
     private readonly Dictionary<int, Parameter> _parameters = [];
-    private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = [];
+    private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _warned = [];
+
+    // The parameters set by name so far, by the very string: a script sets the same few constants on every frame,
+    // and a look along this short list beats hashing the name and looking the hash up.
+    private readonly List<(string Name, Parameter Parameter)> _setByName = [];
     private AnimatorController? _controller;
     private Playing _current;
     private Playing _next;
@@ -20,12 +24,46 @@ public sealed class Animator : SceneBehaviour
     private float _transitionDuration;
     private bool _started;
 
+    // The state in which the last search found no transition, with the parameters and transitions as they were:
+    // while all three stay, a transition without an exit time still cannot be taken, and only those with one
+    // (whose time may have come) are tested again.
+    private AnimatorState? _settledState;
+    private int _settledEdits;
+    private bool _parametersChanged;
+
+    // Those transitions of the settled state that have an exit time, in the order the search tests them.
+    private readonly List<AnimatorStateTransition> _timedWhenSettled = [];
+
+    // The transitions' edit count when the parameters that some condition tests were last marked; a parameter no
+    // condition tests (a blend speed) can change every frame without making anything worth testing again.
+    private int _testedAtEdits = -1;
+
     /// <summary>The same hash for the same name, in every run.</summary>
     public static int StringToHash(string name)
     {
         unchecked
         {
-            // The bytes go to the stack for any usual name: conditions hash their parameter on every frame.
+            // The hash of the name's UTF-8 bytes. Names are nearly always ASCII, whose characters are their bytes,
+            // and are hashed on every frame that sets a parameter by name: those skip the encoding.
+            var hash = 2166136261u;
+            foreach (var c in name)
+            {
+                if (c >= 0x80)
+                {
+                    return HashUtf8(name);
+                }
+
+                hash = (hash ^ c) * 16777619u;
+            }
+
+            return (int)hash;
+        }
+    }
+
+    private static int HashUtf8(string name)
+    {
+        unchecked
+        {
             var length = Encoding.UTF8.GetByteCount(name);
             Span<byte> bytes = length <= 256 ? stackalloc byte[length] : new byte[length];
             Encoding.UTF8.GetBytes(name, bytes);
@@ -66,11 +104,14 @@ public sealed class Animator : SceneBehaviour
     public void Rebind()
     {
         _parameters.Clear();
+        _setByName.Clear();
         _behaviours.Clear();
         _transition = null;
         _current = default;
         _next = default;
         _started = false;
+        _settledState = null;
+        _testedAtEdits = -1;
         if (_controller is null)
         {
             return;
@@ -92,9 +133,9 @@ public sealed class Animator : SceneBehaviour
 
     public void SetFloat(string name, float value)
     {
-        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Float) is { } p)
+        if (SettableByName(name, AnimatorControllerParameterType.Float) is { } p)
         {
-            p.Float = value;
+            Assign(p, value);
         }
     }
 
@@ -102,15 +143,15 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(null, id, AnimatorControllerParameterType.Float) is { } p)
         {
-            p.Float = value;
+            Assign(p, value);
         }
     }
 
     public void SetInteger(string name, int value)
     {
-        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Int) is { } p)
+        if (SettableByName(name, AnimatorControllerParameterType.Int) is { } p)
         {
-            p.Int = value;
+            Assign(p, value);
         }
     }
 
@@ -118,15 +159,15 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(null, id, AnimatorControllerParameterType.Int) is { } p)
         {
-            p.Int = value;
+            Assign(p, value);
         }
     }
 
     public void SetBool(string name, bool value)
     {
-        if (Settable(name, StringToHash(name), AnimatorControllerParameterType.Bool) is { } p)
+        if (SettableByName(name, AnimatorControllerParameterType.Bool) is { } p)
         {
-            p.Bool = value;
+            Assign(p, value);
         }
     }
 
@@ -134,17 +175,17 @@ public sealed class Animator : SceneBehaviour
     {
         if (Settable(null, id, AnimatorControllerParameterType.Bool) is { } p)
         {
-            p.Bool = value;
+            Assign(p, value);
         }
     }
 
-    public void SetTrigger(string name) => Set(name, StringToHash(name), AnimatorControllerParameterType.Trigger, static p => p.Bool = true);
+    public void SetTrigger(string name) => SetTriggerValue(name, true);
 
-    public void SetTrigger(int id) => Set(null, id, AnimatorControllerParameterType.Trigger, static p => p.Bool = true);
+    public void SetTrigger(int id) => SetTriggerValue(null, id, true);
 
-    public void ResetTrigger(string name) => Set(name, StringToHash(name), AnimatorControllerParameterType.Trigger, static p => p.Bool = false);
+    public void ResetTrigger(string name) => SetTriggerValue(name, false);
 
-    public void ResetTrigger(int id) => Set(null, id, AnimatorControllerParameterType.Trigger, static p => p.Bool = false);
+    public void ResetTrigger(int id) => SetTriggerValue(null, id, false);
 
     public float GetFloat(string name) => Get(name, StringToHash(name))?.Float ?? 0f;
 
@@ -301,7 +342,7 @@ public sealed class Animator : SceneBehaviour
 
     private void Enter(AnimatorState state, float normalizedTime)
     {
-        _current = new Playing(state, normalizedTime * state.length, Fresh: true);
+        _current = new Playing(state, normalizedTime * state.length, Fresh: true, BehavioursOf(state));
         NotifyEnter(_current);
     }
 
@@ -319,8 +360,29 @@ public sealed class Animator : SceneBehaviour
 
     private AnimatorStateTransition? FindTransition(float before)
     {
-        // Indexed loops: a foreach over a read-only list would box its enumerator on every frame.
-        var anyState = _controller!.anyStateTransitions;
+        var edits = AnimatorGraph.Edits;
+        var settled = !_parametersChanged && ReferenceEquals(_settledState, _current.State) && _settledEdits == edits;
+        if (_testedAtEdits != edits)
+        {
+            MarkTestedParameters(edits);
+        }
+
+        // Indexed loops over the lists themselves: an interface call per item, or a boxed enumerator, on every frame
+        // of every animator adds up.
+        if (settled)
+        {
+            for (var i = 0; i < _timedWhenSettled.Count; i++)
+            {
+                if (Allows(_timedWhenSettled[i], before))
+                {
+                    return _timedWhenSettled[i];
+                }
+            }
+
+            return null;
+        }
+
+        var anyState = _controller!.AnyStateTransitionList;
         for (var i = 0; i < anyState.Count; i++)
         {
             var t = anyState[i];
@@ -330,7 +392,7 @@ public sealed class Animator : SceneBehaviour
             }
         }
 
-        var transitions = _current.State!.transitions;
+        var transitions = _current.State!.TransitionList;
         for (var i = 0; i < transitions.Count; i++)
         {
             if (Allows(transitions[i], before))
@@ -339,7 +401,64 @@ public sealed class Animator : SceneBehaviour
             }
         }
 
+        Settle(edits);
         return null;
+    }
+
+    /// <summary>Remembers that no transition of the current state opens now, and which of them can open by time alone.</summary>
+    private void Settle(int edits)
+    {
+        var state = _current.State!;
+        _timedWhenSettled.Clear();
+        foreach (var t in _controller!.AnyStateTransitionList)
+        {
+            if (t.hasExitTime && (t.canTransitionToSelf || t.destination != state))
+            {
+                _timedWhenSettled.Add(t);
+            }
+        }
+
+        foreach (var t in state.TransitionList)
+        {
+            if (t.hasExitTime)
+            {
+                _timedWhenSettled.Add(t);
+            }
+        }
+
+        _settledState = state;
+        _settledEdits = edits;
+        _parametersChanged = false;
+    }
+
+    private void MarkTestedParameters(int edits)
+    {
+        foreach (var p in _parameters.Values)
+        {
+            p.Tested = false;
+        }
+
+        MarkTested(_controller!.anyStateTransitions);
+        foreach (var state in _controller.states)
+        {
+            MarkTested(state.transitions);
+        }
+
+        _testedAtEdits = edits;
+    }
+
+    private void MarkTested(IReadOnlyList<AnimatorStateTransition> transitions)
+    {
+        foreach (var transition in transitions)
+        {
+            foreach (var condition in transition.conditions)
+            {
+                if (_parameters.TryGetValue(condition.parameterHash, out var p))
+                {
+                    p.Tested = true;
+                }
+            }
+        }
     }
 
     private bool Allows(AnimatorStateTransition transition, float before)
@@ -365,13 +484,13 @@ public sealed class Animator : SceneBehaviour
                 }
             }
         }
-        else if (transition.conditions.Count == 0)
+        else if (transition.ConditionList.Count == 0)
         {
             // Without an exit time or a condition a transition would be taken every frame.
             return false;
         }
 
-        var conditions = transition.conditions;
+        var conditions = transition.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
         {
             if (!Holds(conditions[i]))
@@ -385,7 +504,7 @@ public sealed class Animator : SceneBehaviour
 
     private bool Holds(AnimatorCondition condition)
     {
-        if (!_parameters.TryGetValue(StringToHash(condition.parameter), out var p))
+        if (!_parameters.TryGetValue(condition.parameterHash, out var p))
         {
             return false;
         }
@@ -407,9 +526,9 @@ public sealed class Animator : SceneBehaviour
         var conditions = transition.conditions;
         for (var i = 0; i < conditions.Count; i++)
         {
-            if (_parameters.TryGetValue(StringToHash(conditions[i].parameter), out var p) && p.Type == AnimatorControllerParameterType.Trigger)
+            if (_parameters.TryGetValue(conditions[i].parameterHash, out var p) && p.Type == AnimatorControllerParameterType.Trigger)
             {
-                p.Bool = false;
+                Assign(p, false);
             }
         }
 
@@ -428,7 +547,7 @@ public sealed class Animator : SceneBehaviour
         _transition = transition;
         _transitionElapsed = 0f;
         _transitionDuration = transition.duration;
-        _next = new Playing(transition.destination, 0f, Fresh: true);
+        _next = new Playing(transition.destination, 0f, Fresh: true, BehavioursOf(transition.destination));
         NotifyEnter(_next);
     }
 
@@ -448,9 +567,11 @@ public sealed class Animator : SceneBehaviour
 
     private void NotifyExit(Playing playing) => Notify(playing, static (b, a, i) => b.OnStateExit(a, i, 0));
 
+    private StateMachineBehaviour[]? BehavioursOf(AnimatorState state) => _behaviours.GetValueOrDefault(state);
+
     private void Notify(Playing playing, Action<StateMachineBehaviour, Animator, AnimatorStateInfo> call)
     {
-        if (playing.State is null || !_behaviours.TryGetValue(playing.State, out var list))
+        if (playing.State is null || playing.Behaviours is not { Length: > 0 } list)
         {
             return;
         }
@@ -469,11 +590,66 @@ public sealed class Animator : SceneBehaviour
         }
     }
 
-    private void Set(string? name, int id, AnimatorControllerParameterType type, Action<Parameter> apply)
+    private void SetTriggerValue(string? name, int id, bool value)
     {
-        if (Settable(name, id, type) is { } p)
+        if (Settable(name, id, AnimatorControllerParameterType.Trigger) is { } p)
         {
-            apply(p);
+            Assign(p, value);
+        }
+    }
+
+    private void SetTriggerValue(string name, bool value)
+    {
+        if (SettableByName(name, AnimatorControllerParameterType.Trigger) is { } p)
+        {
+            Assign(p, value);
+        }
+    }
+
+    private Parameter? SettableByName(string name, AnimatorControllerParameterType type)
+    {
+        for (var i = 0; i < _setByName.Count; i++)
+        {
+            var (known, p) = _setByName[i];
+            if (ReferenceEquals(known, name) && p.Type == type)
+            {
+                return p;
+            }
+        }
+
+        var found = Settable(name, StringToHash(name), type);
+        if (found is not null && _setByName.Count < 32)
+        {
+            _setByName.Add((name, found));
+        }
+
+        return found;
+    }
+
+    private void Assign(Parameter p, float value)
+    {
+        if (!p.Float.Equals(value))
+        {
+            p.Float = value;
+            _parametersChanged |= p.Tested;
+        }
+    }
+
+    private void Assign(Parameter p, int value)
+    {
+        if (p.Int != value)
+        {
+            p.Int = value;
+            _parametersChanged |= p.Tested;
+        }
+    }
+
+    private void Assign(Parameter p, bool value)
+    {
+        if (p.Bool != value)
+        {
+            p.Bool = value;
+            _parametersChanged |= p.Tested;
         }
     }
 
@@ -527,7 +703,11 @@ public sealed class Animator : SceneBehaviour
         public int Int { get; set; }
 
         public bool Bool { get; set; }
+
+        /// <summary>Some transition's condition tests it (as of the last marking).</summary>
+        public bool Tested { get; set; } = true;
     }
 
-    private readonly record struct Playing(AnimatorState? State, float Time, bool Fresh);
+    /// <summary>A state as it plays, with its behaviours, looked up once when it is entered rather than on every call.</summary>
+    private readonly record struct Playing(AnimatorState? State, float Time, bool Fresh, StateMachineBehaviour[]? Behaviours);
 }

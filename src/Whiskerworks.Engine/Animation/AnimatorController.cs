@@ -20,6 +20,9 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorStateTransition> anyStateTransitions => _anyStateTransitions;
 
+    /// <summary>The transitions from any state as the list they are kept in, for the animator's search on every frame.</summary>
+    internal List<AnimatorStateTransition> AnyStateTransitionList => _anyStateTransitions;
+
     /// <summary>The state an animator starts in; the first state added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
 
@@ -63,6 +66,7 @@ public sealed class AnimatorController
     {
         var transition = new AnimatorStateTransition(null, destination);
         _anyStateTransitions.Add(transition);
+        AnimatorGraph.Edited();
         return transition;
     }
 

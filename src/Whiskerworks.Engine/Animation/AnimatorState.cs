@@ -31,6 +31,9 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorStateTransition> transitions => _transitions;
 
+    /// <summary>The transitions as the list they are kept in, for the animator's search on every frame.</summary>
+    internal List<AnimatorStateTransition> TransitionList => _transitions;
+
     public IReadOnlyList<AnimationEvent> events => _events;
 
     internal IReadOnlyList<Func<StateMachineBehaviour>> BehaviourFactories => _behaviours;
@@ -39,6 +42,7 @@ public sealed class AnimatorState
     {
         var transition = new AnimatorStateTransition(this, destination);
         _transitions.Add(transition);
+        AnimatorGraph.Edited();
         return transition;
     }
 

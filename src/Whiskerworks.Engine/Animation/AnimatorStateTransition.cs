@@ -7,6 +7,8 @@ namespace Whiskerworks.Engine;
 public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> _conditions = [];
+    private bool _hasExitTime;
+    private bool _canTransitionToSelf = true;
 
     internal AnimatorStateTransition(AnimatorState? source, AnimatorState destination)
     {
@@ -21,7 +23,18 @@ public sealed class AnimatorStateTransition
 
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
 
-    public bool hasExitTime { get; set; }
+    /// <summary>The conditions as the list they are kept in, for the animator's search on every frame.</summary>
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
+    public bool hasExitTime
+    {
+        get => _hasExitTime;
+        set
+        {
+            _hasExitTime = value;
+            AnimatorGraph.Edited();
+        }
+    }
 
     public float exitTime { get; set; } = 1f;
 
@@ -29,11 +42,20 @@ public sealed class AnimatorStateTransition
     public float duration { get; set; }
 
     /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
-    public bool canTransitionToSelf { get; set; } = true;
+    public bool canTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            AnimatorGraph.Edited();
+        }
+    }
 
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         _conditions.Add(new AnimatorCondition(mode, parameter, threshold));
+        AnimatorGraph.Edited();
         return this;
     }
 

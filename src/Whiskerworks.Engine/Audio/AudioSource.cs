@@ -86,7 +86,10 @@ public sealed class AudioSource : SceneBehaviour
         }
     }
 
-    /// <summary>The gain last applied for the listener's position (roll-off times volume), for inspection.</summary>
+    /// <summary>
+    /// The gain last applied for the listener's position (roll-off times volume), for inspection; a source that has
+    /// stopped sounding keeps the one it last sounded at.
+    /// </summary>
     public float effectiveGain { get; private set; }
 
     private AudioSystem Audio => gameObject.Context.World.Audio;
@@ -180,6 +183,12 @@ public sealed class AudioSource : SceneBehaviour
     internal void Tick(AudioListener? listener, float listenerVolume)
     {
         _oneShots.RemoveAll(static s => !s.Voice.Active);
+        // A source that sounds nothing has nothing to apply; a play works its gain out as it starts.
+        if (_voice is not { Active: true } && _oneShots.Count == 0)
+        {
+            return;
+        }
+
         Refresh(listener, listenerVolume);
     }
 

@@ -17,6 +17,9 @@ internal sealed class BehaviourRunner
     private List<object> _destroyBatch = new();
     private readonly List<SceneBehaviour> _scratch = new();
     private readonly CoroutineRunner _coroutines;
+    private readonly BehaviourPhase _update = new(0, nameof(SceneBehaviour.Update), static b => b.Update());
+    private readonly BehaviourPhase _fixedUpdate = new(1, nameof(SceneBehaviour.FixedUpdate), static b => b.FixedUpdate());
+    private readonly BehaviourPhase _lateUpdate = new(2, nameof(SceneBehaviour.LateUpdate), static b => b.LateUpdate());
     private int _holes;
     private int _constructionDepth;
 
@@ -153,6 +156,9 @@ internal sealed class BehaviourRunner
         behaviour.Live = true;
         behaviour.RunnerSlot = _live.Count;
         _live.Add(behaviour);
+        _update.Add(behaviour);
+        _fixedUpdate.Add(behaviour);
+        _lateUpdate.Add(behaviour);
         if (!behaviour.Started && !behaviour.PendingStart)
         {
             behaviour.PendingStart = true;
@@ -173,6 +179,9 @@ internal sealed class BehaviourRunner
         }
 
         behaviour.RunnerSlot = -1;
+        _update.Remove(behaviour);
+        _fixedUpdate.Remove(behaviour);
+        _lateUpdate.Remove(behaviour);
         Invoke(behaviour, static b => b.OnDisable());
     }
 
@@ -199,32 +208,16 @@ internal sealed class BehaviourRunner
         _startBatch.Clear();
     }
 
-    public void RunUpdate() => RunPhase(static b => b.Update());
+    public void RunUpdate() => RunPhase(_update);
 
-    public void RunFixedUpdate() => RunPhase(static b => b.FixedUpdate());
+    public void RunFixedUpdate() => RunPhase(_fixedUpdate);
 
-    public void RunLateUpdate() => RunPhase(static b => b.LateUpdate());
+    public void RunLateUpdate() => RunPhase(_lateUpdate);
 
-    private void RunPhase(Action<SceneBehaviour> call)
+    // Behaviours enabled during the phase are appended past its end and wait for their Start next frame.
+    private void RunPhase(BehaviourPhase phase)
     {
-        // Behaviours enabled during the phase are appended past `count` and wait for their Start next frame.
-        var count = _live.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _live[i];
-            if (behaviour is { Started: true, PendingDestroy: false })
-            {
-                try
-                {
-                    call(behaviour);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
-            }
-        }
-
+        phase.Run();
         Compact();
     }
 

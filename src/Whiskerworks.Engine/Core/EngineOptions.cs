@@ -28,6 +28,13 @@ public sealed record EngineOptions
 
     public long LogFileCapBytes { get; init; } = FileLogSink.DefaultCapBytes;
 
+    /// <summary>
+    /// Whether the engine's file replaces (saves, preferences) reach the storage device before they count as done.
+    /// A host whose data folder is scratch, thrown away after the run, turns it off: each replace stays atomic for
+    /// the process and for anything reading the folder, it only no longer waits for the device.
+    /// </summary>
+    public bool FlushWritesToDevice { get; init; } = true;
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

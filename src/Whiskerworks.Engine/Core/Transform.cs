@@ -346,12 +346,18 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
-        Version++;
+        // One edit for the whole branch: what reads the count only asks whether it moved.
         if (GameObjectOrNull is { } owner)
         {
             owner.Context.SceneEdits++;
         }
 
+        MarkBranchDirty();
+    }
+
+    private void MarkBranchDirty()
+    {
+        Version++;
         if (_worldDirty)
         {
             return;
@@ -360,7 +366,7 @@ public class Transform : Component
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            _children[i].MarkBranchDirty();
         }
     }
 }

@@ -19,7 +19,7 @@ namespace Whiskerworks.Engine.Hosting;
 /// <item>The fixed steps the accumulator holds, after the frame's motion, so FixedUpdate and its ray casts see where
 /// agents and tweens put things this frame.</item>
 /// <item>LateUpdate, when everything that moves this frame has moved (cameras follow here).</item>
-/// <item>The after-late-update systems: audio, the game's own, and last the canvases (layout and one walk), after
+/// <item>The after-late-update systems: audio, the game's own, and last the canvases' layout, after
 /// everything that can change a graphic.</item>
 /// <item>Objects destroyed during the frame go, last, so everything the frame touched stayed reachable through it.</item>
 /// </list>

@@ -37,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
                 SystemLanguage = options.SystemLanguage,
                 LogToConsole = options.LogToConsole,
                 LogToFile = false,
+                FlushWritesToDevice = options.FlushWritesToDevice,
                 ScreenWidth = options.ScreenWidth,
                 ScreenHeight = options.ScreenHeight,
             },

@@ -19,6 +19,9 @@ public sealed record HeadlessHostOptions
 
     public SystemLanguage SystemLanguage { get; init; } = SystemLanguage.English;
 
+    /// <summary>Whether saves wait for the storage device (<see cref="EngineOptions.FlushWritesToDevice"/>).</summary>
+    public bool FlushWritesToDevice { get; init; } = true;
+
     /// <summary>Whether log lines also go to the console (they always go to <see cref="HeadlessHost.Logs"/>).</summary>
     public bool LogToConsole { get; init; }
 

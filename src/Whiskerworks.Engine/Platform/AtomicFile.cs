@@ -3,7 +3,8 @@ namespace Whiskerworks.Engine;
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content:
 /// the bytes go to a temporary file in the same folder, are flushed to the device, and the
-/// temporary file is renamed over the target; then the folder itself is flushed.
+/// temporary file is renamed over the target; then the folder itself is flushed. Under an engine that does not flush
+/// writes to the device (<see cref="EngineOptions.FlushWritesToDevice"/>) both flushes are left out.
 /// </summary>
 public static class AtomicFile
 {
@@ -21,6 +22,7 @@ public static class AtomicFile
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, bool flushFolder)
     {
+        var flush = FlushesToDevice;
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
         Directory.CreateDirectory(folder);
@@ -29,10 +31,10 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
-                WriteAndFlush(stream, content);
+                WriteAndFlush(stream, content, flush);
             }
 
-            File.Move(temporary, fullPath, overwrite: true);
+            MoveOver(temporary, fullPath, flush);
         }
         catch
         {
@@ -40,7 +42,7 @@ public static class AtomicFile
             throw;
         }
 
-        if (flushFolder)
+        if (flushFolder && flush)
         {
             FlushFolder(folder);
         }
@@ -53,6 +55,8 @@ public static class AtomicFile
     /// </summary>
     public static Exception?[] WriteAllBytesBatch(IReadOnlyList<(string Path, byte[] Content)> files)
     {
+        // Read here: the writes below run on pool threads, where no engine is current.
+        var flush = FlushesToDevice;
         var errors = new Exception?[files.Count];
         var temporaries = new string?[files.Count];
         Parallel.For(0, files.Count, i =>
@@ -65,7 +69,7 @@ public static class AtomicFile
                 Directory.CreateDirectory(folder);
                 using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
                 {
-                    WriteAndFlush(stream, files[i].Content);
+                    WriteAndFlush(stream, files[i].Content, flush);
                 }
 
                 temporaries[i] = temporary;
@@ -88,7 +92,7 @@ public static class AtomicFile
             var fullPath = Path.GetFullPath(files[i].Path);
             try
             {
-                File.Move(temporary, fullPath, overwrite: true);
+                MoveOver(temporary, fullPath, flush);
                 folders.Add(Path.GetDirectoryName(fullPath)!);
             }
             catch (Exception error) when (error is not OutOfMemoryException)
@@ -98,9 +102,12 @@ public static class AtomicFile
             }
         }
 
-        foreach (var folder in folders)
+        if (flush)
         {
-            FlushFolder(folder);
+            foreach (var folder in folders)
+            {
+                FlushFolder(folder);
+            }
         }
 
         return errors;
@@ -149,6 +156,25 @@ public static class AtomicFile
             FlushFolder(folder);
         }
     }
+
+    /// <summary>
+    /// Puts the complete temporary file in the target's place. Without flushes the two names are swapped and the old
+    /// content deleted where the system can: ext4 writes out a file renamed over another at the rename itself (its
+    /// guard against empty files after a power cut), which a swap is not held up by, and either is one atomic step.
+    /// </summary>
+    private static void MoveOver(string temporary, string target, bool flushed)
+    {
+        if (!flushed && PosixFiles.Available && PosixFiles.TryExchange(temporary, target))
+        {
+            TryDelete(temporary);
+            return;
+        }
+
+        File.Move(temporary, target, overwrite: true);
+    }
+
+    /// <summary>Whether replaces made on this thread now are flushed to the device: always, outside an engine that says not.</summary>
+    internal static bool FlushesToDevice => EngineContext.CurrentOrNull?.Options.FlushWritesToDevice ?? true;
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
@@ -290,12 +316,12 @@ public static class AtomicFile
     /// Writes and flushes; a file the file system refuses to grow (the runtime reports EFBIG as an argument error)
     /// fails as an <see cref="IOException"/>, as a full disk does, so callers handle both the same way.
     /// </summary>
-    private static void WriteAndFlush(FileStream stream, ReadOnlySpan<byte> content)
+    private static void WriteAndFlush(FileStream stream, ReadOnlySpan<byte> content, bool toDevice)
     {
         try
         {
             stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            stream.Flush(flushToDisk: toDevice);
         }
         catch (ArgumentOutOfRangeException error)
         {

@@ -35,6 +35,7 @@ internal static partial class PosixFiles
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
     private const int NameMaxSetting = 3;
+    private const uint RenameExchange = 0x2;
 
     /// <summary>Whether these calls are used: on Linux, where the flags above hold.</summary>
     public static bool Available => OperatingSystem.IsLinux();
@@ -109,6 +110,25 @@ internal static partial class PosixFiles
             BitConverter.ToUInt64(buffer[InodeOffset..]));
         return (kind, identity, (long)BitConverter.ToUInt64(buffer[SizeOffset..]));
     }
+
+    /// <summary>
+    /// Swaps the entries of two paths in one step; false where either is missing, the file system cannot swap, or
+    /// the C library has no such call.
+    /// </summary>
+    public static bool TryExchange(string first, string second)
+    {
+        try
+        {
+            return RenameAt2(CurrentFolder, first, CurrentFolder, second, RenameExchange) == 0;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameAt2(int oldFolder, string oldPath, int newFolder, string newPath, uint flags);
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, ref byte buffer);

@@ -3,43 +3,39 @@ namespace Whiskerworks.Engine;
 /// <summary>
 /// Device clocks that a test drives: the headless host advances them with every frame,
 /// and a test may move the wall clock alone, change the time zone or "reboot" the monotonic clock.
+/// The game reads them several times a frame, from any thread: a reading is one atomic load; the changes,
+/// rare and from the thread that drives the clock, are serialised among themselves.
 /// </summary>
 public sealed class VirtualDeviceClock : IDeviceClock
 {
     private readonly object _gate = new();
-    private DateTime _utc;
-    private TimeSpan _localOffset;
-    private TimeSpan _sinceBoot;
+    private long _utcTicks;
+    private long _localOffsetTicks;
+    private long _sinceBootTicks;
 
     public VirtualDeviceClock(DateTime? utcStart = null, TimeSpan? localOffset = null, TimeSpan? sinceBoot = null)
     {
-        _utc = DateTime.SpecifyKind(utcStart ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc), DateTimeKind.Utc);
-        _localOffset = localOffset ?? TimeSpan.Zero;
-        _sinceBoot = sinceBoot ?? TimeSpan.FromHours(1);
+        _utcTicks = (utcStart ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)).Ticks;
+        _localOffsetTicks = (localOffset ?? TimeSpan.Zero).Ticks;
+        _sinceBootTicks = (sinceBoot ?? TimeSpan.FromHours(1)).Ticks;
     }
 
-    public DateTime UtcNow
-    {
-        get { lock (_gate) { return _utc; } }
-    }
+    public DateTime UtcNow => new(Volatile.Read(ref _utcTicks), DateTimeKind.Utc);
 
     public DateTime LocalNow
     {
-        get { lock (_gate) { return DateTime.SpecifyKind(_utc + _localOffset, DateTimeKind.Local); } }
+        get { lock (_gate) { return DateTime.SpecifyKind(new DateTime(_utcTicks, DateTimeKind.Utc) + new TimeSpan(_localOffsetTicks), DateTimeKind.Local); } }
     }
 
-    public TimeSpan SinceBoot
-    {
-        get { lock (_gate) { return _sinceBoot; } }
-    }
+    public TimeSpan SinceBoot => new(Volatile.Read(ref _sinceBootTicks));
 
     /// <summary>Real time passes: both the wall clock and the monotonic clock move on.</summary>
     public void Advance(TimeSpan elapsed)
     {
         lock (_gate)
         {
-            _utc += elapsed;
-            _sinceBoot += elapsed;
+            Volatile.Write(ref _utcTicks, (new DateTime(_utcTicks, DateTimeKind.Utc) + elapsed).Ticks);
+            Volatile.Write(ref _sinceBootTicks, (new TimeSpan(_sinceBootTicks) + elapsed).Ticks);
         }
     }
 
@@ -48,7 +44,7 @@ public sealed class VirtualDeviceClock : IDeviceClock
     {
         lock (_gate)
         {
-            _utc += shift;
+            Volatile.Write(ref _utcTicks, (new DateTime(_utcTicks, DateTimeKind.Utc) + shift).Ticks);
         }
     }
 
@@ -57,7 +53,7 @@ public sealed class VirtualDeviceClock : IDeviceClock
     {
         lock (_gate)
         {
-            _utc = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+            Volatile.Write(ref _utcTicks, utc.Ticks);
         }
     }
 
@@ -65,7 +61,7 @@ public sealed class VirtualDeviceClock : IDeviceClock
     {
         lock (_gate)
         {
-            _localOffset = offset;
+            Volatile.Write(ref _localOffsetTicks, offset.Ticks);
         }
     }
 
@@ -74,7 +70,7 @@ public sealed class VirtualDeviceClock : IDeviceClock
     {
         lock (_gate)
         {
-            _sinceBoot = uptimeAfterBoot ?? TimeSpan.FromSeconds(30);
+            Volatile.Write(ref _sinceBootTicks, (uptimeAfterBoot ?? TimeSpan.FromSeconds(30)).Ticks);
         }
     }
 }

@@ -14,22 +14,22 @@ public sealed class FaceCamera : SceneBehaviour
     /// <summary>Take the camera's own rotation instead of looking at it: a widget off to the side does not lean.</summary>
     public bool alignWithView { get; set; }
 
-    /// <summary>Turns a transform to look at a camera's position.</summary>
-    public static void Turn(Transform transform, Camera camera)
-    {
-        if (Transform.LookRotation(camera.transform.position - transform.position, Vector3.UnitY) is { } rotation)
-        {
-            TurnTo(transform, rotation);
-        }
-    }
+    private readonly CameraFacing _facing = new();
+
+    /// <summary>Turns a transform to look at a camera's position; answers whether it had to turn.</summary>
+    public static bool Turn(Transform transform, Camera camera) =>
+        Transform.LookRotation(camera.transform.position - transform.position, Vector3.UnitY) is { } rotation && TurnTo(transform, rotation);
 
     /// <summary>Leaves a transform that already faces the right way untouched, so that a still scene stays unedited.</summary>
-    private static void TurnTo(Transform transform, Quaternion rotation)
+    private static bool TurnTo(Transform transform, Quaternion rotation)
     {
         if (MathF.Abs(Quaternion.Dot(transform.rotation, rotation)) < 0.9999999f)
         {
             transform.rotation = rotation;
+            return true;
         }
+
+        return false;
     }
 
     protected internal override void LateUpdate()
@@ -45,7 +45,7 @@ public sealed class FaceCamera : SceneBehaviour
         }
         else
         {
-            Turn(transform, camera);
+            _facing.Turn(transform, camera);
         }
     }
 }

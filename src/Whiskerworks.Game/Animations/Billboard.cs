@@ -10,6 +10,7 @@ public sealed class Billboard : SceneBehaviour
 {
     private static Camera? _camera;
 
+    private readonly CameraFacing _facing = new();
     private Transform? _referenceObject;
     private float _distance;
     private bool _isPositionSet;
@@ -41,6 +42,6 @@ public sealed class Billboard : SceneBehaviour
             }
         }
 
-        FaceCamera.Turn(transform, _camera);
+        _facing.Turn(transform, _camera);
     }
 }

@@ -17,6 +17,118 @@ public sealed class AnimatorTests : IDisposable
 
     private static string Current(Animator animator) => animator.GetCurrentAnimatorStateInfo().name;
 
+    /// <summary>FNV-1a over the name's UTF-8 bytes, which saved hashes and the data's parameter ids were made with.</summary>
+    private static int Fnv1aOfUtf8(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(name))
+        {
+            hash = unchecked((hash ^ b) * 16777619u);
+        }
+
+        return unchecked((int)hash);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("isMove")]
+    [InlineData("jump3")]
+    [InlineData("\u007f edge of ASCII")]
+    [InlineData("gro\u00df")]
+    [InlineData("\u732b \u306e \u30dd\u30fc\u30ba")]
+    [InlineData("\ud83d\udc31 cat")]
+    [InlineData("ascii first, then \u00e9")]
+    public void AParameterHashIsTheSameFunctionOfTheNameWhateverItsLetters(string name)
+    {
+        Assert.Equal(Fnv1aOfUtf8(name), Animator.StringToHash(name));
+        Assert.Equal(Animator.StringToHash(name), new AnimatorCondition(AnimatorConditionMode.If, name).parameterHash);
+        Assert.Equal(Animator.StringToHash(name), (new AnimatorCondition(AnimatorConditionMode.If, "other") with { parameter = name }).parameterHash);
+    }
+
+    [Theory]
+    [InlineData("a transition added later")]
+    [InlineData("an exit time taken away")]
+    [InlineData("a condition's parameter set")]
+    [InlineData("a trigger set")]
+    [InlineData("a parameter tested only by a later transition")]
+    public void AnAnimatorThatFoundNoWayOnTakesOneAsSoonAsAnEditOrAParameterOpensIt(string change)
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("flag", AnimatorControllerParameterType.Bool);
+        controller.AddParameter("go", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter("speed", AnimatorControllerParameterType.Float);
+        var a = controller.AddState("a", length: 10f);
+        var b = controller.AddState("b");
+        var c = controller.AddState("c");
+        a.AddTransition(b).When("go");
+        var late = a.AddTransition(c).When("flag").AtExitTime(0.9f);
+        var animator = AnimatorWith(controller);
+        if (change != "a condition's parameter set")
+        {
+            animator.SetBool("flag", true);
+        }
+
+        // Long enough for the animator to settle in "a", far short of the exit time.
+        _host.AdvanceFrames(10);
+        Assert.Equal("a", Current(animator));
+
+        switch (change)
+        {
+            case "a transition added later":
+                a.AddTransition(c).When("flag");
+                break;
+            case "an exit time taken away":
+                late.hasExitTime = false;
+                break;
+            case "a condition's parameter set":
+                late.hasExitTime = false;
+                _host.AdvanceFrames(3);
+                Assert.Equal("a", Current(animator));
+                animator.SetBool("flag", true);
+                break;
+            case "a trigger set":
+                animator.SetTrigger("go");
+                break;
+            case "a parameter tested only by a later transition":
+                animator.SetFloat("speed", 0.2f);
+                _host.AdvanceFrames(3);
+                a.AddTransition(c).AddCondition(AnimatorConditionMode.Greater, 0.5f, "speed");
+                _host.AdvanceFrames(3);
+                Assert.Equal("a", Current(animator));
+                animator.SetFloat("speed", 0.8f);
+                break;
+        }
+
+        _host.AdvanceFrames(2);
+        Assert.NotEqual("a", Current(animator));
+    }
+
+    [Fact]
+    public void ANameSetBeforeTheStateMachineIsReplacedSetsTheNewMachinesParameter()
+    {
+        static AnimatorController Machine(AnimatorControllerParameterType flagType)
+        {
+            var controller = new AnimatorController();
+            controller.AddParameter("flag", flagType);
+            controller.AddState("a");
+            return controller;
+        }
+
+        var animator = AnimatorWith(Machine(AnimatorControllerParameterType.Bool));
+        animator.SetBool("flag", true);
+        Assert.True(animator.GetBool("flag"));
+
+        animator.runtimeAnimatorController = Machine(AnimatorControllerParameterType.Bool);
+        Assert.False(animator.GetBool("flag"));
+        animator.SetBool("flag", true);
+        Assert.True(animator.GetBool("flag"));
+
+        animator.runtimeAnimatorController = Machine(AnimatorControllerParameterType.Int);
+        animator.SetBool("flag", true);
+        Assert.Equal(0, animator.GetInteger("flag"));
+        Assert.Contains(_host.Logs.Messages, m => m.Contains("\"flag\" is a Int, not a Bool", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ATriggerIsConsumedByTheTransitionItFiresAndFiresItOnlyOnce()
     {
@@ -133,6 +245,53 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("enter work 0.000 len 2", journal[0]);
         Assert.Equal(["enter", "update", "update", "update", "update", "exit", "enter", "update"], journal.Select(e => e.Split(' ')[0]));
         Assert.StartsWith("update work 0.017", journal[1]);
+    }
+
+    [Fact]
+    public void ACrossFadeTellsBothStatesBehavioursAndTheSourceHearsExitWhenItEnds()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddParameter("work", AnimatorControllerParameterType.Bool);
+        var idle = controller.AddState("idle", length: 2f);
+        var work = controller.AddState("work", length: 2f);
+        idle.AddTransition(work).When("work").Over(0.05f);
+        idle.AddBehaviour(() => new Journal(journal));
+        work.AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+        _host.AdvanceFrames(1, 0.02f);
+        journal.Clear();
+
+        animator.SetBool("work", true);
+        _host.AdvanceFrames(5, 0.02f);
+
+        Assert.Equal(
+            ["update idle", "enter work", "update idle", "update work", "update idle", "update work", "update idle", "update work", "exit idle", "update work"],
+            journal.Select(e => string.Join(' ', e.Split(' ').Take(2))));
+    }
+
+    [Fact]
+    public void AnExitTimeFromAnyStateNeverRestartsTheStateItLeadsToWhenThatMayNotBeRestarted()
+    {
+        var journal = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddParameter("go", AnimatorControllerParameterType.Trigger);
+        var home = controller.AddState("home", length: 1f);
+        var away = controller.AddState("away", length: 1f);
+        controller.AddAnyStateTransition(home).AtExitTime(0.5f).canTransitionToSelf = false;
+        home.AddTransition(away).When("go");
+        home.AddBehaviour(() => new Journal(journal));
+        var animator = AnimatorWith(controller);
+
+        _host.AdvanceFrames(30, 0.1f);
+        Assert.Equal(["enter home"], journal.Where(e => e.StartsWith("enter", StringComparison.Ordinal)).Select(e => string.Join(' ', e.Split(' ').Take(2))));
+
+        animator.SetTrigger("go");
+        _host.AdvanceFrames(30, 0.1f);
+
+        Assert.Equal(2, journal.Count(e => e.StartsWith("enter home", StringComparison.Ordinal)));
+        Assert.Equal(1, journal.Count(e => e.StartsWith("exit home", StringComparison.Ordinal)));
+        Assert.Equal("home", Current(animator));
     }
 
     [Fact]

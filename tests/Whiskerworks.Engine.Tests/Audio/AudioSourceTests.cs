@@ -132,6 +132,30 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void ASourceMovedWhileSilentIsHeardAtItsNewDistanceAsSoonAsItPlaysAgain()
+    {
+        new GameObject("ears").AddComponent<AudioListener>();
+        var source = Source(new Vector3(0, 0, 5.5f));
+        source.spatialBlend = 1f;
+        source.minDistance = 1f;
+        source.maxDistance = 10f;
+        source.loop = true;
+        source.Play();
+        Frames(1);
+        source.Stop();
+
+        source.transform.position = Vector3.Zero;
+        Frames(2);
+        Assert.Equal(0.5f, source.effectiveGain, 4);
+
+        source.Play();
+        Assert.Equal(1f, source.effectiveGain, 4);
+        source.transform.position = new Vector3(0, 0, 20f);
+        Frames(1);
+        Assert.Equal(0f, _host.Context.World.Audio.Mixer.Voices.Single().Gain, 4);
+    }
+
+    [Fact]
     public void TheMixerRendersAPannedVoiceIntoOneChannel()
     {
         var mixer = new AudioMixer();

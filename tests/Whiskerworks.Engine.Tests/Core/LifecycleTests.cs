@@ -32,6 +32,54 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.FixedUpdate", "a.LateUpdate"], _journal);
     }
 
+    private sealed class UpdatesOnly : SceneBehaviour
+    {
+        public List<string> Journal { get; } = new();
+
+        protected internal override void Update() => Journal.Add("u.Update");
+    }
+
+    private class LateBase : SceneBehaviour
+    {
+        public List<string> Journal { get; set; } = new();
+
+        protected internal override void LateUpdate() => Journal.Add("l.LateUpdate");
+    }
+
+    private sealed class LateDerived : LateBase
+    {
+        public List<string> Hidden { get; } = new();
+
+        // Hides the engine's call instead of overriding it: the engine never calls this.
+        internal new void Update() => Hidden.Add("hidden");
+    }
+
+    [Fact]
+    public void Each_phase_calls_only_the_behaviours_whose_type_has_that_call_in_the_order_they_were_enabled()
+    {
+        var a = Add(new GameObject("a"), "a");
+        var u = new GameObject("u").AddComponent<UpdatesOnly>();
+        var late = new GameObject("l").AddComponent<LateDerived>();
+        var b = Add(new GameObject("b"), "b");
+        late.Journal = _journal;
+        _host.Step();
+        _journal.Clear();
+
+        // Switched off and on again, a behaviour comes last in every phase it takes part in.
+        a.enabled = false;
+        a.enabled = true;
+        _journal.Clear();
+        u.Journal.Clear();
+        _host.Step();
+
+        Assert.Equal(["u.Update"], u.Journal);
+        Assert.Equal(["b.Update", "a.Update", "l.LateUpdate", "b.LateUpdate", "a.LateUpdate"], _journal);
+        Assert.Empty(late.Hidden);
+        Assert.True(BehaviourPhase.Overridden(typeof(LateDerived), nameof(SceneBehaviour.LateUpdate)));
+        Assert.False(BehaviourPhase.Overridden(typeof(LateDerived), nameof(SceneBehaviour.Update)));
+        Assert.False(BehaviourPhase.Overridden(typeof(UpdatesOnly), nameof(SceneBehaviour.FixedUpdate)));
+    }
+
     [Fact]
     public void Behaviour_on_inactive_object_wakes_only_when_its_parent_activates()
     {

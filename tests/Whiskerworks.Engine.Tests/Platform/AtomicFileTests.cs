@@ -1,3 +1,5 @@
+using Whiskerworks.Engine.Hosting;
+
 namespace Whiskerworks.Engine.Tests.Platform;
 
 public sealed class AtomicFileTests : IDisposable
@@ -15,6 +17,27 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(path));
         Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Replaces_reach_the_device_unless_the_engine_running_them_says_not(bool? engineFlushes, bool flushed)
+    {
+        using var host = engineFlushes is { } flushes
+            ? new HeadlessHost(new HeadlessHostOptions { DataPath = Path.Combine(_folder, "engine"), FlushWritesToDevice = flushes })
+            : null;
+        var path = Path.Combine(_folder, "data.bin");
+
+        AtomicFile.WriteAllBytes(path, [1, 2, 3]);
+        AtomicFile.WriteAllBytes(path, [5]);
+        Assert.Equal([5], File.ReadAllBytes(path));
+        AtomicFile.WriteAllBytesBatch([(path, [4])]);
+
+        Assert.Equal(flushed, AtomicFile.FlushesToDevice);
+        Assert.Equal([4], File.ReadAllBytes(path));
+        Assert.Equal(["data.bin"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -114,4 +114,37 @@ public sealed class CameraProjectionTests : IDisposable
         var toCamera = Vector3.Normalize(_camera.transform.position - sign.transform.position);
         Assert.True(Vector3.Dot(sign.transform.forward, toCamera) > 0.9999f);
     }
+
+    public static TheoryData<string> Moves => ["camera", "parent", "sign", "camera's parent"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void AFacingObjectLeftAloneWhileNothingMovesTurnsAgainWhenItsChainOrTheCameraMoves(string moved)
+    {
+        var rig = new GameObject("rig");
+        _camera.transform.SetParent(rig.transform);
+        var holder = new GameObject("holder");
+        holder.transform.position = new Vector3(3, 0, 5);
+        var sign = new GameObject("sign");
+        sign.transform.SetParent(holder.transform, worldPositionStays: false);
+        sign.AddComponent<FaceCamera>().targetCamera = _camera;
+        _host.Step();
+        var facing = sign.transform.rotation;
+
+        _host.AdvanceFrames(3);
+        Assert.Equal(facing, sign.transform.rotation);
+
+        var mover = moved switch
+        {
+            "camera" => _camera.transform,
+            "parent" => holder.transform,
+            "sign" => sign.transform,
+            _ => rig.transform,
+        };
+        mover.position += new Vector3(4, 0, 0);
+        _host.Step();
+
+        var toCamera = Vector3.Normalize(_camera.transform.position - sign.transform.position);
+        Assert.True(Vector3.Dot(sign.transform.forward, toCamera) > 0.9999f, $"after the {moved} moved the sign looks along {sign.transform.forward}");
+    }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Runtime;
 using Whiskerworks.Cli.Simulation;
 using Whiskerworks.Cli.Simulation.Report;
 
@@ -12,6 +13,12 @@ public sealed class SimCommand : ICommandGroup
     public const double MaxMinutes = 7 * 24 * 60;
 
     public const int MaxRuns = 1000;
+
+    /// <summary>
+    /// Where a process that plays one session keeps the runtime's record of the methods it compiled (the program
+    /// sets it; a host that embeds the commands, such as the tests, leaves it unset and records nothing).
+    /// </summary>
+    public static string? JitProfileFolder { get; set; }
 
     public Command Build()
     {
@@ -99,6 +106,7 @@ public sealed class SimCommand : ICommandGroup
             };
         }
 
+        StartJitProfile();
         var report = Simulation.Simulation.Run(options);
         Write(SimulationJson.Write(report), reportFile, output);
         if (plots is not null && report.Failure is null)
@@ -113,6 +121,33 @@ public sealed class SimCommand : ICommandGroup
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Has the runtime record which methods the session compiles and compile the ones the last session needed on
+    /// other cores ahead of need: a start of the game meets thousands of methods, and compiling them took about half
+    /// of its time on the main thread. Only a process that plays a session records (not the one that starts the
+    /// workers of several); a folder that cannot be written, or a record that no longer fits the assemblies, only
+    /// leaves the compiling where it was.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        if (JitProfileFolder is not { } folder)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile("sim.jitprofile");
     }
 
     private static int RunMany(SimulationOptions options, int runs, int parallel, string? reportFile, string? plots, TextWriter output, TextWriter error)

@@ -1,3 +1,4 @@
+using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
@@ -21,6 +22,9 @@ internal sealed class SimulationGame : IDisposable
     public const int ScreenHeight = 960;
     private const int StartFrames = 600;
 
+    private static readonly Dictionary<Type, object> Resolved = [];
+    private static EntryPoint? _resolvedFor;
+
     public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock)
     {
         Host = HeadlessGame.Start(
@@ -33,7 +37,11 @@ internal sealed class SimulationGame : IDisposable
                 ScreenHeight = ScreenHeight,
                 Clock = clock,
                 Reachability = new FixedReachability(NetworkReachability.NotReachable),
+                // The folder is the run's own and emptied by the next: the saves need not wait for the device, which
+                // took as long as all the frames of an hour together.
+                FlushWritesToDevice = false,
             });
+        StartMakingSounds(Host.Context.ResourceRegistry);
         if (!Host.StepUntil(() => IsLoaded, StartFrames, SimulationOptions.FrameSeconds))
         {
             var lines = string.Join(Environment.NewLine, Host.Logs.Messages.TakeLast(20));
@@ -44,13 +52,47 @@ internal sealed class SimulationGame : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>
+    /// Has the synthesised sounds made on other cores while the game starts: its audio loads them all as it starts,
+    /// which took a tenth of a second on this thread. Each is made once; a load of one still being made waits for it.
+    /// </summary>
+    private static void StartMakingSounds(ResourceRegistry registry)
+    {
+        foreach (var id in SoundRecipes.ClipIDs)
+        {
+            if (registry.FactoryOf(SynthesizedSounds.Folder + id) is { } make)
+            {
+                _ = Task.Run(make);
+            }
+        }
+    }
+
     /// <summary>The scene is built and its composition root has run its start-up.</summary>
     public static bool IsLoaded => EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true };
 
     public static EntryPoint Root => EntryPoint.Instance ?? throw new InvalidOperationException("No scene is loaded.");
 
-    public static T Get<T>() where T : class =>
-        Root.GetDependency(typeof(T)) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+    /// <summary>
+    /// A controller of the scene now loaded. The bot and the recorder ask for some on every frame, so each is looked
+    /// up in the container once per composition root (a prestige builds a new one).
+    /// </summary>
+    public static T Get<T>() where T : class
+    {
+        var root = Root;
+        if (!ReferenceEquals(root, _resolvedFor))
+        {
+            Resolved.Clear();
+            _resolvedFor = root;
+        }
+
+        if (!Resolved.TryGetValue(typeof(T), out var controller))
+        {
+            controller = root.GetDependency(typeof(T)) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+            Resolved[typeof(T)] = controller;
+        }
+
+        return (T)controller;
+    }
 
     public static LocationController Location => (LocationController)Get<ILocation>();
 
@@ -72,5 +114,10 @@ internal sealed class SimulationGame : IDisposable
     /// <summary>Quits the way closing the window does: everything is saved.</summary>
     public void Quit() => Host.Quit();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Resolved.Clear();
+        _resolvedFor = null;
+        Host.Dispose();
+    }
 }

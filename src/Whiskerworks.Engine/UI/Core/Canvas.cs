@@ -189,7 +189,7 @@ public sealed class Canvas : SceneBehaviour
     /// <summary>Makes a root canvas cover a screen of the given size at its scale factor.</summary>
     internal void FitToScreen(int screenWidth, int screenHeight)
     {
-        if (transform is not RectTransform rt || !isRootCanvas || _renderMode == RenderMode.WorldSpace)
+        if (_renderMode == RenderMode.WorldSpace || transform is not RectTransform rt || !isRootCanvas)
         {
             return;
         }

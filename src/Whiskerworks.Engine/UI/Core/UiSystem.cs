@@ -4,10 +4,11 @@ using Whiskerworks.Engine.Hosting;
 namespace Whiskerworks.Engine.UI;
 
 /// <summary>
-/// The screen canvases of one engine. Last in each frame it fits the root canvases to the screen, reruns
-/// automatic layout on the branches where something changed, and walks the canvases once in drawing order;
-/// the event system runs after Update. The renderer asks it for the draw list, built from that walk and from
-/// each graphic's own triangles, which a graphic rebuilds only when it changed; tests ask it for raycasts.
+/// The screen canvases of one engine. Last in each frame it fits the root canvases to the screen and reruns
+/// automatic layout on the branches where something changed; the event system runs after Update. The walk of
+/// the canvases in drawing order is made when something reads it after the scene changed: the renderer's draw
+/// list, built from that walk and from each graphic's own triangles, which a graphic rebuilds only when it
+/// changed, and the raycasts of the event system and of tests.
 /// </summary>
 public sealed class UiSystem
 {
@@ -40,7 +41,7 @@ public sealed class UiSystem
         _context = context;
         EventSystem = new EventSystem(this);
         context.AddFrameSystem(new Stage(() => EventSystem.Process()), FrameSlot.Events);
-        context.AddFrameSystem(new Stage(UpdateCanvases), FrameSlot.Canvases);
+        context.AddFrameSystem(new Stage(LayOutAtFrameEnd), FrameSlot.Canvases);
     }
 
     internal EngineContext Context => _context;
@@ -158,11 +159,32 @@ public sealed class UiSystem
     {
         using var scope = _context.Enter();
         LayOutWhatChanged();
+        WalkIfStale();
+    }
+
+    /// <summary>The first half of <see cref="UpdateCanvases"/>: the layout of what changed, without the walk.</summary>
+    internal void LayOut()
+    {
+        using var scope = _context.Enter();
+        LayOutWhatChanged();
+    }
+
+    /// <summary>The second half of <see cref="UpdateCanvases"/>: the walk, when the scene was edited since the last one.</summary>
+    internal void WalkIfStale()
+    {
         if (!_walked || _walkedAtEdit != _context.SceneEdits)
         {
+            using var scope = _context.Enter();
             Walk();
         }
     }
+
+    /// <summary>
+    /// The frame's last step: the layout, which moves elements that the game and the next frame's taps read. The walk
+    /// waits for its readers (the draw list, the event system's raycasts), which bring it up to date themselves, so a
+    /// frame that nobody draws or taps walks nothing.
+    /// </summary>
+    private void LayOutAtFrameEnd() => LayOut();
 
     /// <summary>Brings everything up to date and builds the list of what to draw this frame.</summary>
     public UiDrawList BuildDrawList()

@@ -18,6 +18,7 @@ public sealed class EventSystem
     private GameObject? _selected;
     private bool _selecting;
     private Vector2 _lastMouse;
+    private bool _walkBeforeRaycast;
 
     /// <summary>How long two presses may be apart to count as a double click, in seconds.</summary>
     public const float MultiClickSeconds = 0.3f;
@@ -109,7 +110,23 @@ public sealed class EventSystem
             return;
         }
 
-        _ui.UpdateCanvases();
+        // The canvases are laid out now, as for any reader; the walk that raycasts read is brought up to date only
+        // when this pass raycasts, once, before the first handler runs, so a frame that merely keeps a selection
+        // walks nothing.
+        _ui.LayOut();
+        _walkBeforeRaycast = true;
+        try
+        {
+            Deliver(input, pointers, mouseMoved);
+        }
+        finally
+        {
+            _walkBeforeRaycast = false;
+        }
+    }
+
+    private void Deliver(InputState input, IReadOnlyList<PointerState> pointers, bool mouseMoved)
+    {
         var mousePressed = false;
         for (var i = 0; i < pointers.Count; i++)
         {
@@ -155,6 +172,12 @@ public sealed class EventSystem
 
     private GameObject? RaycastTop(PointerEventData data)
     {
+        if (_walkBeforeRaycast)
+        {
+            _walkBeforeRaycast = false;
+            _ui.WalkIfStale();
+        }
+
         _hits.Clear();
         _ui.Raycast(data.position, _hits);
         var top = _hits.Count > 0 ? _hits[0] : default;

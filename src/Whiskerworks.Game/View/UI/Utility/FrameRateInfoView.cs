@@ -11,6 +11,7 @@ public sealed class FrameRateInfoView : SceneBehaviour
 
     private readonly int[] _rates = new int[Frames];
     private int _next;
+    private (int Minimum, int Mean, int Maximum)? _shownRates;
 
     public Text? Label { get; set; }
 
@@ -46,7 +47,15 @@ public sealed class FrameRateInfoView : SceneBehaviour
             sum += rate;
         }
 
-        Shown = "FPS: " + minimum + " / " + (int)(sum / Frames) + " / " + maximum;
+        // At a steady rate the figures stay the same frame after frame: the text is made again only when they change.
+        var rates = (minimum, (int)(sum / Frames), maximum);
+        if (_shownRates == rates && (Label is null || ReferenceEquals(Label.text, Shown)))
+        {
+            return;
+        }
+
+        _shownRates = rates;
+        Shown = "FPS: " + rates.Item1 + " / " + rates.Item2 + " / " + rates.Item3;
         if (Label is not null)
         {
             Label.text = Shown;
