@@ -24,12 +24,6 @@ public sealed class ResourceRegistry
 
     public bool Contains(string path) => _entries.ContainsKey(Normalize(path));
 
-    /// <summary>
-    /// What loading <paramref name="path"/> calls, or none: for a host that has an asset made on another thread ahead
-    /// of its first load, where the factory allows that.
-    /// </summary>
-    public Func<object>? FactoryOf(string path) => _entries.GetValueOrDefault(Normalize(path));
-
     /// <summary>The asset at <paramref name="path"/> if there is one of type <typeparamref name="T"/>; otherwise none.</summary>
     public T? Load<T>(string path)
         where T : class =>

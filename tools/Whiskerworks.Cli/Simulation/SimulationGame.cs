@@ -41,7 +41,8 @@ internal sealed class SimulationGame : IDisposable
                 // took as long as all the frames of an hour together.
                 FlushWritesToDevice = false,
             });
-        StartMakingSounds(Host.Context.ResourceRegistry);
+        // The game's audio loads every clip as it starts, which took a tenth of a second on this thread.
+        _ = SynthesizedSounds.StartMaking();
         if (!Host.StepUntil(() => IsLoaded, StartFrames, SimulationOptions.FrameSeconds))
         {
             var lines = string.Join(Environment.NewLine, Host.Logs.Messages.TakeLast(20));
@@ -51,21 +52,6 @@ internal sealed class SimulationGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
-
-    /// <summary>
-    /// Has the synthesised sounds made on other cores while the game starts: its audio loads them all as it starts,
-    /// which took a tenth of a second on this thread. Each is made once; a load of one still being made waits for it.
-    /// </summary>
-    private static void StartMakingSounds(ResourceRegistry registry)
-    {
-        foreach (var id in SoundRecipes.ClipIDs)
-        {
-            if (registry.FactoryOf(SynthesizedSounds.Folder + id) is { } make)
-            {
-                _ = Task.Run(make);
-            }
-        }
-    }
 
     /// <summary>The scene is built and its composition root has run its start-up.</summary>
     public static bool IsLoaded => EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true };
