@@ -250,6 +250,7 @@ public sealed class DesktopHost
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             var (width, height) = (context.ScreenState.Width, context.ScreenState.Height);
             smoothing?.BeginWorld(width, height);
@@ -274,8 +275,8 @@ public sealed class DesktopHost
                 game.Loop.LastUpdateMilliseconds,
                 renderMs,
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
-                world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : 1),
-                world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : 2));
+                world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : EdgeSmoothing.DrawCalls),
+                world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : EdgeSmoothing.Triangles));
             if (waitingForShop && WhiskerworksGame.ShopTakesInput)
             {
                 // The game's start is over: the figures that follow are the shop's own.

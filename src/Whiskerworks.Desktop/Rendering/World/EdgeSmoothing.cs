@@ -4,20 +4,33 @@ namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
 /// Smooths the world's edges without multisampling: the world is drawn into an offscreen image the size of the
-/// framebuffer, which is then copied to the screen through <see cref="EdgeSmoothingShader"/>. The canvas is
-/// drawn afterwards, straight onto the screen; its shapes come smoothed from their sprites already.
+/// framebuffer, which is then copied to the screen through <see cref="EdgeSmoothingShader"/>: first every pixel
+/// off an edge, marking it in the screen's depth buffer, then the edges, the depth test leaving out what the
+/// first pass wrote. The screen's depth must be cleared before <see cref="EndWorld"/>. The canvas is drawn
+/// afterwards, straight onto the screen; its shapes come smoothed from their sprites already.
 /// </summary>
 public sealed unsafe class EdgeSmoothing : IDisposable
 {
-    private readonly Shader _shader;
+    /// <summary>Draw calls and triangles of <see cref="EndWorld"/>.</summary>
+    public const int DrawCalls = 2;
+    public const int Triangles = 4;
+
+    // Depths of the two passes' quads in the screen's orthographic view, which maps 0 to 1 in front of the eye
+    // onto the whole depth range; the second is farther, so that it fails where the first wrote.
+    private const float CopyDepth = -0.25f;
+    private const float BlendDepth = -0.75f;
+
+    private readonly Shader _copy;
+    private readonly Shader _blend;
     private readonly int _texelLocation;
     private RenderTexture2D _target;
     private bool _hasTarget;
 
     public EdgeSmoothing()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, EdgeSmoothingShader.Fragment);
-        _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
+        _copy = Raylib.LoadShaderFromMemory(null, EdgeSmoothingShader.Copy);
+        _blend = Raylib.LoadShaderFromMemory(null, EdgeSmoothingShader.Blend);
+        _texelLocation = Raylib.GetShaderLocation(_blend, "texel");
     }
 
     /// <summary>Points drawing at the offscreen image, made anew when the framebuffer changed size.</summary>
@@ -44,29 +57,39 @@ public sealed unsafe class EdgeSmoothing : IDisposable
     {
         Raylib.EndTextureMode();
         var texel = new System.Numerics.Vector2(1f / width, 1f / height);
-        Raylib.SetShaderValue(_shader, _texelLocation, texel, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_blend, _texelLocation, texel, ShaderUniformDataType.Vec2);
 
         // Leaving the offscreen image sets up framebuffer pixels with no window scale, as the copy wants them.
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(_shader);
+        Rlgl.EnableDepthTest();
+        Quad(_copy, width, height, CopyDepth);
+        Rlgl.DisableDepthMask();
+        Quad(_blend, width, height, BlendDepth);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Quad(Shader shader, int width, int height, float depth)
+    {
+        Raylib.BeginShaderMode(shader);
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // The offscreen image is stored bottom row first.
-        Corner(0, 1, 0, 0);
-        Corner(0, 0, 0, height);
-        Corner(1, 0, width, height);
-        Corner(1, 1, width, 0);
+        Corner(0, 1, 0, 0, depth);
+        Corner(0, 0, 0, height, depth);
+        Corner(1, 0, width, height, depth);
+        Corner(1, 1, width, 0, depth);
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.SetTexture(0);
-        Rlgl.EnableColorBlend();
     }
 
-    private static void Corner(float u, float v, float x, float y)
+    private static void Corner(float u, float v, float x, float y, float depth)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
+        Rlgl.Vertex3f(x, y, depth);
     }
 
     public void Dispose()
@@ -76,6 +99,7 @@ public sealed unsafe class EdgeSmoothing : IDisposable
             Raylib.UnloadRenderTexture(_target);
         }
 
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_copy);
+        Raylib.UnloadShader(_blend);
     }
 }

@@ -1,12 +1,18 @@
 namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
-/// A fast approximate anti-aliasing pass over the drawn world: where the brightness of the four diagonal
-/// neighbours says there is an edge, blend a few samples along it; elsewhere the pixel stays as it is.
+/// A fast approximate anti-aliasing pass over the drawn world, in two halves. <see cref="Copy"/> runs on every
+/// pixel: where the brightness of two opposite diagonal neighbours says there is no edge, the pixel is copied
+/// as it is and marked in the depth buffer; on an edge it is left for <see cref="Blend"/>, which blends a few
+/// samples along the edge. A software GL shades pixels in blocks, and a branch that any pixel of a block takes
+/// costs the whole block, so an early-out inside one shader saved little; the depth test, which it checks
+/// before shading a block, skips the blend for every block with no pixel on an edge.
 /// </summary>
 internal static class EdgeSmoothingShader
 {
-    public const string Fragment = """
+    // The image is exactly the framebuffer's size: plain fetches of whole pixels find the edges. Two opposite
+    // diagonal neighbours catch every edge across a row or a column from either side.
+    private const string Common = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -14,33 +20,59 @@ internal static class EdgeSmoothingShader
         out vec4 finalColor;
 
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+
+        ivec2 at;
+        ivec2 last;
+        vec3 centre;
+        float lumaM;
+        float lumaNE;
+        float lumaSW;
+
+        float lumaAt(ivec2 offset)
+        {
+            return dot(texelFetch(texture0, clamp(at + offset, ivec2(0), last), 0).rgb, toLuma);
+        }
+
+        bool onEdge()
+        {
+            at = ivec2(gl_FragCoord.xy);
+            last = textureSize(texture0, 0) - 1;
+            centre = texelFetch(texture0, at, 0).rgb;
+            lumaM = dot(centre, toLuma);
+            lumaNE = lumaAt(ivec2(1, -1));
+            lumaSW = lumaAt(ivec2(-1, 1));
+            float quickMin = min(lumaM, min(lumaNE, lumaSW));
+            float quickMax = max(lumaM, max(lumaNE, lumaSW));
+            return quickMax - quickMin >= max(0.04, quickMax * 0.125);
+        }
+        """;
+
+    public const string Copy = Common + """
+
+        void main()
+        {
+            if (onEdge())
+            {
+                discard;
+            }
+
+            finalColor = vec4(centre, 1.0);
+        }
+        """;
+
+    public const string Blend = Common + """
+
         const float reduceMin = 1.0 / 128.0;
         const float reduceMul = 1.0 / 8.0;
         const float spanMax = 8.0;
 
         void main()
         {
-            // The image is exactly the framebuffer's size: plain fetches of whole pixels find the edges. Two
-            // opposite diagonal neighbours catch every edge across a row or a column from either side; only
-            // where they differ from the pixel are the other two read and the blend worked out.
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            ivec2 last = textureSize(texture0, 0) - 1;
-            vec3 centre = texelFetch(texture0, at, 0).rgb;
-            float lumaM = dot(centre, toLuma);
-            float lumaNE = dot(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb, toLuma);
-            float lumaSW = dot(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb, toLuma);
-            float quickMin = min(lumaM, min(lumaNE, lumaSW));
-            float quickMax = max(lumaM, max(lumaNE, lumaSW));
-            if (quickMax - quickMin < max(0.04, quickMax * 0.125))
-            {
-                finalColor = vec4(centre, 1.0);
-                return;
-            }
-
-            float lumaNW = dot(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb, toLuma);
-            float lumaSE = dot(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb, toLuma);
-            float lumaMin = min(quickMin, min(lumaNW, lumaSE));
-            float lumaMax = max(quickMax, max(lumaNW, lumaSE));
+            onEdge();
+            float lumaNW = lumaAt(ivec2(-1, -1));
+            float lumaSE = lumaAt(ivec2(1, 1));
+            float lumaMin = min(min(lumaM, min(lumaNE, lumaSW)), min(lumaNW, lumaSE));
+            float lumaMax = max(max(lumaM, max(lumaNE, lumaSW)), max(lumaNW, lumaSE));
 
             vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);
