@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
 using Color = Whiskerworks.Engine.Color;
 
 namespace Whiskerworks.Desktop.Rendering.World;
@@ -324,56 +325,37 @@ internal sealed unsafe class MergedGeometry : IDisposable
     /// <summary>Up to 65,536 corners and their triangles, with GPU buffers that grow but are never shrunk.</summary>
     private sealed class Chunk : IDisposable
     {
-        private Corner[] _corners = new Corner[1024];
-        private ushort[] _indices = new ushort[3072];
+        private readonly GrowableBuffer<Corner> _corners = new(1024);
+        private readonly GrowableBuffer<ushort> _indices = new(3072);
         private int _cornerCapacity;
         private int _indexCapacity;
         private uint _vertexBuffer;
         private uint _indexBuffer;
 
-        public int CornerCount { get; private set; }
+        public int CornerCount => _corners.Count;
 
-        public int IndexCount { get; private set; }
+        public int IndexCount => _indices.Count;
 
         public uint VertexArray { get; private set; }
 
         public void Clear()
         {
-            CornerCount = 0;
-            IndexCount = 0;
+            _corners.Clear();
+            _indices.Clear();
         }
 
-        public Span<Corner> Reserve(int count)
-        {
-            if (CornerCount + count > _corners.Length)
-            {
-                Array.Resize(ref _corners, Math.Max(_corners.Length * 2, CornerCount + count));
-            }
+        public Span<Corner> Reserve(int count) => _corners.Extend(count);
 
-            var span = _corners.AsSpan(CornerCount, count);
-            CornerCount += count;
-            return span;
-        }
+        public Span<ushort> ReserveIndices(int count) => _indices.Extend(count);
 
-        public Span<ushort> ReserveIndices(int count)
-        {
-            if (IndexCount + count > _indices.Length)
-            {
-                Array.Resize(ref _indices, Math.Max(_indices.Length * 2, IndexCount + count));
-            }
-
-            var span = _indices.AsSpan(IndexCount, count);
-            IndexCount += count;
-            return span;
-        }
-
-        public void ReturnIndices(int count) => IndexCount -= count;
+        public void ReturnIndices(int count) => _indices.RemoveLast(count);
 
         public void AppendDrawn(List<(Vector3, uint)> into)
         {
-            for (var i = 0; i < IndexCount; i++)
+            var corners = _corners.AsSpan();
+            foreach (var index in _indices.AsSpan())
             {
-                var corner = _corners[_indices[i]];
+                var corner = corners[index];
                 into.Add((corner.Position, corner.Color));
             }
         }
@@ -387,12 +369,12 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
             // The vertex array holds the index buffer's binding: bind it first so no other array's is touched.
             Rlgl.EnableVertexArray(VertexArray);
-            fixed (Corner* corners = _corners)
+            fixed (Corner* corners = _corners.AsSpan())
             {
                 Rlgl.UpdateVertexBuffer(_vertexBuffer, corners, CornerCount * sizeof(Corner), 0);
             }
 
-            fixed (ushort* indices = _indices)
+            fixed (ushort* indices = _indices.AsSpan())
             {
                 Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, IndexCount * sizeof(ushort), 0);
             }
@@ -402,8 +384,8 @@ internal sealed unsafe class MergedGeometry : IDisposable
         private void Grow(in AttributeLocations attributes)
         {
             ReleaseBuffers();
-            _cornerCapacity = Math.Min(MaxCornersPerChunk, Math.Max(_corners.Length, CornerCount * 2));
-            _indexCapacity = Math.Max(_indices.Length, IndexCount * 2);
+            _cornerCapacity = Math.Min(MaxCornersPerChunk, Math.Max(_corners.Capacity, CornerCount * 2));
+            _indexCapacity = Math.Max(_indices.Capacity, IndexCount * 2);
             VertexArray = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(VertexArray);
             _vertexBuffer = Rlgl.LoadVertexBuffer(null, _cornerCapacity * sizeof(Corner), true);

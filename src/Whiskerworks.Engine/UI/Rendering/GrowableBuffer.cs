@@ -9,6 +9,9 @@ public sealed class GrowableBuffer<T>
 
     public int Count { get; private set; }
 
+    /// <summary>How many items fit before the storage grows.</summary>
+    public int Capacity => _items.Length;
+
     public ref T this[int index]
     {
         get
@@ -44,7 +47,7 @@ public sealed class GrowableBuffer<T>
     public void AddRange(ReadOnlySpan<T> items) => items.CopyTo(Extend(items.Length));
 
     /// <summary>Adds <paramref name="count"/> items, to be written through the span returned.</summary>
-    internal Span<T> Extend(int count)
+    public Span<T> Extend(int count)
     {
         if (Count + count > _items.Length)
         {
@@ -54,6 +57,13 @@ public sealed class GrowableBuffer<T>
         var added = _items.AsSpan(Count, count);
         Count += count;
         return added;
+    }
+
+    /// <summary>Drops the last <paramref name="count"/> items, keeping the storage.</summary>
+    public void RemoveLast(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)count, (uint)Count, nameof(count));
+        Count -= count;
     }
 
     public void Clear() => Count = 0;
