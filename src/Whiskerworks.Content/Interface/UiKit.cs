@@ -130,11 +130,12 @@ internal static class UiKit
 
     /// <summary>
     /// A clipped viewport over <paramref name="parent"/> (inset by <paramref name="inset"/>, and <paramref name="top"/>
-    /// more from the top) with a vertically scrolling column whose height follows its rows.
+    /// more from the top) with a vertically scrolling column whose height follows its rows; its two objects are named
+    /// <paramref name="name"/> + "Viewport" and + "Content".
     /// </summary>
-    public static (ScrollRect Scroll, RectTransform Content) ScrollColumn(RectTransform parent, float inset, float top, float spacing, RectOffset padding = default)
+    public static (ScrollRect Scroll, RectTransform Content) ScrollColumn(RectTransform parent, float inset, float top, float spacing, RectOffset padding = default, string name = "")
     {
-        var viewport = UiObject.Create<Image>("Viewport", parent);
+        var viewport = UiObject.Create<Image>(name + "Viewport", parent);
         viewport.color = Color.Clear;
         viewport.rectTransform.Fill(inset);
         viewport.rectTransform.offsetMax = new Vector2(-inset, -top);
@@ -142,7 +143,7 @@ internal static class UiKit
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
 
-        var content = UiObject.Create("Content", viewport.rectTransform);
+        var content = UiObject.Create(name + "Content", viewport.rectTransform);
         content.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = spacing;

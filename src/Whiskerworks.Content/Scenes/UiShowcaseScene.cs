@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Whiskerworks.Content.Interface;
 using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
@@ -124,22 +125,8 @@ public static class UiShowcaseScene
 
     private static void BuildList(RectTransform body)
     {
-        var viewport = UiObject.Create<Image>("List Viewport", body);
-        viewport.color = PanelColor with { a = 0f };
-        Row(viewport.rectTransform, 190f, 900f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-
-        var content = UiObject.Create("List Content", viewport.rectTransform);
-        content.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = ItemSpacing;
-        column.childControlWidth = true;
-        column.childControlHeight = false;
-        column.childForceExpandHeight = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        scroll.content = content;
+        var (scroll, content) = UiKit.ScrollColumn(body, 0f, 0f, ItemSpacing, name: "List ");
+        Row((RectTransform)scroll.transform, 190f, 900f);
 
         for (var i = 0; i < ItemCount; i++)
         {
