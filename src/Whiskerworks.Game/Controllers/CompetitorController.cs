@@ -200,10 +200,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
         if (template is not null)
         {
             view = template.Instantiate(_locationView!.GetStationRoot(stationData.ProductType)).GetComponent<StationView>();
-            foreach (var source in view?.GetComponentsInChildren<LocationAudioSource>(true) ?? [])
-            {
-                source.SetMaximumVolume(StationMaximumVolume);
-            }
+            view?.SetAudioSourcesMaximumVolume(StationMaximumVolume);
         }
         else
         {
