@@ -34,6 +34,8 @@ public class LocationAudioSource : SceneBehaviour
         LocationAudioSources.AddSource(this);
     }
 
+    protected override void OnDestroy() => LocationAudioSources.RemoveSource(this);
+
     public void SetSoundVolume(float volume)
     {
         var clamped = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, MaximumVolume);

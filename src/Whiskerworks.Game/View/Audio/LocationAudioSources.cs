@@ -13,7 +13,6 @@ public static class LocationAudioSources
     public static void AddSource(LocationAudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        Prune();
         if (!string.IsNullOrEmpty(source.ID))
         {
             Named[source.ID] = source;
@@ -21,6 +20,16 @@ public static class LocationAudioSources
 
         All.Add(source);
         source.SetSoundVolume(SoundVolume);
+    }
+
+    /// <summary>Forgets a source that is going away, so a reloaded scene does not keep the old ones.</summary>
+    public static void RemoveSource(LocationAudioSource source)
+    {
+        All.Remove(source);
+        if (!string.IsNullOrEmpty(source.ID) && Named.TryGetValue(source.ID, out var named) && ReferenceEquals(named, source))
+        {
+            Named.Remove(source.ID);
+        }
     }
 
     /// <summary>The source named <paramref name="id"/> in any case, or none.</summary>
