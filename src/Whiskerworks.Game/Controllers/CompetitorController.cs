@@ -5,7 +5,6 @@ using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.DIContainer.Attributes;
-using Whiskerworks.Game.View.Audio;
 using Whiskerworks.Game.View.Location;
 using Whiskerworks.Game.View.Production;
 
