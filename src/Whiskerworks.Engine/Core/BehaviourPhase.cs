@@ -11,43 +11,28 @@ internal sealed class BehaviourPhase
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> Overrides = new();
 
-    private readonly List<SceneBehaviour?> _members = new(128);
+    private readonly BehaviourSlots _members;
     private readonly string _method;
     private readonly Action<SceneBehaviour> _call;
-    private readonly int _index;
-    private int _holes;
 
-    /// <param name="index">Which of the behaviour's phase slots this phase keeps its place in.</param>
+    /// <param name="slot">Which of the behaviour's slots this phase keeps its place in.</param>
     /// <param name="method">The name of the per-frame call, as <see cref="SceneBehaviour"/> declares it.</param>
-    public BehaviourPhase(int index, string method, Action<SceneBehaviour> call)
+    public BehaviourPhase(int slot, string method, Action<SceneBehaviour> call)
     {
-        _index = index;
+        _members = new BehaviourSlots(slot, 128);
         _method = method;
         _call = call;
     }
 
     public void Add(SceneBehaviour behaviour)
     {
-        if (!Overridden(behaviour.GetType(), _method))
+        if (Overridden(behaviour.GetType(), _method))
         {
-            return;
+            _members.Add(behaviour);
         }
-
-        behaviour.PhaseSlots[_index] = _members.Count;
-        _members.Add(behaviour);
     }
 
-    public void Remove(SceneBehaviour behaviour)
-    {
-        var slot = behaviour.PhaseSlots[_index];
-        if (slot >= 0 && slot < _members.Count && ReferenceEquals(_members[slot], behaviour))
-        {
-            _members[slot] = null;
-            _holes++;
-        }
-
-        behaviour.PhaseSlots[_index] = -1;
-    }
+    public void Remove(SceneBehaviour behaviour) => _members.Remove(behaviour);
 
     /// <summary>
     /// Calls every member that has started and is not about to be destroyed; one enabled during the walk waits for
@@ -72,31 +57,7 @@ internal sealed class BehaviourPhase
             }
         }
 
-        Compact();
-    }
-
-    private void Compact()
-    {
-        if (_holes == 0)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < _members.Count; read++)
-        {
-            var behaviour = _members[read];
-            if (behaviour is null)
-            {
-                continue;
-            }
-
-            behaviour.PhaseSlots[_index] = write;
-            _members[write++] = behaviour;
-        }
-
-        _members.RemoveRange(write, _members.Count - write);
-        _holes = 0;
+        _members.Compact();
     }
 
     /// <summary>Whether <paramref name="type"/> or a type between it and <see cref="SceneBehaviour"/> overrides the call.</summary>

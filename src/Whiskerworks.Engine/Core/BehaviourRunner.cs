@@ -9,7 +9,7 @@ namespace Whiskerworks.Engine;
 /// </summary>
 internal sealed class BehaviourRunner
 {
-    private readonly List<SceneBehaviour?> _live = new(256);
+    private readonly BehaviourSlots _live = new(LiveSlot, 256);
     private readonly List<SceneBehaviour> _startQueue = new();
     private readonly List<SceneBehaviour> _startBatch = new();
     private readonly List<SceneBehaviour> _constructionQueue = new();
@@ -17,10 +17,10 @@ internal sealed class BehaviourRunner
     private List<object> _destroyBatch = new();
     private readonly List<SceneBehaviour> _scratch = new();
     private readonly CoroutineRunner _coroutines;
-    private readonly BehaviourPhase _update = new(0, nameof(SceneBehaviour.Update), static b => b.Update());
-    private readonly BehaviourPhase _fixedUpdate = new(1, nameof(SceneBehaviour.FixedUpdate), static b => b.FixedUpdate());
-    private readonly BehaviourPhase _lateUpdate = new(2, nameof(SceneBehaviour.LateUpdate), static b => b.LateUpdate());
-    private int _holes;
+    private const int LiveSlot = 0;
+    private readonly BehaviourPhase _update = new(1, nameof(SceneBehaviour.Update), static b => b.Update());
+    private readonly BehaviourPhase _fixedUpdate = new(2, nameof(SceneBehaviour.FixedUpdate), static b => b.FixedUpdate());
+    private readonly BehaviourPhase _lateUpdate = new(3, nameof(SceneBehaviour.LateUpdate), static b => b.LateUpdate());
     private int _constructionDepth;
 
     public BehaviourRunner(CoroutineRunner coroutines) => _coroutines = coroutines;
@@ -28,7 +28,7 @@ internal sealed class BehaviourRunner
     public bool IsConstructing => _constructionDepth > 0;
 
     /// <summary>Number of behaviours that are enabled on active objects.</summary>
-    public int LiveCount => _live.Count - _holes;
+    public int LiveCount => _live.LiveCount;
 
     /// <summary>Defers Awake and OnEnable of everything created until the returned scope ends.</summary>
     public ConstructionScope BeginConstruction()
@@ -154,7 +154,6 @@ internal sealed class BehaviourRunner
     {
         behaviour.gameObject.Context.SceneEdits++;
         behaviour.Live = true;
-        behaviour.RunnerSlot = _live.Count;
         _live.Add(behaviour);
         _update.Add(behaviour);
         _fixedUpdate.Add(behaviour);
@@ -172,13 +171,7 @@ internal sealed class BehaviourRunner
     {
         behaviour.gameObject.Context.SceneEdits++;
         behaviour.Live = false;
-        if (behaviour.RunnerSlot >= 0 && behaviour.RunnerSlot < _live.Count && ReferenceEquals(_live[behaviour.RunnerSlot], behaviour))
-        {
-            _live[behaviour.RunnerSlot] = null;
-            _holes++;
-        }
-
-        behaviour.RunnerSlot = -1;
+        _live.Remove(behaviour);
         _update.Remove(behaviour);
         _fixedUpdate.Remove(behaviour);
         _lateUpdate.Remove(behaviour);
@@ -218,40 +211,16 @@ internal sealed class BehaviourRunner
     private void RunPhase(BehaviourPhase phase)
     {
         phase.Run();
-        Compact();
-    }
-
-    private void Compact()
-    {
-        if (_holes == 0)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < _live.Count; read++)
-        {
-            var behaviour = _live[read];
-            if (behaviour is null)
-            {
-                continue;
-            }
-
-            behaviour.RunnerSlot = write;
-            _live[write++] = behaviour;
-        }
-
-        _live.RemoveRange(write, _live.Count - write);
-        _holes = 0;
+        _live.Compact();
     }
 
     /// <summary>Delivers an application notification to every enabled behaviour, in the order they were enabled.</summary>
     public void Notify(Action<SceneBehaviour> call)
     {
         _scratch.Clear();
-        foreach (var behaviour in _live)
+        for (var i = 0; i < _live.Count; i++)
         {
-            if (behaviour is not null)
+            if (_live[i] is { } behaviour)
             {
                 _scratch.Add(behaviour);
             }

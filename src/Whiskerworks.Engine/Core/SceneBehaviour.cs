@@ -22,10 +22,8 @@ public abstract class SceneBehaviour : Component
 
     internal bool PendingDestroy { get; set; }
 
-    internal int RunnerSlot { get; set; } = -1;
-
-    /// <summary>The places in the runner's Update, FixedUpdate and LateUpdate lists, or -1 outside them.</summary>
-    internal int[] PhaseSlots { get; } = [-1, -1, -1];
+    /// <summary>The places in the runner's live, Update, FixedUpdate and LateUpdate lists, or -1 outside them.</summary>
+    internal int[] Slots { get; } = [-1, -1, -1, -1];
 
     /// <summary>Whether the behaviour takes part in the frame when its object is active.</summary>
     public bool enabled
