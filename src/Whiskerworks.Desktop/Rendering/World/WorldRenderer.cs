@@ -10,7 +10,8 @@ namespace Whiskerworks.Desktop.Rendering.World;
 /// <summary>
 /// Draws what every enabled camera sees of the primitive meshes of the loaded scenes, in the camera's viewport
 /// and clip distances. Each mesh is cut as finely as its size on screen needs and placed on the CPU, so a pass
-/// is one draw whatever the shapes and colours in it (see <see cref="MergedGeometry"/>). Opaque meshes are
+/// is one draw whatever the shapes and colours in it (see <see cref="MergedGeometry"/>), or one per slice of
+/// the list for the opaque meshes, which are placed on worker threads (see <see cref="WorldGather"/>). Opaque meshes are
 /// drawn first without blending, then a translucent disc under every object with a blob shadow, then
 /// translucent meshes far to near. Animated parts are drawn as their pose rigs pose them.
 /// </summary>
@@ -25,14 +26,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly int _mvpLocation;
     private readonly MergedGeometry.AttributeLocations _attributes;
     private readonly MeshLibrary _meshes = new();
-    private readonly MergedGeometry _opaque = new(Light);
+    private readonly WorldGather _gather;
     private readonly MergedGeometry _shadows = new(Light);
-    private readonly MergedGeometry _translucent = new(Light);
-    private readonly List<Translucent> _translucentParts = new(32);
     private readonly WorldDrawList _drawList = new();
 
     public WorldRenderer()
     {
+        _gather = new WorldGather(_meshes, Light, WorldGather.SlicesForThisMachine);
         _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         _mvpLocation = Raylib.GetShaderLocation(_shader, "mvp");
         _attributes = new MergedGeometry.AttributeLocations(
@@ -91,8 +91,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         var far = Math.Max(near * 1.001f, camera.farClipPlane);
         var view = new ViewVolume(camera.transform, camera.fieldOfView, (float)viewport.Width / viewport.Height, near, far, viewport.Height);
         var eyeAt = RaylibConvert.WorldPoint(camera.transform.position);
-        _opaque.Eye = _shadows.Eye = _translucent.Eye = eyeAt;
-        Gather(camera, view);
+        _gather.Gather(_drawList, camera.cullingMask, view, eyeAt);
+        _shadows.Eye = eyeAt;
         GatherShadows(camera, view);
 
         var t = camera.transform;
@@ -117,58 +117,21 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
         Rlgl.DisableColorBlend();
-        Submit(_opaque);
+        for (var i = 0; i < _gather.OpaqueSliceCount; i++)
+        {
+            Submit(_gather.OpaqueSlice(i));
+        }
+
         Rlgl.EnableColorBlend();
 
         // Flat dark discs just above the ground, blended over the floor without hiding one another.
         Rlgl.DisableDepthMask();
         Submit(_shadows);
         Rlgl.EnableDepthMask();
-        Submit(_translucent);
+        Submit(_gather.Translucent);
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-    }
-
-    /// <summary>Places what the camera can see, each mesh at the detail its size on screen asks for.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Gather(Camera camera, in ViewVolume view)
-    {
-        _opaque.Clear();
-        _translucent.Clear();
-        _translucentParts.Clear();
-        foreach (var renderer in _drawList.Renderers)
-        {
-            if (!renderer.visible || (camera.cullingMask & (1 << renderer.gameObject.layer)) == 0 || renderer.color.a <= 0f)
-            {
-                continue;
-            }
-
-            var world = _drawList.WorldMatrix(renderer);
-            var (radius, apparent) = ViewVolume.Radii(world, _meshes.HalfExtents(renderer.primitive));
-            if (!view.Sees(world.Translation, radius, out var depth, out var pixels, apparent))
-            {
-                continue;
-            }
-
-            var mesh = _meshes.Get(renderer.primitive, MeshDetail.LevelFor(pixels));
-            var color = renderer.color;
-            if (color.a < 1f)
-            {
-                _translucentParts.Add(new Translucent(mesh, world, color, depth));
-            }
-            else
-            {
-                _opaque.Add(mesh, world, color, renderer);
-            }
-        }
-
-        // Far to near, so that each blends over what lies behind it.
-        _translucentParts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var part in _translucentParts)
-        {
-            _translucent.Add(part.Mesh, part.World, part.Color);
-        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -205,11 +168,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _opaque.Dispose();
+        _gather.Dispose();
         _shadows.Dispose();
-        _translucent.Dispose();
         Raylib.UnloadShader(_shader);
     }
-
-    private readonly record struct Translucent(MeshData Mesh, Matrix4x4 World, Color Color, float Depth);
 }
