@@ -68,6 +68,9 @@ public sealed unsafe class EdgeSmoothing : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
+
+        // The copy is drawn while the canvas is handed over.
+        GraphicsFlush.Now();
     }
 
     private void Quad(Shader shader, int width, int height, float depth)

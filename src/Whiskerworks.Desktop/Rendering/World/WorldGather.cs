@@ -7,13 +7,14 @@ namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
 /// Sorts what one camera sees of a frame's draw list into geometry: opaque parts placed and lit side by side on
-/// worker threads, a slice of the list each, and translucent parts far to near in one stream of their own.
+/// worker threads, a share of the list each, and translucent parts far to near in one stream of their own.
 /// </summary>
 /// <remarks>
 /// The world matrices are worked out on the calling thread first, since the pose rigs and transforms cache
-/// them as they go; the workers only read the scene. Opaque slices may be drawn in any order (the depth test
-/// settles what shows), and each keeps its own record of parts standing still, which stays valid as long as
-/// the list is cut in the same places, as it is while the scene holds still.
+/// them as they go; the workers only read the scene. The parts are dealt out to the slices in turn, so that the
+/// parts that move (the cats, together at the end of the list) are shared out too. Opaque slices may be drawn
+/// in any order (the depth test settles what shows), and each keeps its own record of parts standing still,
+/// which stays valid while the list keeps its length and order.
 /// </remarks>
 internal sealed class WorldGather : IDisposable
 {
@@ -109,9 +110,7 @@ internal sealed class WorldGather : IDisposable
         geometry.Clear();
         slice.Translucent.Clear();
         var count = _candidates.Count;
-        var from = (int)((long)count * index / _sliceCount);
-        var to = (int)((long)count * (index + 1) / _sliceCount);
-        for (var i = from; i < to; i++)
+        for (var i = index; i < count; i += _sliceCount)
         {
             var (renderer, world) = _candidates[i];
             var (radius, apparent) = ViewVolume.Radii(world, _meshes.HalfExtents(renderer.primitive));

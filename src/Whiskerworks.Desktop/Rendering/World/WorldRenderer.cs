@@ -22,6 +22,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private static readonly MergedGeometry.Lighting Light = new(-LightDirection, new Vector3(1f, 0.96f, 0.88f), 0.45f);
     private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.02f);
 
+    // The opaque parts go to the GL in batches of about this many triangles, so that a GL drawing on threads of
+    // its own draws the first batches while the later ones are handed over (a few flushes a frame cost little).
+    private const int FlushAfterTriangles = 3000;
+
     private readonly Shader _shader;
     private readonly int _mvpLocation;
     private readonly MergedGeometry.AttributeLocations _attributes;
@@ -117,9 +121,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
         Rlgl.DisableColorBlend();
+        var unflushed = 0L;
         for (var i = 0; i < _gather.OpaqueSliceCount; i++)
         {
-            Submit(_gather.OpaqueSlice(i));
+            var slice = _gather.OpaqueSlice(i);
+            Submit(slice);
+            unflushed += slice.Triangles;
+            if (unflushed >= FlushAfterTriangles)
+            {
+                GraphicsFlush.Now();
+                unflushed = 0;
+            }
         }
 
         Rlgl.EnableColorBlend();
