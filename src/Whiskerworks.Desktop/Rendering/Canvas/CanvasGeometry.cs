@@ -25,6 +25,8 @@ internal sealed unsafe class CanvasGeometry : IDisposable
     private uint _vertexArray;
     private uint _vertexBuffer;
     private int _capacity;
+    private Vector2 _reachMin = new(float.MaxValue);
+    private Vector2 _reachMax = new(float.MinValue);
 
     public CanvasGeometry()
     {
@@ -38,6 +40,43 @@ internal sealed unsafe class CanvasGeometry : IDisposable
         for (var slot = 0; slot < CanvasShader.Slots; slot++)
         {
             Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, $"slot{slot}"), slot, ShaderUniformDataType.Int);
+        }
+    }
+
+    /// <summary>
+    /// Framebuffer pixels from the top-left, [X0, X1) × [Y0, Y1) within a <paramref name="width"/> ×
+    /// <paramref name="height"/> target, that hold every corner added and every area reached by
+    /// <see cref="Reach"/> since <see cref="StartReach"/>; all zero when nothing was.
+    /// </summary>
+    public (int X0, int Y0, int X1, int Y1) Reached(int width, int height)
+    {
+        if (_reachMin.X > _reachMax.X)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        // A pixel of margin round the rounding.
+        return (
+            Math.Clamp((int)MathF.Floor(_reachMin.X) - 1, 0, width),
+            Math.Clamp((int)MathF.Floor(_reachMin.Y) - 1, 0, height),
+            Math.Clamp((int)MathF.Ceiling(_reachMax.X) + 1, 0, width),
+            Math.Clamp((int)MathF.Ceiling(_reachMax.Y) + 1, 0, height));
+    }
+
+    /// <summary>Starts measuring what the corners that follow cover.</summary>
+    public void StartReach()
+    {
+        _reachMin = new Vector2(float.MaxValue);
+        _reachMax = new Vector2(float.MinValue);
+    }
+
+    /// <summary>Counts a point in framebuffer pixels from the top-left as covered, for what is drawn other than by corners.</summary>
+    public void Reach(Vector2 position)
+    {
+        if (float.IsFinite(position.X) && float.IsFinite(position.Y))
+        {
+            _reachMin = Vector2.Min(_reachMin, position);
+            _reachMax = Vector2.Max(_reachMax, position);
         }
     }
 
@@ -94,6 +133,7 @@ internal sealed unsafe class CanvasGeometry : IDisposable
             Array.Resize(ref _corners, _corners.Length * 2);
         }
 
+        Reach(position);
         _corners[_count++] = new Vertex
         {
             Position = position,

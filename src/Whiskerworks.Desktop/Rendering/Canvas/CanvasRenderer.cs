@@ -112,7 +112,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 if (picture.Version != segment.Version)
                 {
                     Paint(picture, list, segment, screenWidth, screenHeight);
-                    picture.Bounds = ContentBounds(list, segment, screenWidth, screenHeight);
                 }
 
                 Composite(picture, screenWidth, screenHeight);
@@ -128,7 +127,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws a canvas's commands into its picture: colours premultiplied, coverage added up in alpha.</summary>
+    /// <summary>
+    /// Draws a canvas's commands into its picture (colours premultiplied, coverage added up in alpha) and keeps
+    /// where they drew, so that the picture is laid over only that.
+    /// </summary>
     private void Paint(CanvasPicture picture, UiDrawList list, UiCanvasSegment segment, int width, int height)
     {
         Raylib.BeginTextureMode(picture.Target);
@@ -136,9 +138,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        _geometry.StartReach();
         DrawPass(list, segment.FirstCommand, segment.CommandCount, width, height);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.EndTextureMode();
+        picture.Bounds = _geometry.Reached(width, height);
         picture.Version = segment.Version;
         CanvasesRedrawn++;
     }
@@ -166,61 +170,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _geometry.Flush(width, height);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Triangles += 2;
-    }
-
-    /// <summary>
-    /// Whole framebuffer pixels, counted from the top-left, that hold everything a canvas's commands can touch:
-    /// every vertex, and a generous box round each character's pen.
-    /// </summary>
-    private static (int X0, int Y0, int X1, int Y1) ContentBounds(UiDrawList list, UiCanvasSegment segment, int width, int height)
-    {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        var vertices = list.Vertices.AsSpan();
-        var commands = list.Commands.AsSpan().Slice(segment.FirstCommand, segment.CommandCount);
-        foreach (ref readonly var command in commands)
-        {
-            if (command.Kind == UiDrawKind.Triangles)
-            {
-                foreach (var index in list.Indices.AsSpan().Slice(command.First, command.Count))
-                {
-                    var p = vertices[index].Position;
-                    Include(p, 0f, ref minX, ref minY, ref maxX, ref maxY);
-                }
-            }
-            else
-            {
-                foreach (ref readonly var glyph in list.Glyphs.AsSpan().Slice(command.First, command.Count))
-                {
-                    var reach = 2f * glyph.PixelSize * (glyph.Right.Length() + glyph.Up.Length());
-                    Include(glyph.Origin, reach, ref minX, ref minY, ref maxX, ref maxY);
-                }
-            }
-        }
-
-        if (minX > maxX)
-        {
-            return (0, 0, 0, 0);
-        }
-
-        // A pixel of margin round the rounding, and the engine's y (up from the bottom) turned to rows from the top.
-        var x0 = Math.Clamp((int)MathF.Floor(minX) - 1, 0, width);
-        var x1 = Math.Clamp((int)MathF.Ceiling(maxX) + 1, 0, width);
-        var y0 = Math.Clamp((int)MathF.Floor(RaylibConvert.ScreenY(maxY, height)) - 1, 0, height);
-        var y1 = Math.Clamp((int)MathF.Ceiling(RaylibConvert.ScreenY(minY, height)) + 1, 0, height);
-        return (x0, y0, x1, y1);
-    }
-
-    private static void Include(System.Numerics.Vector2 p, float reach, ref float minX, ref float minY, ref float maxX, ref float maxY)
-    {
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(reach))
-        {
-            return;
-        }
-
-        minX = MathF.Min(minX, p.X - reach);
-        minY = MathF.Min(minY, p.Y - reach);
-        maxX = MathF.Max(maxX, p.X + reach);
-        maxY = MathF.Max(maxY, p.Y + reach);
     }
 
     /// <summary>Two triangles, corners top-left, bottom-left, bottom-right, top-right in pixels from the top-left.</summary>
@@ -467,10 +416,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
     }
 
-    private static void DrawWithDefaultFont(in UiGlyph glyph, int screenHeight)
+    private void DrawWithDefaultFont(in UiGlyph glyph, int screenHeight)
     {
         var size = MathF.Max(1f, glyph.PixelSize);
         var top = new System.Numerics.Vector2(glyph.Origin.X, RaylibConvert.ScreenY(glyph.Origin.Y + size * 0.8f, screenHeight));
+        _geometry.Reach(top);
+        _geometry.Reach(top + new System.Numerics.Vector2(size));
         Raylib.DrawTextCodepoint(Raylib.GetFontDefault(), glyph.Codepoint, top, size, RaylibConvert.Color(glyph.Color));
     }
 
