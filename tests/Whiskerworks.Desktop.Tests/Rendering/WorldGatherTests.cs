@@ -53,17 +53,17 @@ public sealed class WorldGatherTests : IDisposable
         // Twice: the second time the parts standing still are copied from what each slice kept.
         for (var frame = 0; frame < 2; frame++)
         {
-            one.Gather(list, ~0, _view, eye);
-            many.Gather(list, ~0, _view, eye);
+            one.Begin(list, ~0, _view, eye);
+            many.Begin(list, ~0, _view, eye);
 
             Assert.Equal(1, one.OpaqueSliceCount);
             Assert.Equal(slices, many.OpaqueSliceCount);
-            var alone = Triangles(one.OpaqueSlice(0).DrawnCorners());
-            var sliced = Enumerable.Range(0, slices).SelectMany(i => Triangles(many.OpaqueSlice(i).DrawnCorners())).ToList();
+            var alone = Triangles(one.AwaitOpaque(0).DrawnCorners());
+            var sliced = Enumerable.Range(0, slices).SelectMany(i => Triangles(many.AwaitOpaque(i).DrawnCorners())).ToList();
             Assert.True(alone.Count > 1000, $"only {alone.Count} opaque triangles in view");
             Assert.Equal(alone.Order(), sliced.Order());
-            Assert.NotEmpty(one.Translucent.DrawnCorners());
-            Assert.Equal(one.Translucent.DrawnCorners(), many.Translucent.DrawnCorners());
+            Assert.NotEmpty(one.AwaitTranslucent().DrawnCorners());
+            Assert.Equal(one.AwaitTranslucent().DrawnCorners(), many.AwaitTranslucent().DrawnCorners());
         }
     }
 
@@ -79,10 +79,10 @@ public sealed class WorldGatherTests : IDisposable
         list.Collect(_host.Context);
         using var gather = new WorldGather(_meshes, Light, 8);
 
-        gather.Gather(list, ~0, _view, RaylibConvert.WorldPoint(Eye));
+        gather.Begin(list, ~0, _view, RaylibConvert.WorldPoint(Eye));
 
         Assert.Equal(1, gather.OpaqueSliceCount);
-        Assert.False(gather.OpaqueSlice(0).IsEmpty);
+        Assert.False(gather.AwaitOpaque(0).IsEmpty);
     }
 
     private static List<string> Triangles(List<(Vector3 Position, uint Color)> corners) =>

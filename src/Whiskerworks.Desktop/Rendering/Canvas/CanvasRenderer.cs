@@ -21,6 +21,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly Dictionary<Engine.UI.Canvas, CanvasPicture> _pictures = new();
     private readonly CanvasGeometry _geometry = new();
     private readonly List<(Sprite Sprite, bool Gray)> _newSprites = new();
+    private bool _compositing;
 
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -104,6 +105,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 if (!stable)
                 {
                     // A canvas that changes from frame to frame costs less drawn straight onto the screen.
+                    EndComposites(screenWidth, screenHeight);
                     DrawPass(list, segment.FirstCommand, segment.CommandCount, screenWidth, screenHeight);
                     continue;
                 }
@@ -111,12 +113,14 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 picture.Fit(screenWidth, screenHeight);
                 if (picture.Version != segment.Version)
                 {
+                    EndComposites(screenWidth, screenHeight);
                     Paint(picture, list, segment, screenWidth, screenHeight);
                 }
 
                 Composite(picture, screenWidth, screenHeight);
             }
 
+            EndComposites(screenWidth, screenHeight);
             ForgetUnseenPictures();
         }
         finally
@@ -149,7 +153,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     /// <summary>
     /// Lays a picture over the screen as one quad covering only what the canvas drew: a small world-space
-    /// widget then costs a few hundred pixels rather than a screenful of blending.
+    /// widget then costs a few hundred pixels rather than a screenful of blending. Pictures laid one after
+    /// another share a draw, made by <see cref="EndComposites"/>.
     /// </summary>
     private void Composite(CanvasPicture picture, int width, int height)
     {
@@ -159,17 +164,33 @@ public sealed unsafe class CanvasRenderer : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        if (!_compositing)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            _compositing = true;
+        }
+
         var slot = _geometry.Slot(picture.Target.Texture.Id);
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         // Pixels counted from the top; the picture is stored bottom row first, as the framebuffer is.
         float u0 = (float)x0 / width, u1 = (float)x1 / width;
         float v0 = 1f - (float)y0 / height, v1 = 1f - (float)y1 / height;
         Quad(new(x0, y0), new(u0, v0), new(x0, y1), new(u0, v1), new(x1, y1), new(u1, v1), new(x1, y0), new(u1, v0), white, slot);
+        Triangles += 2;
+    }
+
+    /// <summary>Draws the pictures laid since the last call, if any, and puts back the canvas's blending.</summary>
+    private void EndComposites(int width, int height)
+    {
+        if (!_compositing)
+        {
+            return;
+        }
+
         _geometry.Flush(width, height);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Triangles += 2;
+        _compositing = false;
     }
 
     /// <summary>Two triangles, corners top-left, bottom-left, bottom-right, top-right in pixels from the top-left.</summary>

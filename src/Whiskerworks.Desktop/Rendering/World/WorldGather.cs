@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Whiskerworks.Engine;
 using Color = Whiskerworks.Engine.Color;
 
@@ -8,17 +9,20 @@ namespace Whiskerworks.Desktop.Rendering.World;
 /// <summary>
 /// Sorts what one camera sees of a frame's draw list into geometry: opaque parts placed and lit side by side on
 /// worker threads, a share of the list each, and translucent parts far to near in one stream of their own.
+/// <see cref="Begin"/> sets the workers going and places the first share itself; each share can be drawn as
+/// soon as <see cref="AwaitOpaque"/> hands it over, while the others are still being placed.
 /// </summary>
 /// <remarks>
 /// The world matrices are worked out on the calling thread first, since the pose rigs and transforms cache
-/// them as they go; the workers only read the scene. The parts are dealt out to the slices in turn, so that the
-/// parts that move (the cats, together at the end of the list) are shared out too. Opaque slices may be drawn
-/// in any order (the depth test settles what shows), and each keeps its own record of parts standing still,
-/// which stays valid while the list keeps its length and order.
+/// them as they go; the workers only read the scene, which must not change until <see cref="AwaitTranslucent"/>
+/// has returned. The parts are dealt out to the shares in turn, so that the parts that move (the cats, together
+/// at the end of the list) are shared out too. Opaque shares may be drawn in any order (the depth test settles
+/// what shows), and each keeps its own record of parts standing still, which stays valid while the list keeps
+/// its length and order.
 /// </remarks>
 internal sealed class WorldGather : IDisposable
 {
-    // Below this many candidates a slice costs more to hand out than it saves.
+    // Below this many candidates a share costs more to hand out than it saves.
     private const int PartsPerSlice = 128;
 
     private readonly MeshLibrary _meshes;
@@ -27,35 +31,34 @@ internal sealed class WorldGather : IDisposable
     private readonly List<Slice> _slices = new(8);
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _candidates = new(1024);
     private readonly List<TranslucentPart> _translucentParts = new(32);
-    private readonly Action<int> _gatherSlice;
+    private readonly MergedGeometry _translucent;
     private ViewVolume _view;
+    private Vector3 _eye;
     private int _sliceCount;
+    private bool _translucentDone = true;
 
     public WorldGather(MeshLibrary meshes, MergedGeometry.Lighting light, int maxSlices)
     {
         _meshes = meshes;
         _light = light;
         _maxSlices = Math.Max(1, maxSlices);
-        _gatherSlice = GatherSlice;
-        Translucent = new MergedGeometry(light);
+        _translucent = new MergedGeometry(light);
     }
 
-    /// <summary>Worker threads that pay off on this machine: one core is left to the game's own thread.</summary>
+    /// <summary>Shares that pay off on this machine: one for each core but one, the game thread taking the first.</summary>
     public static int SlicesForThisMachine => Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
 
-    /// <summary>Opaque slices filled by the last <see cref="Gather"/>.</summary>
+    /// <summary>Opaque shares being filled since the last <see cref="Begin"/>.</summary>
     public int OpaqueSliceCount => _sliceCount;
 
-    /// <summary>The opaque geometry of slice <paramref name="index"/> of the last <see cref="Gather"/>.</summary>
-    public MergedGeometry OpaqueSlice(int index) => _slices[index].Geometry;
-
-    /// <summary>The translucent parts of the last <see cref="Gather"/>, far to near.</summary>
-    public MergedGeometry Translucent { get; }
-
-    /// <summary>Places what the camera can see of <paramref name="list"/>, each mesh at the detail its size on screen asks for.</summary>
+    /// <summary>
+    /// Starts placing what the camera can see of <paramref name="list"/>, each mesh at the detail its size on
+    /// screen asks for; returns once the first share is placed.
+    /// </summary>
     /// <param name="eye">The camera's position in Raylib's space, for leaving out triangles turned away from it.</param>
-    public void Gather(WorldDrawList list, int cullingMask, in ViewVolume view, Vector3 eye)
+    public void Begin(WorldDrawList list, int cullingMask, in ViewVolume view, Vector3 eye)
     {
+        WaitForAll();
         _candidates.Clear();
         foreach (var renderer in list.Renderers)
         {
@@ -68,22 +71,35 @@ internal sealed class WorldGather : IDisposable
         _sliceCount = Math.Clamp((_candidates.Count + PartsPerSlice - 1) / PartsPerSlice, 1, _maxSlices);
         while (_slices.Count < _sliceCount)
         {
-            _slices.Add(new Slice(new MergedGeometry(_light)));
+            _slices.Add(new Slice(this, _slices.Count, new MergedGeometry(_light)));
         }
 
         _view = view;
-        for (var i = 0; i < _sliceCount; i++)
+        _eye = eye;
+        _translucentDone = false;
+        for (var i = 1; i < _sliceCount; i++)
         {
-            _slices[i].Geometry.Eye = eye;
+            _slices[i].Start();
         }
 
-        if (_sliceCount == 1)
+        _slices[0].Run();
+    }
+
+    /// <summary>Opaque share <paramref name="index"/> once it is placed.</summary>
+    public MergedGeometry AwaitOpaque(int index)
+    {
+        var slice = _slices[index];
+        slice.Wait();
+        return slice.Geometry;
+    }
+
+    /// <summary>The translucent parts, far to near, once every share is placed.</summary>
+    public MergedGeometry AwaitTranslucent()
+    {
+        WaitForAll();
+        if (_translucentDone)
         {
-            GatherSlice(0);
-        }
-        else
-        {
-            Parallel.For(0, _sliceCount, _gatherSlice);
+            return _translucent;
         }
 
         // Far to near, so that each blends over what lies behind it.
@@ -94,23 +110,34 @@ internal sealed class WorldGather : IDisposable
         }
 
         _translucentParts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        Translucent.Clear();
-        Translucent.Eye = eye;
+        _translucent.Clear();
+        _translucent.Eye = _eye;
         foreach (var part in _translucentParts)
         {
-            Translucent.Add(part.Mesh, part.World, part.Color);
+            _translucent.Add(part.Mesh, part.World, part.Color);
+        }
+
+        _translucentDone = true;
+        return _translucent;
+    }
+
+    private void WaitForAll()
+    {
+        for (var i = 0; i < _sliceCount; i++)
+        {
+            _slices[i].Wait();
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void GatherSlice(int index)
+    private void Place(Slice slice)
     {
-        var slice = _slices[index];
         var geometry = slice.Geometry;
         geometry.Clear();
+        geometry.Eye = _eye;
         slice.Translucent.Clear();
         var count = _candidates.Count;
-        for (var i = index; i < count; i += _sliceCount)
+        for (var i = slice.Index; i < count; i += _sliceCount)
         {
             var (renderer, world) = _candidates[i];
             var (radius, apparent) = ViewVolume.Radii(world, _meshes.HalfExtents(renderer.primitive));
@@ -134,18 +161,74 @@ internal sealed class WorldGather : IDisposable
 
     public void Dispose()
     {
+        WaitForAll();
         foreach (var slice in _slices)
         {
-            slice.Geometry.Dispose();
+            slice.Dispose();
         }
 
         _slices.Clear();
-        Translucent.Dispose();
+        _translucent.Dispose();
     }
 
-    private sealed record Slice(MergedGeometry Geometry)
+    /// <summary>One share of the list: its geometry, its translucent parts, and whether it is placed.</summary>
+    private sealed class Slice(WorldGather owner, int index, MergedGeometry geometry) : IThreadPoolWorkItem, IDisposable
     {
+        private readonly ManualResetEventSlim _placed = new(initialState: true);
+        private ExceptionDispatchInfo? _failure;
+
+        public int Index { get; } = index;
+
+        public MergedGeometry Geometry { get; } = geometry;
+
         public List<TranslucentPart> Translucent { get; } = new(16);
+
+        /// <summary>Has a worker thread place this share.</summary>
+        public void Start()
+        {
+            _placed.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        /// <summary>Places this share on the calling thread.</summary>
+        public void Run()
+        {
+            _placed.Reset();
+            Execute();
+        }
+
+        public void Execute()
+        {
+            try
+            {
+                owner.Place(this);
+            }
+            catch (Exception e)
+            {
+                _failure = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                _placed.Set();
+            }
+        }
+
+        /// <summary>Waits until the share is placed; what went wrong placing it is thrown here, on the waiting thread.</summary>
+        public void Wait()
+        {
+            _placed.Wait();
+            if (_failure is { } failure)
+            {
+                _failure = null;
+                failure.Throw();
+            }
+        }
+
+        public void Dispose()
+        {
+            Geometry.Dispose();
+            _placed.Dispose();
+        }
     }
 
     private readonly record struct TranslucentPart(MeshData Mesh, Matrix4x4 World, Color Color, float Depth);

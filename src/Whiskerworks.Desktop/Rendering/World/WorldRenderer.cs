@@ -95,9 +95,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var far = Math.Max(near * 1.001f, camera.farClipPlane);
         var view = new ViewVolume(camera.transform, camera.fieldOfView, (float)viewport.Width / viewport.Height, near, far, viewport.Height);
         var eyeAt = RaylibConvert.WorldPoint(camera.transform.position);
-        _gather.Gather(_drawList, camera.cullingMask, view, eyeAt);
-        _shadows.Eye = eyeAt;
-        GatherShadows(camera, view);
+        _gather.Begin(_drawList, camera.cullingMask, view, eyeAt);
 
         var t = camera.transform;
         var eye = t.position;
@@ -124,7 +122,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var unflushed = 0L;
         for (var i = 0; i < _gather.OpaqueSliceCount; i++)
         {
-            var slice = _gather.OpaqueSlice(i);
+            var slice = _gather.AwaitOpaque(i);
             Submit(slice);
             unflushed += slice.Triangles;
             if (unflushed >= FlushAfterTriangles)
@@ -137,10 +135,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
 
         // Flat dark discs just above the ground, blended over the floor without hiding one another.
+        _shadows.Eye = eyeAt;
+        GatherShadows(camera, view);
         Rlgl.DisableDepthMask();
         Submit(_shadows);
         Rlgl.EnableDepthMask();
-        Submit(_gather.Translucent);
+        Submit(_gather.AwaitTranslucent());
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
