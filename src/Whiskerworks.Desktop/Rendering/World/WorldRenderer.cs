@@ -118,6 +118,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
+        // Triangles turned away were left out when the parts were placed: the GL need not look again.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         var unflushed = 0L;
         for (var i = 0; i < _gather.OpaqueSliceCount; i++)
@@ -142,6 +144,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Submit(_gather.AwaitTranslucent());
 
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }

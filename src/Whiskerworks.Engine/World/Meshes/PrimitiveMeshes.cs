@@ -130,18 +130,22 @@ public static class PrimitiveMeshes
         Cap(b, segments, -0.5f, -Vector3.UnitY);
     }
 
+    /// <summary>
+    /// A flat polygon fanned out from its first corner: two triangles fewer than a fan round a centre, and
+    /// as it is lit the same all over, it looks the same.
+    /// </summary>
     private static void Cap(Builder b, int segments, float y, Vector3 normal)
     {
-        var centre = b.Corner(new Vector3(0, y, 0), normal);
-        for (var s = 0; s <= segments; s++)
+        var first = b.Count;
+        for (var s = 0; s < segments; s++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * s / segments);
             b.Corner(new Vector3(cos * 0.5f, y, sin * 0.5f), normal);
         }
 
-        for (var s = 0; s < segments; s++)
+        for (var s = 1; s + 1 < segments; s++)
         {
-            b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+            b.Triangle(first, first + s, first + s + 1);
         }
     }
 
