@@ -12,9 +12,7 @@ internal static unsafe class GraphicsFlush
 {
     private static readonly delegate* unmanaged[Stdcall]<void> Flush = Resolve();
 
-    /// <summary>Whether the system's GL library offered glFlush; without it <see cref="Now"/> only empties raylib's batch.</summary>
-    public static bool Available => Flush != null;
-
+    /// <summary>Empties raylib's batch and flushes the GL; where the system's GL library offers no glFlush, only the first.</summary>
     public static void Now()
     {
         Rlgl.DrawRenderBatchActive();

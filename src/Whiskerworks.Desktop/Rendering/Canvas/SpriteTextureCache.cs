@@ -25,8 +25,7 @@ public sealed unsafe class SpriteTextureCache : IDisposable
             return texture;
         }
 
-        var (width, height) = PaintedSize(sprite);
-        return Upload(sprite, grayscale, width, height, Paint(sprite, grayscale, width, height));
+        return Upload(sprite, grayscale, Paint(sprite, grayscale));
     }
 
     /// <summary>
@@ -49,33 +48,22 @@ public sealed unsafe class SpriteTextureCache : IDisposable
             return;
         }
 
-        var painted = new byte[_missing.Count][];
-        Parallel.For(0, _missing.Count, i =>
-        {
-            var (sprite, gray) = _missing[i];
-            var (width, height) = PaintedSize(sprite);
-            painted[i] = Paint(sprite, gray, width, height);
-        });
-
+        var painted = new Painted[_missing.Count];
+        Parallel.For(0, _missing.Count, i => painted[i] = Paint(_missing[i].Sprite, _missing[i].Gray));
         for (var i = 0; i < _missing.Count; i++)
         {
-            var (sprite, gray) = _missing[i];
-            var (width, height) = PaintedSize(sprite);
-            Upload(sprite, gray, width, height, painted[i]);
+            Upload(_missing[i].Sprite, _missing[i].Gray, painted[i]);
         }
 
         _missing.Clear();
     }
 
-    private static (int Width, int Height) PaintedSize(Sprite sprite)
+    /// <summary>The sprite's pixels at its painted size, followed by its smaller mipmap levels.</summary>
+    private static Painted Paint(Sprite sprite, bool grayscale)
     {
         var scale = MathF.Min(Oversampling, MaximumSide / MathF.Max(sprite.width, sprite.height));
-        return (Math.Max(1, (int)MathF.Ceiling(sprite.width * scale)), Math.Max(1, (int)MathF.Ceiling(sprite.height * scale)));
-    }
-
-    /// <summary>The sprite's pixels at the painted size, followed by its smaller mipmap levels.</summary>
-    private static byte[] Paint(Sprite sprite, bool grayscale, int width, int height)
-    {
+        var width = Math.Max(1, (int)MathF.Ceiling(sprite.width * scale));
+        var height = Math.Max(1, (int)MathF.Ceiling(sprite.height * scale));
         var pixels = SpriteRasterizer.Rasterize(sprite, width, height);
         if (grayscale)
         {
@@ -88,13 +76,14 @@ public sealed unsafe class SpriteTextureCache : IDisposable
 
         // The smaller levels are made here rather than by the driver: Mesa's software renderer took a tenth of a
         // second for the first texture of each new size.
-        return MipmapChain.Build(pixels, width, height);
+        return new Painted(width, height, MipmapChain.Build(pixels, width, height));
     }
 
     /// <summary>Uploads a painted sprite with every mipmap level of <see cref="MipmapChain"/>, largest first.</summary>
-    private Texture2D Upload(Sprite sprite, bool grayscale, int width, int height, byte[] chain)
+    private Texture2D Upload(Sprite sprite, bool grayscale, Painted painted)
     {
         Texture2D texture;
+        var (width, height, chain) = painted;
         var levels = MipmapChain.LevelCount(width, height);
         fixed (byte* data = chain)
         {
@@ -116,4 +105,6 @@ public sealed unsafe class SpriteTextureCache : IDisposable
 
         _textures.Clear();
     }
+
+    private readonly record struct Painted(int Width, int Height, byte[] Chain);
 }

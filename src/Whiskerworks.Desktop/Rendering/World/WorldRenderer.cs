@@ -94,14 +94,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         var near = Math.Max(0.001f, camera.nearClipPlane);
         var far = Math.Max(near * 1.001f, camera.farClipPlane);
         var view = new ViewVolume(camera.transform, camera.fieldOfView, (float)viewport.Width / viewport.Height, near, far, viewport.Height);
-        var eyeAt = RaylibConvert.WorldPoint(camera.transform.position);
-        _gather.Begin(_drawList, camera.cullingMask, view, eyeAt);
-
         var t = camera.transform;
         var eye = t.position;
+        var eyeAt = RaylibConvert.WorldPoint(eye);
+        _gather.Begin(_drawList, camera.cullingMask, view, eyeAt);
+
         Raylib.BeginMode3D(new Camera3D
         {
-            Position = RaylibConvert.WorldPoint(eye),
+            Position = eyeAt,
             Target = RaylibConvert.WorldPoint(eye + t.forward),
             Up = RaylibConvert.WorldPoint(t.up),
             FovY = camera.fieldOfView,
