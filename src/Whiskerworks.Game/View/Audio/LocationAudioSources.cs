@@ -1,6 +1,9 @@
 namespace Whiskerworks.Game.View.Audio;
 
-/// <summary>The registry of the world's audio sources: by lower-case ID, and all of them in registration order.</summary>
+/// <summary>
+/// The registry of the world's audio sources: by lower-case ID, and all of them in registration order. A source
+/// joins when it wakes and leaves when it is destroyed, with its scene or on its own.
+/// </summary>
 public static class LocationAudioSources
 {
     private static readonly Dictionary<string, LocationAudioSource> Named = new(StringComparer.Ordinal);
@@ -46,7 +49,6 @@ public static class LocationAudioSources
     public static void SetSoundVolume(float volume)
     {
         SoundVolume = volume;
-        Prune();
         foreach (var source in All)
         {
             if (source.isActiveAndEnabled)
@@ -58,7 +60,6 @@ public static class LocationAudioSources
 
     public static void PauseAll()
     {
-        Prune();
         foreach (var source in All)
         {
             if (source.isActiveAndEnabled)
@@ -70,7 +71,6 @@ public static class LocationAudioSources
 
     public static void ResumeAll()
     {
-        Prune();
         foreach (var source in All)
         {
             if (source.isActiveAndEnabled)
@@ -85,15 +85,5 @@ public static class LocationAudioSources
         Named.Clear();
         All.Clear();
         SoundVolume = 1f;
-    }
-
-    /// <summary>Forgets sources whose scene is gone, so a reloaded scene does not keep the old ones alive.</summary>
-    private static void Prune()
-    {
-        All.RemoveAll(source => source.IsDestroyed);
-        foreach (var (id, source) in Named.Where(pair => pair.Value.IsDestroyed).ToArray())
-        {
-            Named.Remove(id);
-        }
     }
 }
