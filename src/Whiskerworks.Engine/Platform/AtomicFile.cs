@@ -120,6 +120,7 @@ public static class AtomicFile
     /// </summary>
     public static void WriteAllBytesAllOrNone(IReadOnlyList<(string Path, byte[] Content)> files)
     {
+        var flush = FlushesToDevice;
         var temporaries = new List<(string Temporary, string Target)>(files.Count);
         try
         {
@@ -130,8 +131,7 @@ public static class AtomicFile
                 var temporary = TemporaryPath(fullPath);
                 temporaries.Add((temporary, fullPath));
                 using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                WriteAndFlush(stream, content, flush);
             }
         }
         catch
@@ -147,8 +147,13 @@ public static class AtomicFile
         var folders = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (temporary, target) in temporaries)
         {
-            File.Move(temporary, target, overwrite: true);
+            MoveOver(temporary, target, flush);
             folders.Add(Path.GetDirectoryName(target)!);
+        }
+
+        if (!flush)
+        {
+            return;
         }
 
         foreach (var folder in folders)
