@@ -173,15 +173,17 @@ internal sealed class ControllerContainer
     /// <summary>Applies the resolution rules; false when none applies.</summary>
     private bool TryResolve(Type requested, out object? value)
     {
-        if (IsViewType(requested))
-        {
-            value = ViewHolder.GetView(requested, 0);
-            return true;
-        }
-
+        // Controllers are registered under their interfaces, never a view type, so they are looked up first:
+        // asking whether a type is a view costs a reflection call, and controllers are asked for far more often.
         if (_controllers.TryGetValue(requested, out var registered))
         {
             value = registered[0];
+            return true;
+        }
+
+        if (IsViewType(requested))
+        {
+            value = ViewHolder.GetView(requested, 0);
             return true;
         }
 

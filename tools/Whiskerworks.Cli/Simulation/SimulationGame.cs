@@ -22,9 +22,6 @@ internal sealed class SimulationGame : IDisposable
     public const int ScreenHeight = 960;
     private const int StartFrames = 600;
 
-    private static readonly Dictionary<Type, object> Resolved = [];
-    private static EntryPoint? _resolvedFor;
-
     public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock)
     {
         Host = HeadlessGame.Start(
@@ -58,27 +55,9 @@ internal sealed class SimulationGame : IDisposable
 
     public static EntryPoint Root => EntryPoint.Instance ?? throw new InvalidOperationException("No scene is loaded.");
 
-    /// <summary>
-    /// A controller of the scene now loaded. The bot and the recorder ask for some on every frame, so each is looked
-    /// up in the container once per composition root (a prestige builds a new one).
-    /// </summary>
-    public static T Get<T>() where T : class
-    {
-        var root = Root;
-        if (!ReferenceEquals(root, _resolvedFor))
-        {
-            Resolved.Clear();
-            _resolvedFor = root;
-        }
-
-        if (!Resolved.TryGetValue(typeof(T), out var controller))
-        {
-            controller = root.GetDependency(typeof(T)) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
-            Resolved[typeof(T)] = controller;
-        }
-
-        return (T)controller;
-    }
+    /// <summary>A controller of the scene now loaded.</summary>
+    public static T Get<T>() where T : class =>
+        Root.GetDependency(typeof(T)) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
 
     public static LocationController Location => (LocationController)Get<ILocation>();
 
@@ -100,10 +79,5 @@ internal sealed class SimulationGame : IDisposable
     /// <summary>Quits the way closing the window does: everything is saved.</summary>
     public void Quit() => Host.Quit();
 
-    public void Dispose()
-    {
-        Resolved.Clear();
-        _resolvedFor = null;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
