@@ -181,11 +181,11 @@ public sealed class Animator : SceneBehaviour
 
     public void SetTrigger(string name) => SetTriggerValue(name, true);
 
-    public void SetTrigger(int id) => SetTriggerValue(null, id, true);
+    public void SetTrigger(int id) => SetTriggerValue(id, true);
 
     public void ResetTrigger(string name) => SetTriggerValue(name, false);
 
-    public void ResetTrigger(int id) => SetTriggerValue(null, id, false);
+    public void ResetTrigger(int id) => SetTriggerValue(id, false);
 
     public float GetFloat(string name) => Get(name, StringToHash(name))?.Float ?? 0f;
 
@@ -590,9 +590,9 @@ public sealed class Animator : SceneBehaviour
         }
     }
 
-    private void SetTriggerValue(string? name, int id, bool value)
+    private void SetTriggerValue(int id, bool value)
     {
-        if (Settable(name, id, AnimatorControllerParameterType.Trigger) is { } p)
+        if (Settable(null, id, AnimatorControllerParameterType.Trigger) is { } p)
         {
             Assign(p, value);
         }

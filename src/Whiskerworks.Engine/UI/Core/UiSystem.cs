@@ -41,7 +41,10 @@ public sealed class UiSystem
         _context = context;
         EventSystem = new EventSystem(this);
         context.AddFrameSystem(new Stage(() => EventSystem.Process()), FrameSlot.Events);
-        context.AddFrameSystem(new Stage(LayOutAtFrameEnd), FrameSlot.Canvases);
+        // The frame's last step is the layout, which moves elements that the game and the next frame's taps read.
+        // The walk waits for its readers (the draw list, the event system's raycasts), which bring it up to date
+        // themselves, so a frame that nobody draws or taps walks nothing.
+        context.AddFrameSystem(new Stage(LayOut), FrameSlot.Canvases);
     }
 
     internal EngineContext Context => _context;
@@ -178,13 +181,6 @@ public sealed class UiSystem
             Walk();
         }
     }
-
-    /// <summary>
-    /// The frame's last step: the layout, which moves elements that the game and the next frame's taps read. The walk
-    /// waits for its readers (the draw list, the event system's raycasts), which bring it up to date themselves, so a
-    /// frame that nobody draws or taps walks nothing.
-    /// </summary>
-    private void LayOutAtFrameEnd() => LayOut();
 
     /// <summary>Brings everything up to date and builds the list of what to draw this frame.</summary>
     public UiDrawList BuildDrawList()
