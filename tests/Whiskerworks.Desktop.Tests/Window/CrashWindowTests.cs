@@ -27,7 +27,7 @@ public sealed class CrashWindowTests : IDisposable
 
         // A first start through its windows that buys the anvil, so that sales keep changing the money.
         var script = Path.Combine(_folder, "first-start.txt");
-        File.WriteAllLines(script, [.. FirstStartWindows.PassBoth, "600 down 135 265", "602 up 135 265", "640 down 180 225", "642 up 180 225"]);
+        File.WriteAllLines(script, [.. FirstStartWindows.PassBoth, .. FirstStartWindows.BuyTheAnvil]);
         var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180), "--time-server", "local", "--frames", "1200", "--input-script", script);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
         var saved = SaveFolder.Read(data);

@@ -12,11 +12,6 @@ public sealed class GameStartWindowTests : IDisposable
     private static readonly Color Ribbon = Color.FromBytes(0x4A, 0x9A, 0xD8);
     private static readonly Color Chosen = Color.FromBytes(0x5D, 0xBB, 0x63);
 
-    // Where the windows' parts are on a 540 × 960 window.
-    private const int AcceptX = FirstStartWindows.AcceptX, AcceptY = FirstStartWindows.AcceptY;
-    private const int AnvilX = 135, AnvilY = 265;
-    private const int BuyX = 180, BuyY = 225;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("ww-start-").FullName;
     private readonly ITestOutputHelper _output;
 
@@ -33,12 +28,7 @@ public sealed class GameStartWindowTests : IDisposable
         var shot = (string name) => Path.Combine(_folder, name + ".png");
         var script = Path.Combine(_folder, "first-start.txt");
         // The windows wait for the player; the shop is given plenty of frames to open on a busy machine.
-        File.WriteAllLines(script,
-        [
-            .. FirstStartWindows.PassBoth,
-            $"600 down {AnvilX} {AnvilY}", $"602 up {AnvilX} {AnvilY}",
-            $"640 down {BuyX} {BuyY}", $"642 up {BuyX} {BuyY}",
-        ]);
+        File.WriteAllLines(script, [.. FirstStartWindows.PassBoth, .. FirstStartWindows.BuyTheAnvil]);
 
         var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180),
             "--time-server", "local", "--frames", "780", "--input-script", script, "--stats",
@@ -53,10 +43,10 @@ public sealed class GameStartWindowTests : IDisposable
 
         var privacy = Screenshot.Load(shot("privacy"));
         Assert.False(privacy.IsNear(270, 210, Ribbon, 30), $"the language window is still up: {privacy.Describe(270, 210)}");
-        Assert.Equal('g', privacy.Dominant(AcceptX, AcceptY + 10));
+        Assert.Equal('g', privacy.Dominant(FirstStartWindows.AcceptX, FirstStartWindows.AcceptY + 10));
 
         var shop = Screenshot.Load(shot("shop"));
-        Assert.False(shop.IsNear(AcceptX, AcceptY + 10, Chosen, 40), $"the privacy window is still up: {shop.Describe(AcceptX, AcceptY + 10)}");
+        Assert.False(shop.IsNear(FirstStartWindows.AcceptX, FirstStartWindows.AcceptY + 10, Chosen, 40), $"the privacy window is still up: {shop.Describe(FirstStartWindows.AcceptX, FirstStartWindows.AcceptY + 10)}");
         // The tutorial's first step: the white pointing hand over the anvil that is to be bought.
         Assert.True(Count(shop, 100, 250, 250, 295, (r, g, b) => r > 225 && g > 215 && b > 200) > 150, "no pointing hand over the anvil");
 
@@ -75,7 +65,7 @@ public sealed class GameStartWindowTests : IDisposable
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");
         var secondShot = Screenshot.Load(shot("second"));
         Assert.False(secondShot.IsNear(270, 210, Ribbon, 30), $"the language window came back: {secondShot.Describe(270, 210)}");
-        Assert.NotEqual('g', secondShot.Dominant(AcceptX, AcceptY + 10));
+        Assert.NotEqual('g', secondShot.Dominant(FirstStartWindows.AcceptX, FirstStartWindows.AcceptY + 10));
         Assert.Contains("startup_ms=", second.Output, StringComparison.Ordinal);
 
         var afterSecond = SaveFolder.Read(data);
