@@ -1,3 +1,5 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Game.Controllers;
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
@@ -25,7 +27,7 @@ public sealed class CheatCrashWindowTests : IDisposable
         File.WriteAllLines(script,
         [
             .. FirstStartWindows.PassBoth,
-            "560 key F1",
+            $"560 key {CheatsController.OpenWindowKey}",
             $"575 down {GeneralTabX} {GeneralTabY}", $"577 up {GeneralTabX} {GeneralTabY}",
             $"585 down {ExceptionX} {ExceptionY}", $"587 up {ExceptionX} {ExceptionY}",
             $"595 down {CrashX} {CrashY}", $"597 up {CrashX} {CrashY}",
@@ -35,12 +37,12 @@ public sealed class CheatCrashWindowTests : IDisposable
             "--time-server", "local", "--sandbox", "--fixed-step", "--frames", "900", "--input-script", script);
 
         Assert.True(run.ExitCode == DesktopHost.CrashExitCode, $"exit {run.ExitCode}: {run.Error}");
-        var report = Assert.Single(Directory.GetFiles(Path.Combine(data, "crashes")));
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(data, CrashReporter.FolderName)));
         Assert.Contains("Crash cheat", File.ReadAllText(report), StringComparison.Ordinal);
         Assert.Contains(Path.GetFileName(report), run.Error, StringComparison.Ordinal);
 
         // The plain exception before it was only logged: the frames went on to the crash.
-        Assert.Contains("TEST EXCEPTION", File.ReadAllText(Path.Combine(data, "whiskerworks.log")), StringComparison.Ordinal);
+        Assert.Contains(CheatsController.TestExceptionMessage, File.ReadAllText(Path.Combine(data, "whiskerworks.log")), StringComparison.Ordinal);
         Assert.Empty(SaveFolder.Read(data).Problems);
     }
 }
