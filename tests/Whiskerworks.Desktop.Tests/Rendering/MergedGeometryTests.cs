@@ -6,7 +6,7 @@ namespace Whiskerworks.Desktop.Tests.Rendering;
 
 public sealed class MergedGeometryTests
 {
-    private static readonly MergedGeometry.Lighting Light = new(Vector3.Normalize(new Vector3(-0.45f, 1f, -0.35f)), new Vector3(1f, 0.96f, 0.88f), 0.45f);
+    private static readonly MergedGeometry.Lighting Light = WorldRenderer.Light;
     private static readonly MeshData Sphere = PrimitiveMeshes.Build(PrimitiveType.Sphere, 1);
     private static readonly MeshData Cube = PrimitiveMeshes.Build(PrimitiveType.Box, 1);
     private static readonly Matrix4x4 Placed = Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateTranslation(1f, 0f, 3f);

@@ -8,7 +8,7 @@ namespace Whiskerworks.Desktop.Tests.Rendering;
 
 public sealed class WorldGatherTests : IDisposable
 {
-    private static readonly MergedGeometry.Lighting Light = new(Vector3.Normalize(new Vector3(-0.45f, 1f, -0.35f)), new Vector3(1f, 0.96f, 0.88f), 0.45f);
+    private static readonly MergedGeometry.Lighting Light = WorldRenderer.Light;
     private static readonly Vector3 Eye = new(0f, 12.5f, -10.5f);
     private readonly HeadlessHost _host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
     private readonly MeshLibrary _meshes = new();

@@ -19,7 +19,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 {
     // Light from the upper left, in the engine's world space, warm, over a soft ambient term.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
-    private static readonly MergedGeometry.Lighting Light = new(-LightDirection, new Vector3(1f, 0.96f, 0.88f), 0.45f);
+    internal static readonly MergedGeometry.Lighting Light = new(-LightDirection, new Vector3(1f, 0.96f, 0.88f), 0.45f);
     private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.02f);
 
     // The opaque parts go to the GL in batches of about this many triangles, so that a GL drawing on threads of
