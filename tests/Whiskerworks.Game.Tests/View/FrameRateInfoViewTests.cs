@@ -1,7 +1,6 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
-using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.View.UI.Utility;
 using Whiskerworks.Tests;
 
@@ -10,11 +9,13 @@ namespace Whiskerworks.Game.Tests.View;
 [Collection(ProcessStateCollection.Name)]
 public sealed class FrameRateInfoViewTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
     private readonly FrameRateInfoView _view;
 
     public FrameRateInfoViewTests()
     {
+        ProcessState.Reset();
+        _host = new HeadlessHost();
         _view = new GameObject("fps").AddComponent<FrameRateInfoView>();
         _view.Label = Label("first");
     }
@@ -22,7 +23,7 @@ public sealed class FrameRateInfoViewTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ViewHolder.Reset();
+        ProcessState.Reset();
     }
 
     private static Text Label(string name) => new GameObject(name, typeof(RectTransform)).AddComponent<Text>();
