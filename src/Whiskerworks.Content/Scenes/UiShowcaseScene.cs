@@ -83,8 +83,8 @@ public static class UiShowcaseScene
         BuildFillBar(body);
         var buy = BuildBuyButton(body);
 
-        var greeting = Label("Greeting", body, Greeting, 40f, InkColor, TextAnchor.MiddleCenter);
-        Row(greeting.rectTransform, 1680f, 70f);
+        var greeting = UiKit.Label(body, "Greeting", Greeting, 40f, InkColor, TextAnchor.MiddleCenter);
+        greeting.rectTransform.Row(1680f, 70f);
         greeting.horizontalOverflow = HorizontalWrapMode.Overflow;
 
         var dim = UiObject.Create<CutoutMask>("Dim", root);
@@ -94,30 +94,15 @@ public static class UiShowcaseScene
         dim.FitTo(buy.rectTransform);
     }
 
-    /// <summary>Places <paramref name="rt"/> across its parent, <paramref name="top"/> below the parent's top edge, with margins.</summary>
-    private static void Row(RectTransform rt, float top, float height, float left = 40f, float right = 40f) =>
-        rt.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2((left - right) / 2f, -top), new Vector2(-(left + right), height));
-
-    private static Text Label(string name, RectTransform parent, string text, float size, Color color, TextAnchor alignment)
-    {
-        var label = UiObject.Create<Text>(name, parent);
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
-        return label;
-    }
-
     private static void BuildHeader(RectTransform body)
     {
         var header = UiObject.Create<Image>("Header", body);
         header.sprite = UiSprites.Panel;
         header.type = ImageType.Sliced;
         header.color = HeaderColor;
-        Row(header.rectTransform, 16f, 150f, 16f, 16f);
+        header.rectTransform.Row(16f, 150f, 16f);
 
-        var title = Label("Title", header.rectTransform, "<b>The Whisker Shop</b>", 64f, Color.White, TextAnchor.MiddleCenter);
+        var title = UiKit.Label(header.rectTransform, "Title", "<b>The Whisker Shop</b>", 64f, Color.White, TextAnchor.MiddleCenter);
         title.rectTransform.Stretch();
         title.rectTransform.offsetMin = new Vector2(24f, 14f);
         title.rectTransform.offsetMax = new Vector2(-24f, -10f);
@@ -126,7 +111,7 @@ public static class UiShowcaseScene
     private static void BuildList(RectTransform body)
     {
         var (scroll, content) = UiKit.ScrollColumn(body, 0f, 0f, ItemSpacing, name: "List ");
-        Row((RectTransform)scroll.transform, 190f, 900f);
+        ((RectTransform)scroll.transform).Row(190f, 900f);
 
         for (var i = 0; i < ItemCount; i++)
         {
@@ -143,7 +128,7 @@ public static class UiShowcaseScene
         row.rectTransform.sizeDelta = new Vector2(0f, ItemHeight);
 
         var name = $"{Materials[index / Wares.Length % Materials.Length]} {Wares[index % Wares.Length]}";
-        var label = Label("Name", row.rectTransform, name, 40f, InkColor, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(row.rectTransform, "Name", name, 40f, InkColor, TextAnchor.MiddleLeft);
         label.rectTransform.Set(Vector2.Zero, new Vector2(0.6f, 1f), new Vector2(0.5f, 0.5f), new Vector2(16f, 0f), new Vector2(-32f, 0f));
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
 
@@ -158,7 +143,7 @@ public static class UiShowcaseScene
         button.colors = button.colors with { disabledColor = Color.White };
         button.pressedOffset = new Vector2(0f, -4f);
 
-        var priceText = Label("Price", price.rectTransform, $"<sprite=\"{UiSprites.SoftCurrencyName}\" index=0> {Short(Price(index))}", 40f, Color.White, TextAnchor.MiddleCenter);
+        var priceText = UiKit.Label(price.rectTransform, "Price", $"<sprite=\"{UiSprites.SoftCurrencyName}\" index=0> {Short(Price(index))}", 40f, Color.White, TextAnchor.MiddleCenter);
         priceText.rectTransform.Stretch();
         priceText.rectTransform.offsetMin = new Vector2(8f, 8f);
         priceText.rectTransform.offsetMax = new Vector2(-8f, -4f);
@@ -168,7 +153,7 @@ public static class UiShowcaseScene
     private static void BuildToggle(RectTransform body)
     {
         var row = UiObject.Create("Toggle Row", body);
-        Row(row, 1120f, 90f);
+        row.Row(1120f, 90f);
         var box = UiObject.Create<Image>("Toggle", row);
         box.sprite = UiSprites.Panel;
         box.type = ImageType.Sliced;
@@ -185,7 +170,7 @@ public static class UiShowcaseScene
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(true);
 
-        var label = Label("Label", row, "Music", 44f, InkColor, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(row, "Label", "Music", 44f, InkColor, TextAnchor.MiddleLeft);
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(120f, 0f);
     }
@@ -194,8 +179,8 @@ public static class UiShowcaseScene
     private static RectTransform CaptionedRow(RectTransform body, string name, string caption, float top, float height)
     {
         var row = UiObject.Create(name, body);
-        Row(row, top, height);
-        var label = Label("Label", row, caption, 44f, InkColor, TextAnchor.MiddleLeft);
+        row.Row(top, height);
+        var label = UiKit.Label(row, "Label", caption, 44f, InkColor, TextAnchor.MiddleLeft);
         label.rectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 0f));
         return row;
     }
@@ -262,7 +247,7 @@ public static class UiShowcaseScene
         var button = image.gameObject.AddComponent<Button>();
         button.pressedOffset = new Vector2(0f, -4f);
 
-        var label = Label("Label", image.rectTransform, $"<b>Buy</b>  <sprite=\"{UiSprites.SoftCurrencyName}\" index=0> 250", 52f, Color.White, TextAnchor.MiddleCenter);
+        var label = UiKit.Label(image.rectTransform, "Label", $"<b>Buy</b>  <sprite=\"{UiSprites.SoftCurrencyName}\" index=0> 250", 52f, Color.White, TextAnchor.MiddleCenter);
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(12f, 14f);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
