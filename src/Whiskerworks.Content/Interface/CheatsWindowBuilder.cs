@@ -7,8 +7,8 @@ using Whiskerworks.Game.View.UI.Windows.Cheats;
 namespace Whiskerworks.Content.Interface;
 
 /// <summary>
-/// The developer cheat window of a sandbox run: a full-screen sheet with a wrapping row of tab buttons at the top
-/// and a scrolling column of the shown tab's items below.
+/// The developer cheat window of a sandbox run: a full-screen sheet with a wrapping row of tab buttons at the top,
+/// a scrolling column of the shown tab's items below, and a line at the bottom for what the last cheat complained of.
 /// </summary>
 internal static class CheatsWindowBuilder
 {
@@ -31,12 +31,9 @@ internal static class CheatsWindowBuilder
         grid.spacing = new Vector2(12f, 12f);
         window.TabButtonsArea = tabs;
 
-        var (scroll, items) = UiKit.ScrollColumn(sheet.rectTransform, 24f, 236f, 10f);
-        window.ItemArea = items;
-
         // The bottom strip shows what the last cheat complained of; the items scroll above it.
-        var viewport = (RectTransform)scroll.transform;
-        viewport.offsetMin = new Vector2(viewport.offsetMin.X, viewport.offsetMin.Y + LogLineHeight);
+        var (_, items) = UiKit.ScrollColumn(sheet.rectTransform, 24f, 236f, 10f, bottom: LogLineHeight);
+        window.ItemArea = items;
         var logLine = UiKit.Label(sheet.rectTransform, "Log line", "", 26f, Color.Black, TextAnchor.MiddleLeft);
         logLine.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-48f, LogLineHeight));
         window.LogLine = logLine;

@@ -129,15 +129,16 @@ internal static class UiKit
     }
 
     /// <summary>
-    /// A clipped viewport over <paramref name="parent"/> (inset by <paramref name="inset"/>, and <paramref name="top"/>
-    /// more from the top) with a vertically scrolling column whose height follows its rows; its two objects are named
+    /// A clipped viewport over <paramref name="parent"/> (inset by <paramref name="inset"/>, <paramref name="top"/>
+    /// more from the top and <paramref name="bottom"/> more from the bottom) with a vertically scrolling column whose height follows its rows; its two objects are named
     /// <paramref name="name"/> + "Viewport" and + "Content".
     /// </summary>
-    public static (ScrollRect Scroll, RectTransform Content) ScrollColumn(RectTransform parent, float inset, float top, float spacing, RectOffset padding = default, string name = "")
+    public static (ScrollRect Scroll, RectTransform Content) ScrollColumn(RectTransform parent, float inset, float top, float spacing, RectOffset padding = default, string name = "", float bottom = 0f)
     {
         var viewport = UiObject.Create<Image>(name + "Viewport", parent);
         viewport.color = Color.Clear;
         viewport.rectTransform.Fill(inset);
+        viewport.rectTransform.offsetMin = new Vector2(inset, inset + bottom);
         viewport.rectTransform.offsetMax = new Vector2(-inset, -top);
         viewport.gameObject.AddComponent<RectMask2D>();
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();
