@@ -44,11 +44,13 @@ internal static class PrefabParts
     public static GameObject Block(Transform parent, string name, Color color, Vector3 baseCentre, Vector3 size, float yawDegrees = 0f) =>
         Mesh(parent, name, PrimitiveType.Box, color, baseCentre + new Vector3(0f, size.Y / 2f, 0f), size, yawDegrees == 0f ? null : new Vector3(0f, yawDegrees, 0f));
 
-    public static void Shadow(GameObject go, float radius, float opacity = 0.25f)
+    /// <summary>A blob shadow <paramref name="radius"/> across, <paramref name="stretch"/> times as long along the object's right.</summary>
+    public static void Shadow(GameObject go, float radius, float opacity = 0.25f, float stretch = 1f)
     {
         var shadow = go.AddComponent<BlobShadow>();
         shadow.radius = radius;
         shadow.opacity = opacity;
+        shadow.stretch = stretch;
     }
 
     /// <summary>Gives an object a clip player with one looping clip, posed by <paramref name="pose"/>.</summary>

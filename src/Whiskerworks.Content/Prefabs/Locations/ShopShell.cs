@@ -113,9 +113,9 @@ internal static class ShopShell
         PrefabParts.Block(counter, "Top", style.CounterTop, new Vector3(0f, 0.82f, 0f), new Vector3(length + 0.1f, 0.08f, LocationLayout.CounterDepth + 0.1f));
         PrefabParts.Block(counter, "Panel", PrefabParts.Shade(style.Counter, -0.18f), new Vector3(0f, 0.12f, -LocationLayout.CounterDepth / 2f - 0.01f), new Vector3(length - 0.2f, 0.56f, 0.02f));
         PrefabParts.Block(counter, "Trim", style.Trim, new Vector3(0f, 0.72f, -LocationLayout.CounterDepth / 2f - 0.015f), new Vector3(length, 0.06f, 0.03f));
-        // A blob shadow is round, and one as wide as the counter is long darkened half the floor: the counter gets
-        // a thin see-through slab just wider than its foot instead.
-        PrefabParts.Block(counter, "Shadow", new Color(0.05f, 0.03f, 0.02f, 0.22f), new Vector3(0f, 0.002f, 0f), new Vector3(length + 0.35f, 0.004f, LocationLayout.CounterDepth + 0.45f));
+        // An oval as long as the counter and a little deeper than its foot.
+        var shadowRadius = LocationLayout.CounterDepth / 2f + 0.35f;
+        PrefabParts.Shadow(counter.gameObject, shadowRadius, 0.22f, stretch: (length / 2f + 0.3f) / shadowRadius);
         return counter;
     }
 

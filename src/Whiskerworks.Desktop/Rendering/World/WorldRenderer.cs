@@ -160,17 +160,38 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            var at = shadow.transform.position;
-            var ground = new Vector3(at.X, shadow.groundHeight + 0.01f, at.Z);
-            if (!view.Sees(ground, shadow.radius, out _, out var pixels))
+            var world = ShadowPlacement(shadow, out var reach);
+            if (!view.Sees(world.Translation, reach, out _, out var pixels))
             {
                 continue;
             }
 
-            var diameter = shadow.radius * 2f;
-            var world = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(ground);
             _shadows.Add(_meshes.Disc(Math.Max(3, MeshDetail.LevelFor(pixels))), world, ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) });
         }
+    }
+
+    /// <summary>
+    /// Where the unit disc of <paramref name="shadow"/> lies: on its ground under the object, stretched along the
+    /// object's right as seen from above; <paramref name="reach"/> is the half of its longest side.
+    /// </summary>
+    internal static Matrix4x4 ShadowPlacement(BlobShadow shadow, out float reach)
+    {
+        var at = shadow.transform.position;
+        var ground = new Vector3(at.X, shadow.groundHeight + 0.01f, at.Z);
+        var stretch = float.IsFinite(shadow.stretch) ? Math.Max(shadow.stretch, 1f) : 1f;
+        reach = shadow.radius * stretch;
+        var right = shadow.transform.right;
+        var along = new Vector2(right.X, right.Z);
+        along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.UnitX;
+
+        // A turn about the vertical that takes x to the object's right on the ground, then the disc's size.
+        var width = shadow.radius * 2f;
+        var length = width * stretch;
+        return new Matrix4x4(
+            along.X * length, 0f, along.Y * length, 0f,
+            0f, 1f, 0f, 0f,
+            -along.Y * width, 0f, along.X * width, 0f,
+            ground.X, ground.Y, ground.Z, 1f);
     }
 
     private void Submit(MergedGeometry geometry)
