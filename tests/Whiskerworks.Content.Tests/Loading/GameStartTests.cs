@@ -74,7 +74,7 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal(LoadCanvas.MainSceneName, SceneManager.GetActiveScene().name);
 
         // The error panel a failing controller start shows is the main scene's own.
-        Assert.NotNull(ViewHolder.FindView<Game.Controllers.Interfaces.IErrorPanel>());
+        Assert.NotNull(ViewHolder.FindView<IErrorPanel>());
         Assert.True(StepUntil(host, () => server.RequestsAnswered > answeredBeforeGame), "the start-up sync never asked the time server");
 
         // The game's time moves with the frames (a later sync may set it to the server's time, so it is read before).
@@ -97,18 +97,18 @@ public sealed class GameStartTests : IDisposable
         using var host = StartInTheShop();
 
         var first = EntryPoint.Instance!;
-        var location = (LocationController)first.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!;
+        var location = (LocationController)first.GetDependency(typeof(ILocation))!;
         Assert.Equal(1, location.CurrentLocationID);
         location.ChangeToLocation(3);
         Assert.True(LoadCanvas.UsingLoadingScreen, "the move did not go through the loading screen");
         Assert.True(StepUntil(host, () => InGame() && !ReferenceEquals(EntryPoint.Instance, first)), string.Join("\n", host.Logs.Messages.TakeLast(30)));
         var moved = EntryPoint.Instance!;
         Assert.True(first.IsDestroyed);
-        Assert.Equal(3, ((LocationController)moved.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
+        Assert.Equal(3, ((LocationController)moved.GetDependency(typeof(ILocation))!).CurrentLocationID);
 
-        ((LocationController)moved.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).FullReset();
+        ((LocationController)moved.GetDependency(typeof(ILocation))!).FullReset();
         Assert.True(StepUntil(host, () => InGame() && !ReferenceEquals(EntryPoint.Instance, moved)));
-        Assert.Equal(1, ((LocationController)EntryPoint.Instance!.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
+        Assert.Equal(1, ((LocationController)EntryPoint.Instance!.GetDependency(typeof(ILocation))!).CurrentLocationID);
         Assert.Equal(3, host.Logs.Messages.Count(m => m == "Load scene " + LoadCanvas.MainSceneName));
     }
 
@@ -142,7 +142,7 @@ public sealed class GameStartTests : IDisposable
         Assert.True(stationAfter.IsPurchased);
         Assert.Equal(level, stationAfter.Level);
         Assert.True(((ISoftCurrency)after.GetDependency(typeof(ISoftCurrency))!).SoftCurrencyBalance >= balance);
-        Assert.Equal(1, ((LocationController)after.GetDependency(typeof(Game.Controllers.Interfaces.ILocation))!).CurrentLocationID);
+        Assert.Equal(1, ((LocationController)after.GetDependency(typeof(ILocation))!).CurrentLocationID);
     }
 
     /// <summary>A first start on the loopback time server, past the language and privacy windows, into the shop.</summary>
