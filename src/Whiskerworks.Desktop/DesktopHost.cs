@@ -255,6 +255,8 @@ public sealed class DesktopHost
             var (width, height) = (context.ScreenState.Width, context.ScreenState.Height);
             smoothing?.BeginWorld(width, height);
             world.Draw(context, width, height);
+            // Readied while the GL still draws the world.
+            canvas.Prepare(context);
             smoothing?.EndWorld(width, height);
             canvas.Draw(context, width, height);
             frames++;

@@ -300,6 +300,7 @@ internal sealed class BehaviourRunner
         }
 
         root.Context.SceneEdits++;
+        root.Context.HierarchyEdits++;
         var subtree = new List<GameObject>();
         CollectSubtree(root, subtree);
         foreach (var go in subtree)
@@ -350,6 +351,7 @@ internal sealed class BehaviourRunner
         if (component.GameObjectOrNull is { } owner)
         {
             owner.Context.SceneEdits++;
+            owner.Context.HierarchyEdits++;
         }
 
         if (component is SceneBehaviour behaviour)

@@ -31,6 +31,13 @@ public sealed partial class EngineContext
     /// </summary>
     internal int SceneEdits { get; set; }
 
+    /// <summary>
+    /// Counts edits of the hierarchy's shape: an object made or destroyed, given another parent or place among
+    /// its siblings, switched on or off in the hierarchy, or a component added or removed; moving a transform is
+    /// not one. Whoever keeps a list of what the scenes hold compares it to know whether to walk them again.
+    /// </summary>
+    public int HierarchyEdits { get; internal set; }
+
     /// <summary>Behaviours enabled on active objects.</summary>
     public int LiveBehaviourCount => Behaviours.LiveCount;
 

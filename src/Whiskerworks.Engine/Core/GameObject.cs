@@ -104,6 +104,7 @@ public sealed class GameObject
 
         _activeInHierarchy = now;
         _context.SceneEdits++;
+        _context.HierarchyEdits++;
         if (now)
         {
             _context.Behaviours.OnHierarchyActivated(this);
@@ -154,6 +155,7 @@ public sealed class GameObject
 
         component.Attach(this);
         _components.Add(component);
+        _context.HierarchyEdits++;
         component.OnAttached();
         if (component is SceneBehaviour behaviour)
         {
@@ -171,7 +173,11 @@ public sealed class GameObject
         transform.OnAttached();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        _context.HierarchyEdits++;
+    }
 
     public T? GetComponent<T>()
         where T : class

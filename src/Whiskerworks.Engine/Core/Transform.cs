@@ -226,6 +226,7 @@ public class Transform : Component
         else
         {
             newParent._children.Add(this);
+            go.Context.HierarchyEdits++;
             go.MoveToScene(newParent.gameObject._scene);
         }
 
@@ -255,6 +256,7 @@ public class Transform : Component
         if (_parent is not null)
         {
             _parent._children.Remove(this);
+            gameObject.Context.HierarchyEdits++;
         }
         else
         {
@@ -285,6 +287,7 @@ public class Transform : Component
         }
 
         gameObject.Context.SceneEdits++;
+        gameObject.Context.HierarchyEdits++;
 
         OnSiblingOrderChanged();
     }

@@ -34,9 +34,17 @@ public sealed class Scene
         results.AddRange(_roots);
     }
 
-    internal void AddRoot(GameObject gameObject) => _roots.AddOnce(gameObject);
+    internal void AddRoot(GameObject gameObject)
+    {
+        _roots.AddOnce(gameObject);
+        gameObject.Context.HierarchyEdits++;
+    }
 
-    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+    internal void RemoveRoot(GameObject gameObject)
+    {
+        _roots.Remove(gameObject);
+        gameObject.Context.HierarchyEdits++;
+    }
 
     public override string ToString() => name;
 }

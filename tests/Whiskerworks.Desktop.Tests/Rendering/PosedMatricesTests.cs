@@ -22,13 +22,15 @@ public sealed class PosedMatricesTests : IDisposable
         var rig = root.AddComponent<PoseRig>();
         rig.poseFunction = static (in PoseInput _, PoseBuilder pose) => pose.Turn("Arm", new Vector3(0f, 0f, -90f)).Move("Arm", new Vector3(0f, 0.5f, 0f));
         var matrices = new PosedMatrices();
+        var (pawSlot, armSlot, earSlot) = (matrices.Track(paw), matrices.Track(arm), matrices.Track(ear));
 
         matrices.Collect([rig]);
 
         var turnedPaw = new Vector3(10f, 1.5f, 0f) + Vector3.Transform(Vector3.UnitY, EulerAngles.ToQuaternion(new Vector3(0f, 0f, -90f)));
-        AssertNear(turnedPaw, matrices.WorldMatrix(paw).Translation);
-        AssertNear(new Vector3(10f, 1.5f, 0f), matrices.WorldMatrix(arm).Translation);
-        Assert.Equal(ear.localToWorldMatrix, matrices.WorldMatrix(ear));
+        AssertNear(turnedPaw, matrices.WorldMatrix(pawSlot).Translation);
+        AssertNear(new Vector3(10f, 1.5f, 0f), matrices.WorldMatrix(armSlot).Translation);
+        Assert.Equal(ear.localToWorldMatrix, matrices.WorldMatrix(earSlot));
+        Assert.Equal(4, matrices.Count);
 
         // The transforms themselves never see the pose.
         AssertNear(new Vector3(10f, 2f, 0f), paw.position);
@@ -40,10 +42,11 @@ public sealed class PosedMatricesTests : IDisposable
         var go = new GameObject("Crate");
         go.transform.position = new Vector3(1f, 2f, 3f);
         var matrices = new PosedMatrices();
+        var slot = matrices.Track(go.transform);
 
         matrices.Collect([]);
 
-        Assert.Equal(go.transform.localToWorldMatrix, matrices.WorldMatrix(go.transform));
+        Assert.Equal(go.transform.localToWorldMatrix, matrices.WorldMatrix(slot));
     }
 
     private static Transform Child(Transform parent, string name, Vector3 local)

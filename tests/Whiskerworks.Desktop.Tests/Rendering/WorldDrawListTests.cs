@@ -25,9 +25,9 @@ public sealed class WorldDrawListTests : IDisposable
         list.Collect(_host.Context);
 
         Assert.Equal(3, list.Renderers.Count);
-        Assert.Equal(new Vector3(1.2f, 0.5f, 0f), list.WorldMatrix(paw).Translation);
-        Assert.Equal(new Vector3(1.2f, 0.5f, 0.1f), list.WorldMatrix(claw).Translation);
-        Assert.Equal(cat.transform.localToWorldMatrix, list.WorldMatrix(body));
+        Assert.Equal(new Vector3(1.2f, 0.5f, 0f), WorldMatrix(list, paw).Translation);
+        Assert.Equal(new Vector3(1.2f, 0.5f, 0.1f), WorldMatrix(list, claw).Translation);
+        Assert.Equal(cat.transform.localToWorldMatrix, WorldMatrix(list, body));
         Assert.Equal(new Vector3(1.2f, 0f, 0f), paw.transform.position);
     }
 
@@ -40,7 +40,7 @@ public sealed class WorldDrawListTests : IDisposable
         rig.poseFunction = (in PoseInput _, PoseBuilder pose) => pose.Move("Paw", Vector3.UnitY);
         var list = new WorldDrawList();
         list.Collect(_host.Context);
-        Assert.Equal(Vector3.UnitY, list.WorldMatrix(paw).Translation);
+        Assert.Equal(Vector3.UnitY, WorldMatrix(list, paw).Translation);
 
         rig.poseFunction = null;
         var hidden = Part("Hidden", cat.transform, Vector3.Zero);
@@ -48,8 +48,51 @@ public sealed class WorldDrawListTests : IDisposable
         list.Collect(_host.Context);
 
         Assert.Equal([paw], list.Renderers);
-        Assert.Equal(Vector3.Zero, list.WorldMatrix(paw).Translation);
+        Assert.Equal(Vector3.Zero, WorldMatrix(list, paw).Translation);
     }
+
+    [Fact]
+    public void The_list_follows_every_change_to_the_hierarchy_and_every_move_without_walking_again_for_moves()
+    {
+        var shop = new GameObject("shop");
+        var crate = Part("Crate", shop.transform, Vector3.Zero);
+        var list = new WorldDrawList();
+        list.Collect(_host.Context);
+        var edits = _host.Context.HierarchyEdits;
+
+        shop.transform.position = new Vector3(0f, 0f, 4f);
+        list.Collect(_host.Context);
+        Assert.Equal(edits, _host.Context.HierarchyEdits);
+        Assert.Equal(new Vector3(0f, 0f, 4f), WorldMatrix(list, crate).Translation);
+
+        // Each edit of the hierarchy's shape, and what the list must then hold.
+        var lamp = Part("Lamp", shop.transform, Vector3.UnitY);
+        Assert.Equal([crate, lamp], Collected(list));
+        crate.gameObject.SetActive(false);
+        Assert.Equal([lamp], Collected(list));
+        crate.gameObject.SetActive(true);
+        lamp.transform.SetSiblingIndex(0);
+        Assert.Equal([lamp, crate], Collected(list));
+        var shelf = new GameObject("shelf");
+        lamp.transform.SetParent(shelf.transform, worldPositionStays: false);
+        Assert.Equal([crate, lamp], Collected(list));
+        Assert.Equal(Vector3.UnitY, WorldMatrix(list, lamp).Translation);
+        var second = shelf.AddComponent<MeshRenderer>();
+        Assert.Equal([crate, second, lamp], Collected(list));
+        GameObject.Destroy(second);
+        _host.Step();
+        Assert.Equal([crate, lamp], Collected(list));
+        GameObject.DestroyImmediate(shop);
+        Assert.Equal([lamp], Collected(list));
+    }
+
+    private List<MeshRenderer> Collected(WorldDrawList list)
+    {
+        list.Collect(_host.Context);
+        return [.. list.Renderers];
+    }
+
+    private static Matrix4x4 WorldMatrix(WorldDrawList list, MeshRenderer renderer) => list.WorldMatrix(list.Renderers.IndexOf(renderer));
 
     private static MeshRenderer Part(string name, Transform parent, Vector3 localPosition)
     {

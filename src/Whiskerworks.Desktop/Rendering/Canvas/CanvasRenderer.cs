@@ -22,6 +22,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly CanvasGeometry _geometry = new();
     private readonly List<(Sprite Sprite, bool Gray)> _newSprites = new();
     private bool _compositing;
+    private UiDrawList? _prepared;
 
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -62,12 +63,28 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// <summary>Canvases drawn anew (not from their picture) in the last <see cref="Draw"/>.</summary>
     public int CanvasesRedrawn { get; private set; }
 
-    /// <summary>Draws every canvas of <paramref name="context"/> on a screen of the given size in pixels.</summary>
-    public void Draw(EngineContext context, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Builds this frame's draw list and readies its characters and sprites, leaving <see cref="Draw"/> only the
+    /// drawing. Called while a GL drawing on threads of its own is still busy with the world, it takes the wait.
+    /// </summary>
+    public void Prepare(EngineContext context)
     {
         var list = context.Ui.BuildDrawList();
         PrepareGlyphs(list);
         PrepareSprites(list);
+        _prepared = list;
+    }
+
+    /// <summary>Draws every canvas of <paramref name="context"/> on a screen of the given size in pixels, prepared first if it was not.</summary>
+    public void Draw(EngineContext context, int screenWidth, int screenHeight)
+    {
+        if (_prepared is null)
+        {
+            Prepare(context);
+        }
+
+        var list = _prepared!;
+        _prepared = null;
         DrawCalls = 0;
         Triangles = 0;
         CanvasesRedrawn = 0;

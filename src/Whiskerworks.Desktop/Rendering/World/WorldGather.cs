@@ -60,11 +60,13 @@ internal sealed class WorldGather : IDisposable
     {
         WaitForAll();
         _candidates.Clear();
-        foreach (var renderer in list.Renderers)
+        var renderers = list.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.visible && (cullingMask & (1 << renderer.gameObject.layer)) != 0 && renderer.color.a > 0f)
             {
-                _candidates.Add((renderer, list.WorldMatrix(renderer)));
+                _candidates.Add((renderer, list.WorldMatrix(i)));
             }
         }
 

@@ -76,6 +76,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
             DrawFrom(camera, viewport, screenWidth, screenHeight);
         }
+
+        // The last batches go to the GL's own threads now, not when the next pass needs them drawn.
+        GraphicsFlush.Now();
     }
 
     /// <summary>The camera's viewport in whole pixels, origin bottom-left like the engine's screen.</summary>
