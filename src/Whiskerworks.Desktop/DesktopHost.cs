@@ -187,6 +187,12 @@ public sealed class DesktopHost
             var renderMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             Raylib.EndDrawing();
             stats?.Add(0, renderMs, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (frames == 1)
+            {
+                // Timed like a scene, from its second frame.
+                StartMeasuring(stats);
+            }
+
             if (last)
             {
                 break;
@@ -201,6 +207,15 @@ public sealed class DesktopHost
         }
 
         return screenshotWritten ? 0 : 1;
+    }
+
+    private static void StartMeasuring(FrameStats? stats)
+    {
+        if (stats is not null)
+        {
+            stats.StartupMilliseconds = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            stats.Restart();
+        }
     }
 
     private int RunWindow(GameHost game, Antialiasing antialias, DesktopWindow window, RaylibInputPump input)
@@ -223,7 +238,7 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
-        var waitingForShop = _options.Scene is null;
+        var waitingForShop = true;
         var shots = _options.ScreenshotsAt.Select(v => DesktopCommandLine.ParseShot(v, out _)!.Value).ToList();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
@@ -279,15 +294,12 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
                 world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : EdgeSmoothing.DrawCalls),
                 world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : EdgeSmoothing.Triangles));
-            if (waitingForShop && WhiskerworksGame.ShopTakesInput)
+            if (waitingForShop && (_options.Scene is null ? WhiskerworksGame.ShopTakesInput : frames == 1))
             {
-                // The game's start is over: the figures that follow are the shop's own.
+                // The start is over (the game's, or a scene's first frame, which starts all it holds and readies
+                // all it first draws): the figures that follow are the shop's own.
                 waitingForShop = false;
-                if (stats is not null)
-                {
-                    stats.StartupMilliseconds = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    stats.Restart();
-                }
+                StartMeasuring(stats);
             }
 
             if (last)

@@ -26,7 +26,8 @@ public sealed class ShowcaseWindowTests : IDisposable
         var result = DesktopProcess.Run(_folder, "--scene", ShowcaseScene.Name, "--frames", "90", "--fixed-step", "--screenshot", png, "--width", $"{Width}", "--height", $"{Height}", "--stats");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        Assert.Matches(@"^frames=90 update_ms mean=\S+ p50=\S+ p99=\S+ render_ms mean=\S+ p50=\S+ p99=\S+ frame_ms mean=\S+ p50=\S+ p99=\S+ draw_calls=\d+(\.\d)? triangles=\d+$", result.Output.Trim().Split('\n').Last().Trim());
+        // The scene's first frame is its start, reported apart from the frames that follow.
+        Assert.Matches(@"^frames=89 update_ms mean=\S+ p50=\S+ p99=\S+ render_ms mean=\S+ p50=\S+ p99=\S+ frame_ms mean=\S+ p50=\S+ p99=\S+ draw_calls=\d+(\.\d)? triangles=\d+ startup_ms=\d+$", result.Output.Trim().Split('\n').Last().Trim());
         var shot = Screenshot.Load(png);
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
 
