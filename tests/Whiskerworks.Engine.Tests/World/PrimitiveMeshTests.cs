@@ -111,10 +111,20 @@ public sealed class PrimitiveMeshTests
     [InlineData(4f, 0)]
     [InlineData(12f, 1)]
     [InlineData(20f, 2)]
-    [InlineData(100f, 3)]
-    [InlineData(600f, 4)]
-    [InlineData(float.PositiveInfinity, 4)]
-    [InlineData(float.NaN, 4)]
+    [InlineData(28f, 3)]
+    [InlineData(40f, 4)]
+    [InlineData(100f, 5)]
+    [InlineData(600f, 6)]
+    [InlineData(float.PositiveInfinity, 6)]
+    [InlineData(float.NaN, 6)]
     public void The_detail_level_follows_the_size_on_screen(float pixels, int level) =>
         Assert.Equal(level, MeshDetail.LevelFor(pixels));
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(16, 5)]
+    [InlineData(17, 6)]
+    [InlineData(1000, 6)]
+    public void The_coarsest_level_with_enough_segments_is_found(int segments, int level) =>
+        Assert.Equal(level, MeshDetail.LevelWithSegments(segments));
 }

@@ -22,6 +22,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     internal static readonly MergedGeometry.Lighting Light = new(-LightDirection, new Vector3(1f, 0.96f, 0.88f), 0.45f);
     private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.02f);
 
+    // A flat dark disc shows its corners more than a lit round shape does.
+    private static readonly int ShadowLevel = MeshDetail.LevelWithSegments(16);
+
     // The opaque parts go to the GL in batches of about this many triangles, so that a GL drawing on threads of
     // its own draws the first batches while the later ones are handed over (a few flushes a frame cost little).
     private const int FlushAfterTriangles = 3000;
@@ -169,7 +172,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            _shadows.Add(_meshes.Disc(Math.Max(3, MeshDetail.LevelFor(pixels))), world, ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) });
+            _shadows.Add(_meshes.Disc(Math.Max(ShadowLevel, MeshDetail.LevelFor(pixels))), world, ShadowColor with { a = Math.Clamp(shadow.opacity, 0f, 1f) });
         }
     }
 
