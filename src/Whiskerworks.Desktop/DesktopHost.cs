@@ -265,12 +265,8 @@ public sealed class DesktopHost
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            if (smoothing is null)
-            {
-                // The world is drawn straight onto the screen; the smoothing clears it when it copies the world.
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-            }
-
+            // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             var (width, height) = (context.ScreenState.Width, context.ScreenState.Height);
             smoothing?.BeginWorld(width, height);
             world.Draw(context, width, height);

@@ -6,7 +6,7 @@ namespace Whiskerworks.Desktop.Rendering.World;
 /// Smooths the world's edges without multisampling: the world is drawn into an offscreen image the size of the
 /// framebuffer, which is then copied to the screen through <see cref="EdgeSmoothingShader"/>: first every pixel
 /// off an edge, marking it in the screen's depth buffer, then the edges, the depth test leaving out what the
-/// first pass wrote. <see cref="EndWorld"/> clears the screen first. The canvas is drawn
+/// first pass wrote. The screen's depth must be cleared before <see cref="EndWorld"/>. The canvas is drawn
 /// afterwards, straight onto the screen; its shapes come smoothed from their sprites already.
 /// </summary>
 public sealed unsafe class EdgeSmoothing : IDisposable
@@ -56,10 +56,6 @@ public sealed unsafe class EdgeSmoothing : IDisposable
     public void EndWorld(int width, int height)
     {
         Raylib.EndTextureMode();
-
-        // Cleared here rather than at the frame's start, the screen's clear is part of the copy's pass in a GL
-        // that draws a pass on threads of its own, not one more pass of its own.
-        Rlgl.ClearScreenBuffers();
         var texel = new System.Numerics.Vector2(1f / width, 1f / height);
         Raylib.SetShaderValue(_blend, _texelLocation, texel, ShaderUniformDataType.Vec2);
 
