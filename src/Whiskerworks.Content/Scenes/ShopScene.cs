@@ -71,6 +71,8 @@ public static class ShopScene
     /// <summary>Builds the shop; returns its camera rig and, in <paramref name="location"/>, its location view.</summary>
     internal static MainCameraView Build(int locationID, int cats, int band, out LocationView location)
     {
+        // The same shop every run: with --fixed-step, the same picture at the same frame.
+        GameRandom.InitState(locationID * 1000 + cats);
         var layout = LocationLayouts.Get(locationID);
         var resources = new ResourcesController();
         var rig = CameraRig.Build(locationID, Sky);

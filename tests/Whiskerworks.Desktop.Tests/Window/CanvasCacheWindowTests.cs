@@ -10,11 +10,15 @@ public sealed class CanvasCacheWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>The UI showcase: translucent layers, a dimmed screen with a cut-out and text, and no world that moves.</summary>
-    [SkippableFact]
-    public void The_kept_picture_of_a_canvas_matches_the_canvas_drawn_directly()
+    /// <summary>
+    /// The UI showcase: translucent layers, a dimmed screen with a cut-out and text, and no world that moves; the
+    /// first shop: order bubbles and money texts over the world, each kept in a small picture of its own.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("ui-showcase")]
+    [InlineData("shop-1")]
+    public void The_kept_picture_of_a_canvas_matches_the_canvas_drawn_directly(string scene)
     {
-        const string scene = "ui-showcase";
         var whyNot = DesktopProcess.WhyNoWindow();
         Skip.If(whyNot is not null, whyNot);
         var cached = Shoot(scene, "on");
@@ -43,7 +47,7 @@ public sealed class CanvasCacheWindowTests : IDisposable
     private Screenshot Shoot(string scene, string cache)
     {
         var png = Path.Combine(_folder, $"{scene}-{cache}.png");
-        var result = DesktopProcess.Run(_folder, "--scene", scene, "--frames", "40", "--screenshot", png, "--canvas-cache", cache, "--antialias", "off");
+        var result = DesktopProcess.Run(_folder, "--scene", scene, "--frames", "40", "--screenshot", png, "--canvas-cache", cache, "--antialias", "off", "--fixed-step");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         return Screenshot.Load(png);
     }

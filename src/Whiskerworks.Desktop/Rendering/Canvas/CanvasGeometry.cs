@@ -80,6 +80,15 @@ internal sealed unsafe class CanvasGeometry : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the target now bound lies on the screen, when it is not the screen itself: its top-left corner in
+    /// framebuffer pixels from the screen's top-left, and its size. Corners and clips stay in screen pixels.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? Window { get; set; }
+
+    /// <summary>Whether <see cref="Flush"/> only forgets what was added: for finding what a pass would reach.</summary>
+    public bool MeasureOnly { get; set; }
+
     /// <summary>Draw calls issued by <see cref="Flush"/> since the last <see cref="ResetCounters"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -145,18 +154,22 @@ internal sealed unsafe class CanvasGeometry : IDisposable
         _runs[^1] = last with { Count = last.Count + 1 };
     }
 
-    /// <summary>Draws everything added onto the target now bound, with the blending now set, and forgets it.</summary>
+    /// <summary>
+    /// Draws everything added onto the target now bound, on a screen of <paramref name="width"/> ×
+    /// <paramref name="height"/> framebuffer pixels, with the blending now set, and forgets it.
+    /// </summary>
     public void Flush(int width, int height)
     {
-        if (_count == 0)
+        if (_count == 0 || MeasureOnly)
         {
             Forget();
             return;
         }
 
         Upload();
+        var (left, top, targetWidth, targetHeight) = Window ?? (0, 0, width, height);
         Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_mvpLocation, Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetUniformMatrix(_mvpLocation, Raymath.MatrixOrtho(left, left + targetWidth, top + targetHeight, top, 0, 1));
         Rlgl.EnableVertexArray(_vertexArray);
         var clipping = false;
         var bound = 0;
@@ -169,8 +182,9 @@ internal sealed unsafe class CanvasGeometry : IDisposable
 
             if (run.Clip is { } clip)
             {
+                // The clip counts from the screen's bottom-left, the scissor from the target's.
                 Rlgl.EnableScissorTest();
-                Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
+                Rlgl.Scissor(clip.X - left, clip.Y - (height - top - targetHeight), clip.Width, clip.Height);
                 clipping = true;
             }
             else if (clipping)

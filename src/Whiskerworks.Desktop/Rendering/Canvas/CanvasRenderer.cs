@@ -127,8 +127,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                     continue;
                 }
 
-                picture.Fit(screenWidth, screenHeight);
-                if (picture.Version != segment.Version)
+                if (picture.Version != segment.Version || picture.ScreenSize != (screenWidth, screenHeight))
                 {
                     EndComposites(screenWidth, screenHeight);
                     Paint(picture, list, segment, screenWidth, screenHeight);
@@ -149,23 +148,51 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws a canvas's commands into its picture (colours premultiplied, coverage added up in alpha) and keeps
-    /// where they drew, so that the picture is laid over only that.
+    /// Draws a canvas's commands into its picture (colours premultiplied, coverage added up in alpha), an image
+    /// over only the pixels they reach, so that it is laid over only those.
     /// </summary>
     private void Paint(CanvasPicture picture, UiDrawList list, UiCanvasSegment segment, int width, int height)
     {
+        picture.Bounds = Reach(list, segment, width, height);
+        picture.Version = segment.Version;
+        picture.ScreenSize = (width, height);
+        CanvasesRedrawn++;
+        var (x0, y0, x1, y1) = picture.Bounds;
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        picture.Fit();
         Raylib.BeginTextureMode(picture.Target);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        _geometry.StartReach();
+        _geometry.Window = picture.Window;
         DrawPass(list, segment.FirstCommand, segment.CommandCount, width, height);
+        _geometry.Window = null;
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.EndTextureMode();
-        picture.Bounds = _geometry.Reached(width, height);
-        picture.Version = segment.Version;
-        CanvasesRedrawn++;
+    }
+
+    /// <summary>The pixels a canvas's commands reach, found by going through them without drawing.</summary>
+    private (int X0, int Y0, int X1, int Y1) Reach(UiDrawList list, UiCanvasSegment segment, int width, int height)
+    {
+        var triangles = Triangles;
+        _geometry.StartReach();
+        _geometry.MeasureOnly = true;
+        try
+        {
+            DrawPass(list, segment.FirstCommand, segment.CommandCount, width, height);
+        }
+        finally
+        {
+            _geometry.MeasureOnly = false;
+            Triangles = triangles;
+        }
+
+        return _geometry.Reached(width, height);
     }
 
     /// <summary>
@@ -191,8 +218,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var slot = _geometry.Slot(picture.Target.Texture.Id);
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         // Pixels counted from the top; the picture is stored bottom row first, as the framebuffer is.
-        float u0 = (float)x0 / width, u1 = (float)x1 / width;
-        float v0 = 1f - (float)y0 / height, v1 = 1f - (float)y1 / height;
+        var (left, top, imageWidth, imageHeight) = picture.Window;
+        float u0 = (float)(x0 - left) / imageWidth, u1 = (float)(x1 - left) / imageWidth;
+        float v0 = 1f - (float)(y0 - top) / imageHeight, v1 = 1f - (float)(y1 - top) / imageHeight;
         Quad(new(x0, y0), new(u0, v0), new(x0, y1), new(u0, v1), new(x1, y1), new(u1, v1), new(x1, y0), new(u1, v0), white, slot);
         Triangles += 2;
     }
@@ -276,17 +304,19 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>
-    /// Matrices in framebuffer pixels, as the draw list and the scissor are: Raylib's own 2-D matrices may scale
-    /// from window points on high-DPI screens, so the canvas sets up its own. The matrices before are handed back
-    /// for <see cref="EndPixels"/>: Raylib's matrix stack is shared by both modes and a push in model-view mode
-    /// only redirects later calls to a CPU-side transform, so pushing and popping would not restore them.
+    /// Matrices in framebuffer pixels, as the draw list and the scissor are, over the screen or the picture being
+    /// drawn: Raylib's own 2-D matrices may scale from window points on high-DPI screens, so the canvas sets up
+    /// its own. The matrices before are handed back for <see cref="EndPixels"/>: Raylib's matrix stack is shared
+    /// by both modes and a push in model-view mode only redirects later calls to a CPU-side transform, so pushing
+    /// and popping would not restore them.
     /// </summary>
-    private static (System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) BeginPixels(int width, int height)
+    private (System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 ModelView) BeginPixels(int width, int height)
     {
         var before = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        var (left, top, w, h) = _geometry.Window ?? (0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.Ortho(left, left + w, top + h, top, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         return before;
@@ -460,6 +490,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var top = new System.Numerics.Vector2(glyph.Origin.X, RaylibConvert.ScreenY(glyph.Origin.Y + size * 0.8f, screenHeight));
         _geometry.Reach(top);
         _geometry.Reach(top + new System.Numerics.Vector2(size));
+        if (_geometry.MeasureOnly)
+        {
+            return;
+        }
+
         Raylib.DrawTextCodepoint(Raylib.GetFontDefault(), glyph.Codepoint, top, size, RaylibConvert.Color(glyph.Color));
     }
 
