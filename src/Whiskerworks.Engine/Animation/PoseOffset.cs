@@ -12,7 +12,5 @@ public readonly record struct PoseOffset(Vector3 Position, Quaternion Rotation, 
 
     /// <summary>The part's local matrix with the offset applied: scaled, then turned, then moved.</summary>
     public Matrix4x4 Apply(Vector3 localPosition, Quaternion localRotation, Vector3 localScale) =>
-        Matrix4x4.CreateScale(localScale * Scale)
-        * Matrix4x4.CreateFromQuaternion(localRotation * Rotation)
-        * Matrix4x4.CreateTranslation(localPosition + Position);
+        LocalMatrix.Compose(localPosition + Position, localRotation * Rotation, localScale * Scale);
 }

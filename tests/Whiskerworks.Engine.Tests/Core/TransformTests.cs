@@ -60,6 +60,21 @@ public sealed class TransformTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(back, t.localRotation)) > 0.99999f, $"{t.localEulerAngles}");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(30f, -45f, 170f, 2f, 0.5f, 3f)]
+    [InlineData(-90f, 12.5f, 0f, -1f, 1f, 0.001f)]
+    [InlineData(359f, 181f, -7f, 0f, 4f, 1f)]
+    public void A_local_matrix_built_in_place_is_the_product_of_scale_rotation_and_translation(float x, float y, float z, float sx, float sy, float sz)
+    {
+        var rotation = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+        var (position, scale) = (new Vector3(1.5f, -2f, 7f), new Vector3(sx, sy, sz));
+
+        var built = LocalMatrix.Compose(position, rotation, scale);
+
+        Assert.Equal(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), built);
+    }
+
     [Fact]
     public void World_matrix_is_recomputed_after_a_parent_moves()
     {
