@@ -45,8 +45,12 @@ internal sealed class WorldGather : IDisposable
         _translucent = new MergedGeometry(light);
     }
 
-    /// <summary>Shares that pay off on this machine: one for each core but one, the game thread taking the first.</summary>
-    public static int SlicesForThisMachine => Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+    /// <summary>
+    /// Shares that pay off on this machine, the game thread taking the first: one for every four cores, at least
+    /// two and at most eight. A GL that draws on threads of its own needs the other cores: on 15 cores, three to
+    /// six shares drew shop-3 about 6 % faster than two or eight.
+    /// </summary>
+    public static int SlicesForThisMachine => Math.Clamp(Environment.ProcessorCount / 4, 2, 8);
 
     /// <summary>Opaque shares being filled since the last <see cref="Begin"/>.</summary>
     public int OpaqueSliceCount => _sliceCount;
