@@ -65,7 +65,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     /// <summary>
     /// Builds this frame's draw list and readies its characters and sprites, leaving <see cref="Draw"/> only the
-    /// drawing. Called while a GL drawing on threads of its own is still busy with the world, it takes the wait.
+    /// drawing. Called while a GL that draws on threads of its own is still drawing the world, it fills time the
+    /// game thread would otherwise spend waiting for the world's image.
     /// </summary>
     public void Prepare(EngineContext context)
     {
