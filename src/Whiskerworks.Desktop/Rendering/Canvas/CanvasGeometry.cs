@@ -44,12 +44,25 @@ internal sealed unsafe class CanvasGeometry : IDisposable
     }
 
     /// <summary>
-    /// Framebuffer pixels from the top-left, [X0, X1) × [Y0, Y1) within a <paramref name="width"/> ×
-    /// <paramref name="height"/> target, that hold every corner added and every area reached by
-    /// <see cref="Reach"/> since <see cref="StartReach"/>; all zero when nothing was.
+    /// Starts measuring instead of drawing: the corners that follow, and the points passed to <see cref="Reach"/>,
+    /// are only counted as covered until <see cref="EndMeasuring"/>, and <see cref="Flush"/> draws nothing.
     /// </summary>
-    public (int X0, int Y0, int X1, int Y1) Reached(int width, int height)
+    public void StartMeasuring()
     {
+        Measuring = true;
+        _reachMin = new Vector2(float.MaxValue);
+        _reachMax = new Vector2(float.MinValue);
+    }
+
+    /// <summary>
+    /// Ends measuring; returns the framebuffer pixels from the top-left, [X0, X1) × [Y0, Y1) within a
+    /// <paramref name="width"/> × <paramref name="height"/> target, that hold everything measured, all zero when
+    /// nothing was.
+    /// </summary>
+    public (int X0, int Y0, int X1, int Y1) EndMeasuring(int width, int height)
+    {
+        Forget();
+        Measuring = false;
         if (_reachMin.X > _reachMax.X)
         {
             return (0, 0, 0, 0);
@@ -63,17 +76,13 @@ internal sealed unsafe class CanvasGeometry : IDisposable
             Math.Clamp((int)MathF.Ceiling(_reachMax.Y) + 1, 0, height));
     }
 
-    /// <summary>Starts measuring what the corners that follow cover.</summary>
-    public void StartReach()
-    {
-        _reachMin = new Vector2(float.MaxValue);
-        _reachMax = new Vector2(float.MinValue);
-    }
+    /// <summary>Whether the geometry is measuring what a pass covers rather than drawing it.</summary>
+    public bool Measuring { get; private set; }
 
-    /// <summary>Counts a point in framebuffer pixels from the top-left as covered, for what is drawn other than by corners.</summary>
+    /// <summary>While measuring, counts a point in framebuffer pixels from the top-left as covered, for what is drawn other than by corners.</summary>
     public void Reach(Vector2 position)
     {
-        if (float.IsFinite(position.X) && float.IsFinite(position.Y))
+        if (Measuring && float.IsFinite(position.X) && float.IsFinite(position.Y))
         {
             _reachMin = Vector2.Min(_reachMin, position);
             _reachMax = Vector2.Max(_reachMax, position);
@@ -85,9 +94,6 @@ internal sealed unsafe class CanvasGeometry : IDisposable
     /// framebuffer pixels from the screen's top-left, and its size. Corners and clips stay in screen pixels.
     /// </summary>
     public (int X, int Y, int Width, int Height)? Window { get; set; }
-
-    /// <summary>Whether <see cref="Flush"/> only forgets what was added: for finding what a pass would reach.</summary>
-    public bool MeasureOnly { get; set; }
 
     /// <summary>Draw calls issued by <see cref="Flush"/> since the last <see cref="ResetCounters"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -137,12 +143,17 @@ internal sealed unsafe class CanvasGeometry : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Corner(Vector2 position, Vector2 uv, Color color, float slot)
     {
+        if (Measuring)
+        {
+            Reach(position);
+            return;
+        }
+
         if (_count == _corners.Length)
         {
             Array.Resize(ref _corners, _corners.Length * 2);
         }
 
-        Reach(position);
         _corners[_count++] = new Vertex
         {
             Position = position,
@@ -160,7 +171,7 @@ internal sealed unsafe class CanvasGeometry : IDisposable
     /// </summary>
     public void Flush(int width, int height)
     {
-        if (_count == 0 || MeasureOnly)
+        if (_count == 0 || Measuring)
         {
             Forget();
             return;

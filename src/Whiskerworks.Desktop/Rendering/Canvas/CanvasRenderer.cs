@@ -181,19 +181,19 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private (int X0, int Y0, int X1, int Y1) Reach(UiDrawList list, UiCanvasSegment segment, int width, int height)
     {
         var triangles = Triangles;
-        _geometry.StartReach();
-        _geometry.MeasureOnly = true;
+        (int X0, int Y0, int X1, int Y1) reached;
+        _geometry.StartMeasuring();
         try
         {
             DrawPass(list, segment.FirstCommand, segment.CommandCount, width, height);
         }
         finally
         {
-            _geometry.MeasureOnly = false;
+            reached = _geometry.EndMeasuring(width, height);
             Triangles = triangles;
         }
 
-        return _geometry.Reached(width, height);
+        return reached;
     }
 
     /// <summary>
@@ -491,7 +491,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var top = new System.Numerics.Vector2(glyph.Origin.X, RaylibConvert.ScreenY(glyph.Origin.Y + size * 0.8f, screenHeight));
         _geometry.Reach(top);
         _geometry.Reach(top + new System.Numerics.Vector2(size));
-        if (_geometry.MeasureOnly)
+        if (_geometry.Measuring)
         {
             return;
         }
