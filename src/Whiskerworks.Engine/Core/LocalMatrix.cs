@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Whiskerworks.Engine;
 
 /// <summary>A part's matrix from its position, rotation and scale, built in place rather than as three products.</summary>
-public static class LocalMatrix
+internal static class LocalMatrix
 {
     /// <summary>
     /// Scaled, then turned, then moved: what <c>CreateScale(scale) * CreateFromQuaternion(rotation) *
