@@ -238,7 +238,7 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
-        var waitingForShop = true;
+        var starting = true;
         var shots = _options.ScreenshotsAt.Select(v => DesktopCommandLine.ParseShot(v, out _)!.Value).ToList();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
@@ -294,11 +294,11 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
                 world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : EdgeSmoothing.DrawCalls),
                 world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : EdgeSmoothing.Triangles));
-            if (waitingForShop && (_options.Scene is null ? WhiskerworksGame.ShopTakesInput : frames == 1))
+            if (starting && (_options.Scene is null ? WhiskerworksGame.ShopTakesInput : frames == 1))
             {
                 // The start is over (the game's, or a scene's first frame, which starts all it holds and readies
                 // all it first draws): the figures that follow are the shop's own.
-                waitingForShop = false;
+                starting = false;
                 StartMeasuring(stats);
             }
 
