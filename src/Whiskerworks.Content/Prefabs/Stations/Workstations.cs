@@ -36,9 +36,9 @@ public static class Workstations
     /// <summary>Builds the working mesh; the style gives the location's furniture wood.</summary>
     public static GameObject Build(Transform parent, ProductType type, LocationStyle style)
     {
+        var look = ProductLooks.Of(type);
         var root = PrefabParts.Pivot(parent, "Active", Vector3.Zero);
         var t = root.transform;
-        var look = ProductLooks.Of(type);
         look.Bench(t, style);
         Display(t, type, look.DisplayAt);
         PrefabParts.Shadow(root, 0.45f, 0.22f);
