@@ -15,7 +15,7 @@ namespace Whiskerworks.Content.Components;
 /// at the workstations and hand them over, money pops up over every sale, happy customers jump and leave, and
 /// new ones come. Extra customers browse the hall. For looking at the shops and for measuring them.
 /// </summary>
-public sealed class ShopSceneDriver : SceneBehaviour
+internal sealed class ShopSceneDriver : SceneBehaviour
 {
     private const float TalkSeconds = 1.2f;
     private const float JumpSeconds = 0.8f;

@@ -14,7 +14,7 @@ namespace Whiskerworks.Content.Scenes;
 /// with an order bubble, workers with a filling progress bar) and money texts popping over the counter. Named
 /// "crowd" (30 cats, 10 stations) or "crowd-CATS" and "crowd-CATS-STATIONS".
 /// </summary>
-public static class CrowdScene
+internal static class CrowdScene
 {
     public const string Name = "crowd";
     public const int DefaultCats = 30;

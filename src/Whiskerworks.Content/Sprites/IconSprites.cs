@@ -16,7 +16,7 @@ namespace Whiskerworks.Content.Sprites;
 /// users build: products by station and band and the talk bubble, workstations by station, tasks by action
 /// and object, location upgrades by type and object, banners by location, and the two rewards.
 /// </summary>
-public static class IconSprites
+internal static class IconSprites
 {
     public const string MoneyEffectName = "currency_soft_money_effect";
     public const string TalkKey = "talk";

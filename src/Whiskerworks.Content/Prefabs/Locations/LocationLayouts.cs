@@ -4,7 +4,7 @@ using Whiskerworks.Game.Data;
 namespace Whiskerworks.Content.Prefabs.Locations;
 
 /// <summary>The three shops: the village, the harbour and the capital, and the grey rival next door to the first.</summary>
-public static class LocationLayouts
+internal static class LocationLayouts
 {
     /// <summary>Every worker of the shops; the village hires the first three.</summary>
     public static readonly IReadOnlyList<string> Workers = ["PlayerWorker", "UniversalWorker2", "UniversalWorker3", "UniversalWorker4"];

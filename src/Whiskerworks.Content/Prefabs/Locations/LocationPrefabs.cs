@@ -16,7 +16,7 @@ namespace Whiskerworks.Content.Prefabs.Locations;
 /// path nodes customers walk in and out by, where workers wait, the roots the stations stand on, and at the
 /// first shop the rival's shop next door with the places its tutorial scenes use.
 /// </summary>
-public static class LocationPrefabs
+internal static class LocationPrefabs
 {
     public const string PlayerWorker = "PlayerWorker";
     public const string CompetitorTutorial = "CompetitorTutorial";

@@ -10,7 +10,7 @@ namespace Whiskerworks.Content.Prefabs.Products;
 /// The product templates: every product type in five bands under "Defaults", and the goods that differ at a
 /// location: the harbour's scrolls are sea charts in teal, the capital's finest sword has a glowing blade.
 /// </summary>
-public static class ProductPrefabs
+internal static class ProductPrefabs
 {
     public const int Bands = 5;
 

@@ -17,7 +17,7 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// product's sign. Until bought the station is a big wrapped crate; each workstation has its own small crate
 /// and sticker until it is unpacked.
 /// </summary>
-public static class StationPrefabs
+internal static class StationPrefabs
 {
     /// <summary>Workstations a station has room for.</summary>
     public const int Slots = 4;

@@ -10,7 +10,7 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// while working the forge roars and throws sparks on each hammer blow, the cauldron boils, the quill writes
 /// and the orb spins.
 /// </summary>
-public static class WorkstationPoses
+internal static class WorkstationPoses
 {
     public static PoseFunction For(ProductType type) => ProductLooks.Of(type).Pose;
 

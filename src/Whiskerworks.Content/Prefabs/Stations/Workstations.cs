@@ -12,7 +12,7 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// pedestal with a floating orb for wands. Each stands within 0.8 × 0.7 units, its worker in front at -z, and
 /// shows two finished pieces beside it.
 /// </summary>
-public static class Workstations
+internal static class Workstations
 {
     public const string Fire = "Fire";
     public const string Anvil = "Anvil";
