@@ -123,9 +123,14 @@ public sealed class StationWindow : StationWindowBase
         MaximumMacroLevelIcon.SetActiveOptimize(station.IsMaximumMacroLevel);
         MaximumLevelLabel.SetActiveOptimize(station.IsMaximumLevel);
         UpgradeButton.SetActiveOptimize(!station.IsMaximumLevel);
-        if (!station.IsMaximumLevel)
+        if (UpgradeButton is not null)
         {
-            UpgradeButton?.SetPrice(station.NextLevelCost);
+            // A held button clicks faster from each new band on.
+            UpgradeButton.MacroLevel = station.CurrentMacroLevel;
+            if (!station.IsMaximumLevel)
+            {
+                UpgradeButton.SetPrice(station.NextLevelCost);
+            }
         }
 
         RefreshMacroLevelStars(station.CurrentMacroLevel, station.MaximumMacroLevel);
