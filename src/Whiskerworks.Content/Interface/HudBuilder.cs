@@ -22,6 +22,12 @@ internal static class HudBuilder
     public const float SocketSize = 104f;
     public const float CheatsButtonSize = 104f;
 
+    /// <summary>From the top of the screen to just under the balances, in canvas units: the station windows stay below it.</summary>
+    public const float CurrencyPanelBottom = CurrencyPanelTop + CurrencyPanelHeight + 12f;
+
+    private const float CurrencyPanelTop = 28f;
+    private const float CurrencyPanelHeight = 108f;
+
     public static Hud Build(RectTransform safeArea)
     {
         var column = UiObject.Create("HUD", safeArea);
@@ -38,7 +44,7 @@ internal static class HudBuilder
     private static CurrencyPanel BuildCurrencyPanel(RectTransform column)
     {
         var root = UiObject.Create("Currency Panel", column);
-        root.Band(Pin.Top, inset: 28f, height: 108f);
+        root.Band(Pin.Top, inset: CurrencyPanelTop, height: CurrencyPanelHeight);
         var panel = root.gameObject.AddComponent<CurrencyPanel>();
         (panel.SoftCurrencyText, panel.AddSoftCurrencyButton) = Pill(root, "Soft Currency", UiSprites.SoftCurrency, 36f, 420f, UiKit.Leaf);
         (panel.HardCurrencyText, panel.AddHardCurrencyButton) = Pill(root, "Hard Currency", UiSprites.HardCurrency, 486f, 320f, Color.FromBytes(0x9A, 0x62, 0xE6));
