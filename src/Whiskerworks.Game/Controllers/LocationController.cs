@@ -169,6 +169,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         _locationUpgradesButton?.SetCallback(ActivateLocationUpgradesWindow);
         _softCurrency.AddSoftCurrencyListener(CheckButtonStickerVisibility);
         RebuildUpgradesWindow();
+        CheckButtonStickerVisibility(_softCurrency.SoftCurrencyBalance);
 
         _prestigeButton?.SetCallback(ActivatePrestigeWindow);
         _prestigeButton?.SetNextLocationText((CurrentLocationID + 1).ToString(CultureInfo.InvariantCulture));
@@ -278,6 +279,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         _analytics.LocationUpgrade(index, upgrade.UpgradeType, "soft");
         RefreshTotalUpgrades();
         RebuildUpgradesWindow();
+
+        // The spend told the sticker of the new balance while this upgrade still counted as not bought.
+        CheckButtonStickerVisibility(_softCurrency.SoftCurrencyBalance);
     }
 
     public bool IsAnyPurchased() => _purchasedUpgradeIndexes.Count > 0;

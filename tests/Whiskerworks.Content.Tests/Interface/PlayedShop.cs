@@ -71,6 +71,13 @@ internal sealed class PlayedShop : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    /// <summary>The first component of that type in the main scene, shown or not.</summary>
+    public T Find<T>()
+        where T : Component =>
+        Host.Context.Scenes.GetActiveScene().GetRootGameObjects()
+            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
+            .First();
+
     /// <summary>Enough coins for the shop's first station, and it bought.</summary>
     public Station BuyFirstStation(double spare)
     {

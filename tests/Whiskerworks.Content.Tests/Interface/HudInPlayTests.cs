@@ -1,0 +1,74 @@
+using Whiskerworks.Engine;
+using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.View.UI.Buttons.HUD;
+using Whiskerworks.Game.View.UI.LocationTasks;
+using Whiskerworks.Tests;
+using Xunit.Abstractions;
+
+namespace Whiskerworks.Content.Tests.Interface;
+
+/// <summary>The HUD over the first shop as a player meets it in the game.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class HudInPlayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ww-hud-").FullName;
+    private readonly ITestOutputHelper _output;
+
+    public HudInPlayTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_task_bar_shows_its_tasks_in_sockets_along_it_once_the_first_order_is_served(int width, int height)
+    {
+        using var shop = PlayedShop.Start(_folder, width, height);
+        shop.BuyFirstStation(spare: 100);
+        var bar = shop.Find<LocationTasksProgressBar>();
+        var orders = (ICustomerOrders)shop.Root.GetDependency(typeof(ICustomerOrders))!;
+        Assert.True(shop.Host.StepUntil(() => orders.IsFirstOrderCompleted == true, 30 * 120), "no order was served in two minutes");
+        shop.Host.AdvanceFrames(3);
+
+        Assert.True(bar.isActiveAndEnabled);
+        var row = bar.TaskIconsRoot!.GetWorldRect();
+        var shown = bar.Sockets.Where(s => s.gameObject.activeInHierarchy).ToList();
+        foreach (var socket in bar.Sockets)
+        {
+            _output.WriteLine($"{socket.Task?.Number} active {socket.gameObject.activeInHierarchy} at {socket.RectTransform.GetWorldRect()} sprite {socket.RewardIcon?.sprite is not null}");
+        }
+
+        Assert.Equal(bar.DisplayedCount, shown.Count);
+        Assert.All(shown, s => Assert.True(PlayedShop.Inside(s.RectTransform.GetWorldRect(), row), $"the socket at {s.RectTransform.GetWorldRect()} is outside the bar {row}"));
+        Assert.All(shown, s => Assert.NotNull(s.RewardIcon!.sprite));
+        var xs = shown.Select(s => s.RectTransform.GetWorldRect().center.X).ToList();
+        Assert.Equal(xs.Order(), xs);
+        Assert.True(xs.Zip(xs.Skip(1), (a, b) => b - a).All(gap => gap > row.width / 8f), $"the sockets stand at {string.Join(", ", xs)} on a bar of {row.width}");
+    }
+
+    [Fact]
+    public void The_upgrades_buttons_sticker_follows_the_balance_and_goes_the_moment_the_last_affordable_upgrade_is_bought()
+    {
+        using var shop = PlayedShop.Start(_folder);
+        var sticker = shop.Find<LocationUpgradesButton>().Sticker!;
+        var location = (LocationController)shop.Root.GetDependency(typeof(ILocation))!;
+        var spend = shop.Money.SoftCurrencyBalance;
+        Assert.True(shop.Money.TryPurchaseWithSoftCurrency(spend, false, null));
+        Assert.False(sticker.activeSelf);
+
+        // Enough for the first upgrade (40) and not the second (300), even after the first.
+        shop.Money.AddSoftCurrency(100, false, null);
+        Assert.True(sticker.activeSelf);
+        location.TryPurchaseUpgrade(1);
+        Assert.Contains(1, location.PurchasedUpgradeIndexes);
+        Assert.False(sticker.activeSelf, "the sticker stayed after the last affordable upgrade was bought");
+
+        shop.Money.AddSoftCurrency(300, false, null);
+        Assert.True(sticker.activeSelf);
+        Assert.True(shop.Money.TryPurchaseWithSoftCurrency(200, false, null));
+        Assert.False(sticker.activeSelf, "the sticker stayed when the balance fell below every upgrade");
+    }
+}
