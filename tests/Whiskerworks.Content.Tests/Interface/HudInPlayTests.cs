@@ -22,13 +22,15 @@ public sealed class HudInPlayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void The_task_bar_shows_its_tasks_in_sockets_along_it_once_the_first_order_is_served(int width, int height)
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(540, 960, false)]
+    public void The_task_bar_shows_its_tasks_in_sockets_along_it_once_the_first_order_is_served(int width, int height, bool skipTutorial)
     {
-        using var shop = PlayedShop.Start(_folder, width, height);
-        shop.BuyFirstStation(spare: 100);
+        using var shop = PlayedShop.Start(_folder, width, height, skipTutorial: skipTutorial);
         var bar = shop.Find<LocationTasksProgressBar>();
+        Assert.False(bar.gameObject.activeInHierarchy, "the first shop shows its task bar before its first sale");
+        shop.BuyFirstStation(spare: 100);
         var orders = (ICustomerOrders)shop.Root.GetDependency(typeof(ICustomerOrders))!;
         Assert.True(shop.Host.StepUntil(() => orders.IsFirstOrderCompleted == true, 30 * 120), "no order was served in two minutes");
         shop.Host.AdvanceFrames(3);
@@ -41,7 +43,7 @@ public sealed class HudInPlayTests : IDisposable
             _output.WriteLine($"{socket.Task?.Number} active {socket.gameObject.activeInHierarchy} at {socket.RectTransform.GetWorldRect()} sprite {socket.RewardIcon?.sprite is not null}");
         }
 
-        Assert.Equal(bar.DisplayedCount, shown.Count);
+        Assert.Equal(3, shown.Count);
         Assert.All(shown, s => Assert.True(PlayedShop.Inside(s.RectTransform.GetWorldRect(), row), $"the socket at {s.RectTransform.GetWorldRect()} is outside the bar {row}"));
         Assert.All(shown, s => Assert.NotNull(s.RewardIcon!.sprite));
         var xs = shown.Select(s => s.RectTransform.GetWorldRect().center.X).ToList();

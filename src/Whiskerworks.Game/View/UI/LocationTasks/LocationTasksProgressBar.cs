@@ -1,3 +1,4 @@
+using Whiskerworks.Game.Controllers.Composition;
 using System.Collections;
 using System.Numerics;
 using Whiskerworks.Engine;
@@ -228,6 +229,9 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
             _queueRoutine = StartCoroutine(RunQueue());
         }
     }
+
+    /// <summary>Registers the bar, so the location task controller that asks for it gets it and fills it.</summary>
+    protected override void Awake() => ViewHolder.AddView(this);
 
     protected override void OnDisable() => CancelActions();
 
