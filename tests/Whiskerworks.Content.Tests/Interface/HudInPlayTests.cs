@@ -3,7 +3,9 @@ using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
+using Whiskerworks.Game.View.UI.Windows.Cheats;
 using Whiskerworks.Game.View.UI.LocationTasks;
 using Whiskerworks.Tests;
 using Xunit.Abstractions;
@@ -72,5 +74,32 @@ public sealed class HudInPlayTests : IDisposable
         Assert.True(sticker.activeSelf);
         Assert.True(shop.Money.TryPurchaseWithSoftCurrency(200, false, null));
         Assert.False(sticker.activeSelf, "the sticker stayed when the balance fell below every upgrade");
+    }
+
+    [Fact]
+    public void A_normal_run_shows_no_add_buttons_beside_the_balances()
+    {
+        using var shop = PlayedShop.Start(_folder);
+        var panel = ViewHolder.FindView<CurrencyPanel>()!;
+
+        Assert.False(panel.AddSoftCurrencyButton!.gameObject.activeInHierarchy);
+        Assert.False(panel.AddHardCurrencyButton!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_sandbox_run_the_add_buttons_open_the_cheats_money_tab(bool soft)
+    {
+        using var shop = PlayedShop.Start(_folder, sandbox: true);
+        var panel = ViewHolder.FindView<CurrencyPanel>()!;
+        var add = soft ? panel.AddSoftCurrencyButton! : panel.AddHardCurrencyButton!;
+        Assert.True(add.gameObject.activeInHierarchy);
+
+        shop.Host.Tap(PlayedShop.Centre(add.rectTransform));
+        shop.Host.AdvanceFrames(5);
+
+        Assert.True(shop.Find<CheatsWindow>().Activated, "the cheat window did not open");
+        Assert.Equal(CurrencyController.CheatTabName, CheatsController.Instance!.CurrentTab);
     }
 }
