@@ -111,7 +111,7 @@ public sealed class StationWindow : StationWindowBase
 
         if (ProductionTimeText is not null)
         {
-            ProductionTimeText.text = string.Format(CultureInfo.InvariantCulture, "{0}s", productionTime);
+            ProductionTimeText.text = ProductionTimeLabel(productionTime);
         }
 
         if (MacroLevelProgress is not null)
@@ -136,6 +136,10 @@ public sealed class StationWindow : StationWindowBase
         RefreshMacroLevelStars(station.CurrentMacroLevel, station.MaximumMacroLevel);
         SetProductIcon(productIcon);
     }
+
+    /// <summary>Seconds with at most one decimal, such as "2.3s" for 2.3333 s and "3s" for 3 s.</summary>
+    public static string ProductionTimeLabel(float seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}s", Math.Round(seconds, 1, MidpointRounding.AwayFromZero));
 
     /// <summary>The upgrade button calls <paramref name="callback"/> with the product of the station shown.</summary>
     public void SetUpgradeButtonCallback(Action<ProductType> callback)
