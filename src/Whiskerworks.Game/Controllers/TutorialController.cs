@@ -385,7 +385,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         _currentStep = FindStep(stepName);
         if (_currentStep is null)
         {
-            Log.Error("Step already completed");
+            Log.Warning("Step already completed");
             return;
         }
 

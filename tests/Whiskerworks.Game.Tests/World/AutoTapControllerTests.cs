@@ -144,8 +144,8 @@ public sealed class AutoTapControllerTests : IDisposable
         _world.Host.AdvanceFrames(2);
 
         Assert.Equal(50, afterOneFrame);
-        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "AutoTaper is now tapping: x50");
-        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "AutoTaper is now tapping: x1");
+        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "AutoTaper is now tapping: x50");
+        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "AutoTaper is now tapping: x1");
         Assert.False(AutoTapController.FiftyTimes);
     }
 
