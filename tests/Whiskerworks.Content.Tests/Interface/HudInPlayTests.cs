@@ -102,4 +102,30 @@ public sealed class HudInPlayTests : IDisposable
         Assert.True(shop.Find<CheatsWindow>().Activated, "the cheat window did not open");
         Assert.Equal(CurrencyController.CheatTabName, CheatsController.Instance!.CurrentTab);
     }
+
+    [Fact]
+    public void A_wide_window_spreads_the_HUD_to_its_corners_and_a_tall_one_gathers_it_into_the_column_again()
+    {
+        using var shop = PlayedShop.Start(_folder, 540, 960);
+        var balance = ViewHolder.FindView<CurrencyPanel>()!.SoftCurrencyText!.rectTransform;
+        var settings = shop.Find<SettingsButton>().RectTransform;
+        var upgrades = shop.Find<LocationUpgradesButton>().RectTransform;
+        var prestige = shop.Find<PrestigeButton>().RectTransform;
+        var task = shop.Find<LocationTaskTopButton>().ButtonRectTransform!;
+
+        shop.Host.Resize(1280, 720);
+        shop.Host.AdvanceFrames(3);
+        var screen = shop.Screen;
+        Assert.True(balance.GetWorldRect().xMin < 0.1f * screen.width, $"the balance starts at {balance.GetWorldRect().xMin} of {screen.width}");
+        Assert.True(settings.GetWorldRect().xMax > 0.95f * screen.width);
+        Assert.True(upgrades.GetWorldRect().xMax < 0.2f * screen.width, $"the upgrades button ends at {upgrades.GetWorldRect().xMax}");
+        Assert.True(prestige.GetWorldRect().xMin > 0.8f * screen.width);
+        Assert.True(task.GetWorldRect().xMin > balance.GetWorldRect().xMax && task.GetWorldRect().yMax > 0.9f * screen.height, $"the task button is at {task.GetWorldRect()}");
+        Assert.All(new[] { balance, settings, upgrades, prestige, task }, r => Assert.True(PlayedShop.Inside(r.GetWorldRect(), screen), r.name));
+
+        shop.Host.Resize(540, 960);
+        shop.Host.AdvanceFrames(3);
+        Assert.Equal(270f, (upgrades.GetWorldRect().xMax + prestige.GetWorldRect().xMin) / 2f, 0);
+        Assert.True(task.GetWorldRect().yMax < balance.GetWorldRect().yMin, "the task button is not under the balances");
+    }
 }
