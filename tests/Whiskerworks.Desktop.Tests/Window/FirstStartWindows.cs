@@ -9,7 +9,7 @@ internal static class FirstStartWindows
     public const int LanguageCloseX = 478, LanguageCloseY = 215;
     public const int AcceptX = 270, AcceptY = 640;
     public const int AnvilX = 135, AnvilY = 265;
-    public const int BuyX = 180, BuyY = 225;
+    public const int BuyX = 180, BuyY = 298;
 
     /// <summary>Closes the language window at frame 45 (English stays) and accepts the privacy policy at frame 90.</summary>
     public static string[] PassBoth =>
