@@ -227,8 +227,19 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
     public void UpgradeLocation()
     {
-        if (_nextLocationData is { } next && _softCurrency?.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) == true)
+        if (_nextLocationData is not { } next)
         {
+            return;
+        }
+
+        // The price of the move is stored in the same step as the move itself.
+        using (_dataBase?.BeginChange())
+        {
+            if (_softCurrency?.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) != true)
+            {
+                return;
+            }
+
             ChangeToLocation(next.LocationID);
         }
     }
@@ -269,14 +280,25 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        if (FindUpgrade(index) is not { } upgrade || _softCurrency?.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+        if (FindUpgrade(index) is not { } upgrade)
         {
             return;
         }
 
-        _purchasedUpgradeIndexes.Add(index);
-        _analytics?.LocationUpgrade(index, upgrade.UpgradeType, "soft");
-        RefreshTotalUpgrades();
+        // The money and the upgrade (a hired worker among them) are stored in one step.
+        using (_dataBase?.BeginChange())
+        {
+            if (_softCurrency?.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+            {
+                return;
+            }
+
+            _purchasedUpgradeIndexes.Add(index);
+            _analytics?.LocationUpgrade(index, upgrade.UpgradeType, "soft");
+            RefreshTotalUpgrades();
+            Save();
+        }
+
         RebuildUpgradesWindow();
     }
 
@@ -285,10 +307,16 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     /// <summary>Saves and resets everything, moves to that location and rebuilds the scene for it.</summary>
     public void ChangeToLocation(int locationID)
     {
-        _prestigePerformed?.Save(true);
-        _gameSaver?.SaveAll();
-        _gameSaver?.ResetAll();
-        _currentLocationID?.Save(locationID);
+        // The save of the old shop, its reset and the new location are one step: a crash in the middle leaves the
+        // player either in the old shop as it was or in the new one with the move's rewards still to come.
+        using (_dataBase?.BeginChange())
+        {
+            _prestigePerformed?.Save(true);
+            _gameSaver?.SaveAll();
+            _gameSaver?.ResetAll();
+            _currentLocationID?.Save(locationID);
+        }
+
         _dataBase?.Flush();
         ReloadScene();
     }
@@ -296,8 +324,12 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     /// <summary>Wipes the whole save and starts again from the first location.</summary>
     public void FullReset()
     {
-        _prestigePerformed?.Save(true);
-        _dataBase?.Wipe();
+        using (_dataBase?.BeginChange())
+        {
+            _prestigePerformed?.Save(true);
+            _dataBase?.Wipe();
+        }
+
         _dataBase?.Flush();
         ReloadScene();
     }
@@ -434,11 +466,15 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        performed.Save(false);
-        var previous = CurrentLocationID - 1;
-        if (_data.LocationsData.ContainsIndex(previous))
+        // Paid and marked paid in one step, so a crash neither pays them twice nor loses them.
+        using (_dataBase?.BeginChange())
         {
-            _rewardManager?.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+            performed.Save(false);
+            var previous = CurrentLocationID - 1;
+            if (_data.LocationsData.ContainsIndex(previous))
+            {
+                _rewardManager?.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+            }
         }
     }
 

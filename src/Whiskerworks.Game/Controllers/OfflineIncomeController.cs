@@ -54,6 +54,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private OfflineIncomeWindow? _window = null;
 
     private IDbValue<GameTimestamp?>? _lastVisitTime;
+    private IDataBase? _dataBase;
     private IDbValue<double>? _currentMaxIncome;
     private IDbValue<bool>? _noCooldown;
     private IDbValue<bool>? _forceSkip;
@@ -80,6 +81,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     public void AcquireDatabase(IDataBase db)
     {
+        _dataBase = db;
         _lastVisitTime = db.CreateValue<GameTimestamp?>(LastVisitTimeKey, null, SaveType.EventDependent);
         _currentMaxIncome = db.CreateValue(CurrentMaxIncomeKey, 0d, SaveType.EventDependent);
         _noCooldown = db.CreateValue(NoCooldownKey, false, SaveType.EventIndependent);
@@ -152,17 +154,22 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return;
         }
 
-        var multiplier = _multiplier <= 0 ? 1 : _multiplier;
-        _softCurrency?.AddSoftCurrency(_reward * multiplier, false, null);
-        _rewardTaken = true;
-        if (_currentMaxIncome is not null)
+        // The reward and the visit it pays for are stored in one step: a crash between them would offer it again.
+        using (_dataBase?.BeginChange())
         {
-            _currentMaxIncome.Value = 0;
+            var multiplier = _multiplier <= 0 ? 1 : _multiplier;
+            _softCurrency?.AddSoftCurrency(_reward * multiplier, false, null);
+            _rewardTaken = true;
+            if (_currentMaxIncome is not null)
+            {
+                _currentMaxIncome.Value = 0;
+            }
+
+            _absentSeconds = 0;
+            Save();
         }
 
-        _absentSeconds = 0;
         _window?.Close();
-        Save();
     }
 
     public void Save()

@@ -14,13 +14,16 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
     private readonly Dictionary<string, T> _saveDict;
     private readonly Dictionary<string, string> _unreadable;
     private readonly SaveMapFormat<T> _formatter;
+    private readonly Func<ISaveContainerControl, bool>? _deferWrite;
     private bool _keepBeforeWrite;
     private byte[]? _stored;
 
-    public SaveContainer(string fileName, SaveMapFormat<T> formatter)
+    /// <param name="deferWrite">Asked before each write; true when the write is left to a change of the save system.</param>
+    public SaveContainer(string fileName, SaveMapFormat<T> formatter, Func<ISaveContainerControl, bool>? deferWrite = null)
     {
         _fileName = Path.GetFullPath(fileName);
         _formatter = formatter;
+        _deferWrite = deferWrite;
         AtomicFile.DeleteStaleTemporaryFiles(_fileName);
         var content = Load();
         _saveDict = content.Values;
@@ -65,6 +68,11 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
 
     public void SaveThisContainer()
     {
+        if (_deferWrite?.Invoke(this) == true)
+        {
+            return;
+        }
+
         if (Prepare(onlyIfChanged: false) is not { } content)
         {
             return;

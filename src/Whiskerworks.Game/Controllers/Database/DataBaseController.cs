@@ -67,6 +67,8 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
 
     public void Wipe() => _db.Wipe();
 
+    public IDisposable BeginChange() => _db.BeginChange();
+
     public void Flush() => _db.Dispose();
 
     public T GetValue<T>(string key, T defaultValue, SaveType saveType) => CreateValue(key, defaultValue, saveType).Value;

@@ -53,6 +53,7 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
     private LocationTaskTopButton? _topButton = null;
 
     private IDbValue<LocationTasksSnapshot>? _snapshot;
+    private IDataBase? _dataBase;
     private LocationTaskControllerDataContainer? _data;
     private LocationTask? _current;
 
@@ -67,8 +68,11 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
 
     public bool AllTasksClaimed => ClaimedTasksCount >= _tasks.Count;
 
-    public void AcquireDatabase(IDataBase db) =>
+    public void AcquireDatabase(IDataBase db)
+    {
+        _dataBase = db;
         _snapshot = db.CreateValue(SnapshotKey, new LocationTasksSnapshot(), SaveType.DefaultGame);
+    }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _data = container as LocationTaskControllerDataContainer;
 
@@ -101,6 +105,8 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
 
     public void ClaimTask(LocationTask task)
     {
+        // The reward and the claim are stored in one step: a crash neither pays a task twice nor loses its reward.
+        using var change = _dataBase?.BeginChange();
         if (task.RewardAmount <= 0)
         {
             OnTaskStateChanged(task);
@@ -234,7 +240,11 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
         Save();
     }
 
-    private void OnTaskProgressChanged(LocationTask task) => _progressBar?.OnCurrentTaskProgressChanged();
+    private void OnTaskProgressChanged(LocationTask task)
+    {
+        _progressBar?.OnCurrentTaskProgressChanged();
+        Save();
+    }
 
     private void Unsubscribe(LocationTask task)
     {

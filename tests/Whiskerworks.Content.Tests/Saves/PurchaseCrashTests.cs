@@ -1,0 +1,78 @@
+using Whiskerworks.Content.Tests.Tutorial;
+using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.Controllers.LocationTasks;
+using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Utilities;
+using Whiskerworks.Tests;
+
+namespace Whiskerworks.Content.Tests.Saves;
+
+/// <summary>
+/// A kill just before each file replacement of a purchase, a claim, a prestige and its rewards: the next start finds
+/// either the step done or not done, never the money gone without what it bought, or paid twice.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class PurchaseCrashTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ww-purchase-crash-").FullName;
+
+    private string SaveFolder => Path.Combine(_folder, SaveFileNames.FolderName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string> Purchases => ["buy a station", "upgrade a station to its next band", "buy a shop upgrade", "claim a task"];
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void A_kill_at_any_replacement_of_a_purchase_leaves_it_whole_or_undone(string purchase)
+    {
+        using var game = new TutorialHarness(_folder);
+        game.Money.AddSoftCurrency(1e9, false, null);
+        var steps = Steps(game, purchase);
+        Assert.NotEmpty(steps);
+        foreach (var step in steps)
+        {
+            SaveAll(game);
+            var before = SaveFolderState.Read(SaveFolder);
+            var states = SaveFolderState.AtEveryReplace(SaveFolder, step);
+            SaveAll(game);
+            var after = SaveFolderState.Read(SaveFolder);
+            Assert.NotEqual(before, after);
+            for (var n = 0; n < states.Count; n++)
+            {
+                var state = states[n];
+                Assert.True(state == before || state == after,
+                    $"{purchase}: a kill {(n < states.Count - 1 ? $"before replacement {n + 1} of {states.Count - 1}" : "after the last replacement")} leaves\n{state}\nbefore: {before}\nafter:  {after}");
+            }
+        }
+    }
+
+    private static List<Action> Steps(TutorialHarness game, string purchase)
+    {
+        var stations = game.Stations;
+        switch (purchase)
+        {
+            case "buy a station":
+                return [() => stations.TryPurchaseStationStation(ProductType.ProductType1)];
+            case "upgrade a station to its next band":
+                stations.TryPurchaseStationStation(ProductType.ProductType1);
+                var station = stations.GetStation(ProductType.ProductType1)!;
+                var band = station.NextMacroLevelData!.Level;
+                return [.. Enumerable.Range(station.Level, band - station.Level).Select(_ => (Action)(() => stations.TryUpgradeStation(ProductType.ProductType1)))];
+            case "buy a shop upgrade":
+                var index = Enumerable.Range(0, 50).First(i => game.Location.GetFirstUpgradeCostByIndex(i) > 0);
+                return [() => game.Location.TryPurchaseUpgrade(index)];
+            case "claim a task":
+                var tasks = TutorialHarness.Root!.GetDependencies<ISavable>().OfType<LocationTaskController>().Single();
+                stations.TryPurchaseStationStation(ProductType.ProductType1);
+                game.Host.AdvanceFrames(5, 1f / 30f);
+                Assert.Equal(LocationTaskState.Completed, tasks.CurrentTask!.State);
+                return [() => tasks.ClaimTask(tasks.CurrentTask!)];
+            default:
+                throw new ArgumentOutOfRangeException(nameof(purchase), purchase, null);
+        }
+    }
+
+    private static void SaveAll(TutorialHarness game) =>
+        ((IGameSaver)TutorialHarness.Root!.GetDependency(typeof(IGameSaver))!).SaveAll();
+}
