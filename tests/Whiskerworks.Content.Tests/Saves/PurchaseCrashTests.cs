@@ -47,6 +47,45 @@ public sealed class PurchaseCrashTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_kill_at_any_replacement_of_a_prestige_and_of_its_rewards_leaves_the_old_shop_or_the_new_one_with_the_rewards_paid_once()
+    {
+        using var game = new TutorialHarness(_folder);
+        game.Money.AddSoftCurrency(1e9, false, null);
+        game.Stations.TryPurchaseStationStation(ProductType.ProductType1);
+        var rewards = game.Location.CurrentLocationData!.LocationMoveRewards;
+        var rewardMoney = rewards.Where(r => r.Type == RewardType.SoftCurrency).Sum(r => r.Amount);
+        var rewardCrystals = (int)rewards.Where(r => r.Type == RewardType.HardCurrency).Sum(r => r.Amount);
+        Assert.True(rewardMoney > 0 && rewardCrystals > 0, "the first shop's move pays money and crystals");
+        SaveAll(game);
+        var before = SaveFolderState.Read(SaveFolder);
+        var first = TutorialHarness.Root;
+
+        var states = SaveFolderState.AtEveryReplace(SaveFolder, () =>
+        {
+            game.Location.UpgradeLocation();
+            game.Link();
+            Assert.True(game.Host.StepUntil(() => TutorialHarness.Root is { IsLoaded: true } root && root != first, 300));
+        });
+        var starting = game.Location.StartingSoftBalance;
+        Assert.Equal(2, game.Location.CurrentLocationID);
+        Assert.True(states.Count > 10, $"only {states.Count - 1} replacements");
+
+        for (var n = 0; n < states.Count; n++)
+        {
+            var s = states[n];
+            var movedAndDue = s is { Location: 2, MoveRewardsDue: true, Money: 0, StartingMoneyDue: true, Upgrades: "" } && s.Crystals == before.Crystals;
+            var movedAndPaid = s is { Location: 2, MoveRewardsDue: false, Upgrades: "" }
+                && s.Crystals == before.Crystals + rewardCrystals
+                && s.Money == rewardMoney + (s.StartingMoneyDue ? 0 : starting);
+            Assert.True(s == before || movedAndDue || movedAndPaid,
+                $"a kill {(n < states.Count - 1 ? $"before replacement {n + 1} of {states.Count - 1}" : "after the last replacement")} leaves\n{s}\nbefore: {before}");
+        }
+
+        Assert.Contains(states, s => s == before);
+        Assert.Contains(states, s => s is { Location: 2, MoveRewardsDue: false });
+    }
+
     private static List<Action> Steps(TutorialHarness game, string purchase)
     {
         var stations = game.Stations;
