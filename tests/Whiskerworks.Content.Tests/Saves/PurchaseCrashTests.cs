@@ -1,4 +1,5 @@
 using Whiskerworks.Content.Tests.Tutorial;
+using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.LocationTasks;
 using Whiskerworks.Game.Data;
@@ -33,10 +34,10 @@ public sealed class PurchaseCrashTests : IDisposable
         foreach (var step in steps)
         {
             SaveAll(game);
-            var before = SaveFolderState.Read(SaveFolder);
-            var states = SaveFolderState.AtEveryReplace(SaveFolder, step);
+            var before = SaveFolderState.Read(SaveFolder).WithoutVisit();
+            var states = SaveFolderState.AtEveryReplace(SaveFolder, step).Select(s => s.WithoutVisit()).ToList();
             SaveAll(game);
-            var after = SaveFolderState.Read(SaveFolder);
+            var after = SaveFolderState.Read(SaveFolder).WithoutVisit();
             Assert.NotEqual(before, after);
             for (var n = 0; n < states.Count; n++)
             {
@@ -58,7 +59,7 @@ public sealed class PurchaseCrashTests : IDisposable
         var rewardCrystals = (int)rewards.Where(r => r.Type == RewardType.HardCurrency).Sum(r => r.Amount);
         Assert.True(rewardMoney > 0 && rewardCrystals > 0, "the first shop's move pays money and crystals");
         SaveAll(game);
-        var before = SaveFolderState.Read(SaveFolder);
+        var before = SaveFolderState.Read(SaveFolder).WithoutVisit();
         var first = TutorialHarness.Root;
 
         var states = SaveFolderState.AtEveryReplace(SaveFolder, () =>
@@ -66,7 +67,7 @@ public sealed class PurchaseCrashTests : IDisposable
             game.Location.UpgradeLocation();
             game.Link();
             Assert.True(game.Host.StepUntil(() => TutorialHarness.Root is { IsLoaded: true } root && root != first, 300));
-        });
+        }).Select(s => s.WithoutVisit()).ToList();
         var starting = game.Location.StartingSoftBalance;
         Assert.Equal(2, game.Location.CurrentLocationID);
         Assert.True(states.Count > 10, $"only {states.Count - 1} replacements");
@@ -84,6 +85,33 @@ public sealed class PurchaseCrashTests : IDisposable
 
         Assert.Contains(states, s => s == before);
         Assert.Contains(states, s => s is { Location: 2, MoveRewardsDue: false });
+    }
+
+    [Fact]
+    public void A_kill_at_any_replacement_of_taking_the_welcome_back_reward_leaves_it_taken_or_still_on_offer()
+    {
+        using (var first = new TutorialHarness(_folder))
+        {
+            first.Money.AddSoftCurrency(1e6, false, null);
+            first.Stations.TryPurchaseStationStation(ProductType.ProductType1);
+            var db = (IDataBase)TutorialHarness.Root!.GetDependency(typeof(IDataBase))!;
+            db.CreateValue(OfflineIncomeController.NoCooldownKey, false, SaveType.EventIndependent).Save(true);
+            first.Host.Quit();
+        }
+
+        using var game = new TutorialHarness(_folder);
+        var offer = TutorialHarness.Root!.GetDependencies<ISavable>().OfType<OfflineIncomeController>().Single();
+        Assert.True(game.Host.StepUntil(() => offer.IsRewardPending && offer.CurrentReward > 0, 120));
+        var before = SaveFolderState.Read(SaveFolder);
+
+        var states = SaveFolderState.AtEveryReplace(SaveFolder, offer.AcceptNormalAmount);
+        var after = states[^1];
+        Assert.Equal(before.Money + offer.CurrentReward, after.Money, 6);
+        for (var n = 0; n < states.Count; n++)
+        {
+            Assert.True(states[n] == before || states[n] == after,
+                $"a kill before replacement {n + 1} of {states.Count - 1} leaves\n{states[n]}\nbefore: {before}\nafter:  {after}");
+        }
     }
 
     private static List<Action> Steps(TutorialHarness game, string purchase)

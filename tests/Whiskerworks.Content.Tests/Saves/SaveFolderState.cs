@@ -18,8 +18,13 @@ internal sealed record SaveFolderState(
     string Upgrades,
     string Stations,
     int ClaimedTasks,
-    string Tasks)
+    string Tasks,
+    long? LastVisit,
+    double OfferedIncome)
 {
+    /// <summary>The progress without the last visit, which every save of the whole game stamps anew.</summary>
+    public SaveFolderState WithoutVisit() => this with { LastVisit = null, OfferedIncome = 0 };
+
     /// <summary>Reads a copy of <paramref name="saveFolder"/>, so that the folder itself is left as it is.</summary>
     public static SaveFolderState Read(string saveFolder)
     {
@@ -39,7 +44,9 @@ internal sealed record SaveFolderState(
                 string.Join(",", Get<List<int>?>(saves, "location.purchasedUpgradeIndexes", null) ?? []),
                 string.Join(" ", stations.Select(s => $"{s.ID}:{(s.IsPurchased ? s.Level : 0)}")),
                 tasks?.ClaimedTasksCount ?? 0,
-                string.Join(" ", (tasks?.Snapshots ?? []).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Number}:{t.State}:{t.Progress}"))));
+                string.Join(" ", (tasks?.Snapshots ?? []).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Number}:{t.State}:{t.Progress}"))),
+                Get<GameTimestamp?>(saves, "offlineIncome.lastVisitTime", null)?.NetworkTime,
+                Get(saves, "offlineIncome.currentMaxIncome", 0d));
         }
         finally
         {
