@@ -45,7 +45,7 @@ public static class SaveJournal
         try
         {
             var entries = files.Select(f => new SaveBundleEntry(System.IO.Path.GetFileName(f.Path), f.Content));
-            AtomicFile.WriteAllBytes(journal, SaveBundle.PackEntries(Application.version, entries));
+            AtomicFile.WriteAllBytes(journal, SaveBundle.PackEntries(EngineContext.CurrentOrNull?.Version ?? string.Empty, entries));
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {

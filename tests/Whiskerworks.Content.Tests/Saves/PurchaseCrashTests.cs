@@ -1,4 +1,5 @@
 using Whiskerworks.Content.Tests.Tutorial;
+using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.LocationTasks;
@@ -99,7 +100,8 @@ public sealed class PurchaseCrashTests : IDisposable
             first.Host.Quit();
         }
 
-        using var game = new TutorialHarness(_folder);
+        // An hour later on the same machine.
+        using var game = new TutorialHarness(_folder, clock: new VirtualDeviceClock(new DateTime(2026, 6, 1, 13, 0, 0, DateTimeKind.Utc), sinceBoot: TimeSpan.FromHours(2)));
         var offer = TutorialHarness.Root!.GetDependencies<ISavable>().OfType<OfflineIncomeController>().Single();
         Assert.True(game.Host.StepUntil(() => offer.IsRewardPending && offer.CurrentReward > 0, 120));
         var before = SaveFolderState.Read(SaveFolder);
