@@ -106,7 +106,6 @@ public sealed class DesktopHost
         }
 
         var remembered = WindowPlacement.Load(context.Preferences);
-        var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -119,6 +118,15 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            // The remembered size is fitted to the screen before the window opens: a size no screen has (a damaged
+            // preference) would make the window system refuse the window.
+            if (remembered is not null && display?.ScreenSize is { } screen)
+            {
+                remembered = remembered.FitTo(0, 0, screen.Width, screen.Height) with { X = remembered.X, Y = remembered.Y };
+            }
+
+            var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
+
             Raylib.InitWindow(width, height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
@@ -128,7 +136,7 @@ public sealed class DesktopHost
         }
 
         // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
-        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
+        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = _options.Width, Height = _options.Height } : remembered);
         try
         {
             return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));

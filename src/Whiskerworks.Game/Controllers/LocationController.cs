@@ -28,6 +28,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public const string UniversalWorkers = "WorkerUniversal";
     public const float PrestigeCheckSeconds = 0.5f;
 
+    /// <summary>Locations are numbered from 1 up; a repair looks for shops up to this number.</summary>
+    private const int HighestLocationProbed = 64;
+
     private static readonly string[] SoftPurchase = [];
     private static readonly string[] MoveRewardAnalytics = ["location", "moving", "moving", "free"];
 
@@ -146,6 +149,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void AcquireDatabase(IDataBase db)
     {
         _currentLocationID = db.CreateValue(CurrentLocationKey, 1, SaveType.DefaultGame);
+        RepairUnknownLocation(_currentLocationID);
         _prestigePerformed = db.CreateValue(PrestigePerformedKey, false, SaveType.DefaultGame);
         _purchasedUpgrades = db.CreateValue<List<int>?>(PurchasedUpgradesKey, [], SaveType.DefaultGame);
         _purchasedUpgradeIndexes.Clear();
@@ -476,6 +480,28 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
                 _rewardManager?.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
             }
         }
+    }
+
+    /// <summary>
+    /// A saved location that this build has no shop for (a damaged save, or one from a later version) is set to the
+    /// nearest shop there is, so the start goes on instead of waiting for a shop that never comes.
+    /// </summary>
+    private void RepairUnknownLocation(IDbValue<int> saved)
+    {
+        if (_locationPrefabs is not { } prefabs || prefabs.GetLocationPrefab(saved.Value) is not null)
+        {
+            return;
+        }
+
+        var known = Enumerable.Range(1, HighestLocationProbed).Where(id => prefabs.GetLocationPrefab(id) is not null).ToArray();
+        if (known.Length == 0)
+        {
+            return;
+        }
+
+        var nearest = known.MinBy(id => Math.Abs((long)id - saved.Value));
+        Log.Warning($"The saved location {saved.Value} has no shop in this version; location {nearest} is used");
+        saved.Save(nearest);
     }
 
     private void RegisterCheats()

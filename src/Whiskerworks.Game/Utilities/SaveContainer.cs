@@ -149,11 +149,16 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
     {
         try
         {
-            using (File.Open(_fileName, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite))
+            if (RegularFile.KindOf(_fileName) == FileKind.Missing)
             {
+                using (File.Open(_fileName, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite))
+                {
+                }
             }
 
-            var data = File.ReadAllBytes(_fileName);
+            // Only a regular file is read, and only up to the bound a bundle holds: a FIFO or a device in its place
+            // is refused at once (and replaced by the first write) instead of hanging the start.
+            var data = RegularFile.ReadAllBytes(_fileName, SaveBundle.MaxUnpackedBytes);
             var content = _formatter.Read(data);
             _keepBeforeWrite = content.HasUnreadableContent;
             _stored = content.HasUnreadableContent ? null : data;
@@ -162,7 +167,7 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             Log.Error("SAVE CONTAINER CREATION EXCEPTION: " + error.Message);
-            _keepBeforeWrite = File.Exists(_fileName);
+            _keepBeforeWrite = RegularFile.KindOf(_fileName) == FileKind.RegularFile;
             return SaveMapContent<T>.Empty();
         }
     }
@@ -181,7 +186,16 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
             kept = $"{_fileName}.corrupt-{stamp}-{n}";
         }
 
-        AtomicFile.WriteAllBytes(kept, File.ReadAllBytes(_fileName));
+        try
+        {
+            AtomicFile.WriteAllBytes(kept, RegularFile.ReadAllBytes(_fileName, SaveBundle.MaxUnpackedBytes));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unreadable save file {Path.GetFileName(_fileName)} cannot be kept aside ({error.Message}); it is replaced.");
+            return;
+        }
+
         Log.Warning($"The unreadable save file {Path.GetFileName(_fileName)} was kept as {kept} before it is replaced.");
     }
 }
