@@ -180,16 +180,19 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         }
 
         _currentMaxIncome?.Save(Finite(_productionStats?.GetTotalIncomePerSecond() ?? 0));
-        _lastVisitTime?.Save(GameTime.Now);
+        SaveVisit();
     }
 
     public void Reset()
     {
         _currentMaxIncome?.Save(0);
-        _lastVisitTime?.Save(GameTime.Now);
+        SaveVisit();
     }
 
-    /// <summary>Seconds away since the stored last visit; a clock that cannot be trusted, or went back, counts 5 minutes.</summary>
+    /// <summary>
+    /// Seconds away since the stored last visit. A clock that lies before the stored visit (a time server set back, or
+    /// one that was set ahead before) counts nothing; two readings that cannot be compared count 5 minutes.
+    /// </summary>
     public long AbsentTimeSeconds()
     {
         if (_lastVisitTime?.Value is not { } stored)
@@ -197,19 +200,35 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return 0;
         }
 
-        var now = GameTime.Now;
         if (_absentSeconds == 0)
         {
-            _absentSeconds = stored.SecondsUntil(now);
+            _absentSeconds = Math.Max(0, stored.SecondsUntilOrConst(GameTime.Now));
             Log.Info("Updated absent time: " + TimeFormatter.CreateTimeText(_absentSeconds, TimeFormatter.TimeType.Hours, true, 0));
         }
 
-        if (!stored.IsBefore(now) || stored.IsAfterOrConst(now))
+        return _absentSeconds;
+    }
+
+    /// <summary>
+    /// Stores now as the last visit, unless the stored visit lies later: a visit time never moves backwards, so a stretch
+    /// of time counted once (on a clock that ran ahead) is not counted again when the clock comes back.
+    /// </summary>
+    private void SaveVisit()
+    {
+        if (_lastVisitTime is null)
         {
-            _absentSeconds = GameTime.CpuTime * 60L;
+            return;
         }
 
-        return _absentSeconds;
+        var now = GameTime.Now;
+        if (_lastVisitTime.Value is { } stored && stored.IsAfter(now))
+        {
+            Log.Warning("The last visit " + stored + " lies after now; it is kept");
+            _lastVisitTime.Save();
+            return;
+        }
+
+        _lastVisitTime.Save(now);
     }
 
     /// <summary>What the time away is worth: the stored income per second over the divisor, times the capped time.</summary>
