@@ -44,6 +44,91 @@ public static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// Starts the program, waits until <paramref name="when"/> holds, and sends the game's own process (not xvfb-run
+    /// around it) <paramref name="signal"/>, as a terminal's Ctrl+C or a session's end does; then waits for its exit.
+    /// </summary>
+    public static Result RunAndSignal(string dataFolder, Func<bool> when, int signal, TimeSpan timeout, params string[] arguments)
+    {
+        using var process = Process.Start(StartInfo(dataFolder, null, arguments))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        var watch = Stopwatch.StartNew();
+        while (!when())
+        {
+            if (watch.Elapsed > timeout || process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                throw new TimeoutException($"The moment to signal did not come within {timeout.TotalSeconds} s: {error.Result}");
+            }
+
+            Thread.Sleep(100);
+        }
+
+        var game = GameProcessUnder(process.Id) ?? throw new InvalidOperationException("The game's process was not found.");
+        if (Kill(game, signal) != 0)
+        {
+            throw new InvalidOperationException($"The signal could not be sent to process {game}.");
+        }
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not exit within {timeout.TotalSeconds} s of the signal.");
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>The process running the program's assembly among the descendants of <paramref name="root"/>.</summary>
+    private static int? GameProcessUnder(int root)
+    {
+        var children = new Dictionary<int, List<int>>();
+        foreach (var folder in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(folder), out var pid))
+            {
+                continue;
+            }
+
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(folder, "stat"));
+                var parent = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+                (children.TryGetValue(parent, out var list) ? list : children[parent] = []).Add(pid);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        var queue = new Queue<int>([root]);
+        while (queue.TryDequeue(out var pid))
+        {
+            try
+            {
+                if (File.ReadAllText($"/proc/{pid}/cmdline").Contains("Whiskerworks.dll", StringComparison.Ordinal)
+                    && !File.ReadAllText($"/proc/{pid}/cmdline").StartsWith("/bin/sh", StringComparison.Ordinal))
+                {
+                    return pid;
+                }
+            }
+            catch (IOException)
+            {
+            }
+
+            foreach (var child in children.GetValueOrDefault(pid) ?? [])
+            {
+                queue.Enqueue(child);
+            }
+        }
+
+        return null;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
     private static ProcessStartInfo StartInfo(string dataFolder, int? fileSizeLimitKiB, string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Whiskerworks.dll");
