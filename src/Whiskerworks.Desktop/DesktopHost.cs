@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
@@ -139,6 +140,7 @@ public sealed class DesktopHost
         var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = _options.Width, Height = _options.Height } : remembered);
         try
         {
+            using var signals = QuitOnSignals(context);
             return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
         }
         catch (Exception e)
@@ -173,6 +175,33 @@ public sealed class DesktopHost
         context.Ui.TextMeasurer = measurer;
     }
 
+    /// <summary>
+    /// Ctrl+C in the terminal (SIGINT) and a polite stop (SIGTERM, as a session's end sends) end the run as closing the
+    /// window does: the frame ends, the game saves on the quit notification and the program exits with code 0. A second
+    /// signal while that quit is under way ends the process at once.
+    /// </summary>
+    private static CompositeDisposable QuitOnSignals(EngineContext context)
+    {
+        return new CompositeDisposable([PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit)]);
+
+        void Quit(PosixSignalContext signal)
+        {
+            signal.Cancel = !context.QuitRequested;
+            context.RequestQuit();
+        }
+    }
+
+    private sealed class CompositeDisposable(IDisposable[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var part in parts)
+            {
+                part.Dispose();
+            }
+        }
+    }
+
     /// <summary>Clears the window every frame and nothing else, timed like a scene.</summary>
     private int RunEmptyWindow(EngineContext context)
     {
@@ -180,7 +209,7 @@ public sealed class DesktopHost
         var stats = _options.Stats ? new FrameStats() : null;
         var frames = 0;
         var screenshotWritten = true;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();

@@ -15,12 +15,15 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
     private readonly Dictionary<string, string> _unreadable;
     private readonly SaveMapFormat<T> _formatter;
     private readonly Func<ISaveContainerControl, bool>? _deferWrite;
+    private readonly Action<Exception>? _writeFailed;
     private bool _keepBeforeWrite;
     private byte[]? _stored;
 
     /// <param name="deferWrite">Asked before each write; true when the write is left to a change of the save system.</param>
-    public SaveContainer(string fileName, SaveMapFormat<T> formatter, Func<ISaveContainerControl, bool>? deferWrite = null)
+    /// <param name="writeFailed">Told of every write the file system refused.</param>
+    public SaveContainer(string fileName, SaveMapFormat<T> formatter, Func<ISaveContainerControl, bool>? deferWrite = null, Action<Exception>? writeFailed = null)
     {
+        _writeFailed = writeFailed;
         _fileName = Path.GetFullPath(fileName);
         _formatter = formatter;
         _deferWrite = deferWrite;
@@ -104,6 +107,7 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
         {
             _stored = null;
             Log.Error($"ERROR ON SAVE: {error.Message}");
+            _writeFailed?.Invoke(error);
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class SaveSystem : IDisposable
 
     internal static void ResetProcessState() => FilesDirectory = null;
 
+    /// <summary>A save file could not be written (a read-only folder, a full disk); the progress stays in memory.</summary>
+    public event Action<Exception>? WriteFailed;
+
     /// <summary>This save system's folder.</summary>
     public string Directory { get; }
 
@@ -42,7 +45,7 @@ public sealed class SaveSystem : IDisposable
                 ?? throw new InvalidOperationException($"The container '{name}' holds values of another type than {typeof(T)}.");
         }
 
-        var container = new SaveContainer<T>(FilePathOf(name), new SaveMapFormat<T>(), DeferWrite);
+        var container = new SaveContainer<T>(FilePathOf(name), new SaveMapFormat<T>(), DeferWrite, error => WriteFailed?.Invoke(error));
         _containers.Add(name, container);
         return container;
     }
