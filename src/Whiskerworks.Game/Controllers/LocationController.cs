@@ -167,6 +167,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void Initialize()
     {
         SelectLocationData();
+        DropUnknownUpgrades();
         _analytics?.Prestige(CurrentLocationID, CurrentLocationType, false);
         RefreshTotalUpgrades();
 
@@ -381,6 +382,21 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         {
             Log.Warning($"No data for location {id}; the first location's data stands in");
         }
+    }
+
+    /// <summary>Upgrades the save names twice, or that this shop does not have, are dropped (a damaged or edited save).</summary>
+    private void DropUnknownUpgrades()
+    {
+        var kept = _purchasedUpgradeIndexes.Distinct().Where(index => FindUpgrade(index) is not null).ToList();
+        if (kept.Count == _purchasedUpgradeIndexes.Count)
+        {
+            return;
+        }
+
+        Log.Warning($"The saved upgrades {string.Join(",", _purchasedUpgradeIndexes)} name unknown or repeated ones; {string.Join(",", kept)} are kept");
+        _purchasedUpgradeIndexes.Clear();
+        _purchasedUpgradeIndexes.AddRange(kept);
+        Save();
     }
 
     private LocationUpgradesDataItem? FindUpgrade(int index)
