@@ -92,7 +92,7 @@ public sealed class DesktopHost
         {
             try
             {
-                script = InputScript.Parse(File.ReadLines(scriptPath), out var problem);
+                script = InputScript.Load(scriptPath, out var problem);
                 if (problem is not null)
                 {
                     _error.WriteLine($"Whiskerworks: --input-script {scriptPath}: {problem}");
