@@ -64,28 +64,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private IAddCheatTab? _cheats = null;
 
     [Inject]
-    private ICamera? _camera = null;
-
-    [Inject]
     private ICompetitor? _competitor = null;
-
-    [Inject]
-    private ICustomerOrders? _customerOrders = null;
-
-    [Inject]
-    private ILocation? _location = null;
-
-    [Inject]
-    private IProxyLocationView? _proxyLocationView = null;
-
-    [Inject]
-    private ISoftCurrency? _softCurrency = null;
-
-    [Inject]
-    private ILocationUpgrades? _locationUpgrades = null;
-
-    [Inject]
-    private IStations? _stations = null;
 
     [Inject]
     private CheatsWindow? _cheatsWindow = null;
@@ -103,7 +82,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private PrestigeWindow? _prestigeWindow = null;
 
     [Inject]
-    private LocationTaskTopButton? _locationTaskTopButton = null;
+    private TutorialStepDependencies? _stepDependencies = null;
 
     public TutorialController(SceneBehaviour coroutineRoot) => CoroutineRoot = coroutineRoot;
 
@@ -456,22 +435,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private void BuildSteps()
     {
         _steps.Clear();
-        var game = new TutorialStepDependencies
-        {
-            Camera = _camera,
-            Competitor = _competitor,
-            CustomerOrders = _customerOrders,
-            Location = _location,
-            ProxyLocationView = _proxyLocationView,
-            SoftCurrency = _softCurrency,
-            LocationUpgrades = _locationUpgrades,
-            Stations = _stations,
-            LocationUpgradesButton = _locationUpgradesButton,
-            LocationUpgradesWindow = _locationUpgradesWindow,
-            PrestigeButton = _prestigeButton,
-            PrestigeWindow = _prestigeWindow,
-            LocationTaskTopButton = _locationTaskTopButton,
-        };
+        var game = _stepDependencies ?? throw new InvalidOperationException("The tutorial's steps were built before the tutorial was injected.");
         _steps.Add(new IntroTutorialStep(this, game));
         _steps.Add(new CompetitorTutorialStep(this, game));
         _steps.Add(new LocationUpgradesTutorialStep(this, game));
