@@ -29,13 +29,11 @@ internal sealed class ShopSceneDriver : SceneBehaviour
     private SpritesHolder? _productIcons;
     private int _band = 1;
     private double _priceScale = 1;
-    private int _locationID = 1;
 
-    /// <summary>Sets the scene up: the catalogue the goods come from, the location, its top band and its customers.</summary>
-    internal void Configure(ResourcesController resources, int locationID, int band, double priceScale, IEnumerable<CustomerView> customers)
+    /// <summary>Sets the scene up: the catalogue the goods come from, the top band, the price scale and the customers.</summary>
+    internal void Configure(ResourcesController resources, int band, double priceScale, IEnumerable<CustomerView> customers)
     {
         _resources = resources;
-        _locationID = locationID;
         _band = band;
         _priceScale = priceScale;
         _productIcons = resources.GetProductIconSpritesHolder();

@@ -66,7 +66,7 @@ internal static class StationWindowBuilder
         maxLabel.gameObject.SetActive(false);
         window.MaximumLevelLabel = maxLabel.gameObject;
 
-        BuildBanners(root, body, window);
+        BuildBanners(body, window);
         return window;
     }
 
@@ -182,7 +182,7 @@ internal static class StationWindowBuilder
         return rt.gameObject;
     }
 
-    private static void BuildBanners(RectTransform root, RectTransform body, StationWindow window)
+    private static void BuildBanners(RectTransform body, StationWindow window)
     {
         var income = Banner(body, "Income Bonus", UiKit.Ribbon, UiSprites.SoftCurrency, 0f);
         window.IncomeBonusObject = income.Group.gameObject;

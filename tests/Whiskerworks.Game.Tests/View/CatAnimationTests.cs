@@ -13,7 +13,6 @@ public sealed class CatAnimationTests : IDisposable
     private readonly NavMeshTraversingEntity _cat;
     private readonly CatAnimation _animation;
     private readonly Animator _animator;
-    private readonly List<string> _triggers = [];
 
     public CatAnimationTests()
     {

@@ -11,7 +11,6 @@ public sealed class StationViewTests : IDisposable
     private const int Slots = 3;
     private readonly HeadlessHost _host = new();
     private readonly StationView _station;
-    private readonly List<string> _appears = [];
 
     public StationViewTests()
     {

@@ -63,7 +63,7 @@ internal static class LocationPrefabs
         var style = layout.Style;
         ShopShell.Build(t, style, -h, h, layout.FrontZ, LocationLayout.BackZ, doorX: 0f);
         ShopShell.Street(t, style, -h - 3.2f, streetRight, layout.FrontZ - LocationLayout.WallThickness - LocationLayout.StreetDepth, layout.FrontZ - LocationLayout.WallThickness);
-        ShopShell.Decorate(t, style, area, -h, h, layout.FrontZ, LocationLayout.BackZ, layout.CounterZ);
+        ShopShell.Decorate(t, style, area, -h, h, layout.FrontZ, layout.CounterZ);
 
         var counter = ShopShell.Counter(t, style, 0f, layout.CounterZ, layout.CounterLength);
         area.AddObstacleBox(new Vector2(0f, layout.CounterZ), new Vector2(layout.CounterLength, LocationLayout.CounterDepth));
