@@ -65,5 +65,8 @@ internal static class LocationLayouts
         new(3, Capital, [ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3, ProductType.ProductType4, ProductType.ProductType5], 8, Workers),
     ];
 
-    public static LocationLayout Get(int locationID) => All.First(l => l.LocationID == locationID);
+    /// <summary>The layout of <paramref name="locationID"/>; throws, naming it, when the table has none.</summary>
+    public static LocationLayout Get(int locationID) =>
+        All.FirstOrDefault(l => l.LocationID == locationID)
+            ?? throw new KeyNotFoundException($"Location {locationID} has no layout: add it to {nameof(LocationLayouts)}.");
 }
