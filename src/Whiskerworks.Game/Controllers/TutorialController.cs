@@ -52,19 +52,19 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private TutorialControllerDataContainer? _data;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
-    private IOfflineIncome? _offlineIncome = null;
+    private IOfflineIncome _offlineIncome = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private ICompetitor? _competitor = null;
+    private ICompetitor _competitor = null!;
 
     [Inject]
     private CheatsWindow? _cheatsWindow = null;
@@ -141,8 +141,8 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
 
     public void Initialize()
     {
-        _updateSubscription?.Every(PollSeconds, Poll);
-        _offlineIncome?.AddAfterOfflineIncomeCallback(StartHookOrder, OnGameStarted);
+        _updateSubscription.Every(PollSeconds, Poll);
+        _offlineIncome.AddAfterOfflineIncomeCallback(StartHookOrder, OnGameStarted);
         _blockedWindows = [_locationUpgradesWindow, _prestigeWindow];
         _blockedButtons = [_locationUpgradesButton, _prestigeButton];
         TutorialIndicators?.AddTapCallback(ProceedCenteredDialogue);
@@ -209,7 +209,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         {
             if (!next.RequiresCompetitor)
             {
-                _competitor?.ReleaseFromTutorial();
+                _competitor.ReleaseFromTutorial();
             }
 
             StartCurrentStep(false);
@@ -218,7 +218,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
 
         SetUIBlocked(false);
         _currentStep = null;
-        _competitor?.ReleaseFromTutorial();
+        _competitor.ReleaseFromTutorial();
         _currentStepSave?.Save(TutorialStep.None);
     }
 
@@ -341,9 +341,9 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
             }
         }
 
-        if (candidate is { RequiresCompetitor: true } && _competitor?.IsAvailableForTutorial != true)
+        if (candidate is { RequiresCompetitor: true } && _competitor.IsAvailableForTutorial != true)
         {
-            _competitor?.RequireForTutorial();
+            _competitor.RequireForTutorial();
             return false;
         }
 
@@ -397,7 +397,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     {
         if (_tutorialStepStartEventSent.TryGetValue(step, out var sent) && !sent.Value)
         {
-            _analytics?.TutorialStart(step);
+            _analytics.TutorialStart(step);
             sent.Save(true);
         }
     }
@@ -406,7 +406,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     {
         if (_tutorialStepEndEventSent.TryGetValue(step, out var sent) && !sent.Value)
         {
-            _analytics?.TutorialComplete(step);
+            _analytics.TutorialComplete(step);
             sent.Save(true);
         }
     }

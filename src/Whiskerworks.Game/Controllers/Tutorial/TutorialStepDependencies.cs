@@ -14,28 +14,28 @@ namespace Whiskerworks.Game.Controllers.Tutorial;
 public sealed class TutorialStepDependencies
 {
     [Inject]
-    public ICamera? Camera { get; private set; }
+    public ICamera Camera { get; private set; } = null!;
 
     [Inject]
-    public ICompetitor? Competitor { get; private set; }
+    public ICompetitor Competitor { get; private set; } = null!;
 
     [Inject]
-    public ICustomerOrders? CustomerOrders { get; private set; }
+    public ICustomerOrders CustomerOrders { get; private set; } = null!;
 
     [Inject]
-    public ILocation? Location { get; private set; }
+    public ILocation Location { get; private set; } = null!;
 
     [Inject]
-    public IProxyLocationView? ProxyLocationView { get; private set; }
+    public IProxyLocationView ProxyLocationView { get; private set; } = null!;
 
     [Inject]
-    public ISoftCurrency? SoftCurrency { get; private set; }
+    public ISoftCurrency SoftCurrency { get; private set; } = null!;
 
     [Inject]
-    public ILocationUpgrades? LocationUpgrades { get; private set; }
+    public ILocationUpgrades LocationUpgrades { get; private set; } = null!;
 
     [Inject]
-    public IStations? Stations { get; private set; }
+    public IStations Stations { get; private set; } = null!;
 
     [Inject]
     public LocationUpgradesButton? LocationUpgradesButton { get; private set; }
@@ -53,10 +53,10 @@ public sealed class TutorialStepDependencies
     public LocationTaskTopButton? LocationTaskTopButton { get; private set; }
 
     /// <summary>The first location's ID: the competitor's scripts exist only there.</summary>
-    public bool IsFirstLocation => (Location?.CurrentLocationID ?? 1) <= 1;
+    public bool IsFirstLocation => Location.CurrentLocationID <= 1;
 
-    public bool CanAfford(double price) => SoftCurrency?.IsSoftCurrencyAvailable(price) == true;
+    public bool CanAfford(double price) => SoftCurrency.IsSoftCurrencyAvailable(price);
 
     /// <summary>The bought station of that product is above that level.</summary>
-    public bool StationLevelAbove(Data.ProductType productType, int level) => Stations?.GetActiveStation(productType) is { } station && station.Level > level;
+    public bool StationLevelAbove(Data.ProductType productType, int level) => Stations.GetActiveStation(productType) is { } station && station.Level > level;
 }
