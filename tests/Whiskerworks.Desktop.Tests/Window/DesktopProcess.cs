@@ -4,10 +4,22 @@ namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the desktop program as a child process, under Xvfb when there is no display, with its own data folder.
+/// The window tests run beside each other: at most <see cref="AtOnce"/> programs run at a time, each with its own
+/// Xvfb display, and a <c>--fixed-step</c> run draws its frames without the frame cap (the game steps by whole
+/// frames whatever time passes, so the frames are the same, only sooner).
 /// </summary>
 public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>
+    /// How many programs run at once: the software GL of Xvfb draws on several cores per window, so about one
+    /// program for every two cores; <c>WHISKERWORKS_WINDOW_TESTS_AT_ONCE</c> sets another number.
+    /// </summary>
+    public static int AtOnce { get; } =
+        int.TryParse(Environment.GetEnvironmentVariable("WHISKERWORKS_WINDOW_TESTS_AT_ONCE"), out var n) && n > 0 ? n : Math.Max(2, Environment.ProcessorCount / 2);
+
+    private static readonly SemaphoreSlim Slots = new(AtOnce, AtOnce);
 
     /// <summary>Why a window cannot be opened here, or none when it can.</summary>
     public static string? WhyNoWindow()
@@ -32,6 +44,23 @@ public static class DesktopProcess
     /// </summary>
     public static void RunAndKill(string dataFolder, TimeSpan after, params string[] arguments)
     {
+        Slots.Wait();
+        try
+        {
+            StartAndKill(dataFolder, after, arguments);
+        }
+        finally
+        {
+            Slots.Release();
+        }
+    }
+
+    /// <summary>Runs several programs beside each other (each with its own data folder) and gives their results in order.</summary>
+    public static Result[] RunAll(params (string DataFolder, string[] Arguments)[] runs) =>
+        Task.WhenAll(runs.Select(r => Task.Run(() => Run(r.DataFolder, r.Arguments)))).GetAwaiter().GetResult();
+
+    private static void StartAndKill(string dataFolder, TimeSpan after, string[] arguments)
+    {
         using var process = Process.Start(StartInfo(dataFolder, null, arguments))!;
         process.OutputDataReceived += static (_, _) => { };
         process.ErrorDataReceived += static (_, _) => { };
@@ -49,6 +78,10 @@ public static class DesktopProcess
         var program = Path.Combine(AppContext.BaseDirectory, "Whiskerworks.dll");
         var args = new List<string> { program, "--data-dir", dataFolder };
         args.AddRange(arguments);
+        if (arguments.Contains("--fixed-step") && !arguments.Contains("--no-frame-cap"))
+        {
+            args.Add("--no-frame-cap");
+        }
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var command = new List<string>();
@@ -85,14 +118,22 @@ public static class DesktopProcess
     /// <param name="fileSizeLimitKiB">When given, every file write past this size fails as on a full disk.</param>
     public static Result Run(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, params string[] arguments)
     {
-        var result = RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments);
+        Slots.Wait();
+        try
+        {
+            var result = RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments);
 
-        // xvfb-run replaces the program's exit code with its own 5 when it cannot remove its temporary folder
-        // afterwards, which happens now and then with several displays starting at once; the run says nothing
-        // about the game then, so it is made once more.
-        return result.ExitCode == XvfbCleanUpFailure && result.Error.Contains(XvfbCleanUpMessage, StringComparison.Ordinal)
-            ? RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments)
-            : result;
+            // xvfb-run replaces the program's exit code with its own 5 when it cannot remove its temporary folder
+            // afterwards, which happens now and then with several displays starting at once; the run says nothing
+            // about the game then, so it is made once more.
+            return result.ExitCode == XvfbCleanUpFailure && result.Error.Contains(XvfbCleanUpMessage, StringComparison.Ordinal)
+                ? RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments)
+                : result;
+        }
+        finally
+        {
+            Slots.Release();
+        }
     }
 
     private const int XvfbCleanUpFailure = 5;
