@@ -8,7 +8,7 @@ public sealed class CrashWindowTests : IDisposable
 {
     private const string StartedLine = "EntryPoint start execution time";
     private const int Kills = 20;
-    private const int Chains = 5;
+    private const int Chains = Kills / 2;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("ww-crash-").FullName;
     private readonly ITestOutputHelper _output;
@@ -33,11 +33,12 @@ public sealed class CrashWindowTests : IDisposable
         Assert.Empty(saved.Problems);
         Assert.True(saved.IsPurchased("swords_1"));
 
-        // Kills from 0.5 s to 19.5 s after the process starts, a second apart, dealt out to five copies of that game
-        // killed beside each other: the early ones land in the start-up itself (the loading screen, the saves being
-        // read, the controllers starting), the later ones in play, with sales paying into the saved money.
+        // Kills from 0.5 s to 19.5 s after the process starts, a second apart, two to each of ten copies of that game
+        // killed beside each other (an early and a late one, 20 s in all): the early ones land in the start-up
+        // itself (the loading screen, the saves being read, the controllers starting), the later ones in play, with
+        // sales paying into the saved money.
         var chains = Enumerable.Range(0, Chains)
-            .Select(c => Task.Run(() => KillAgainAndAgain(data, Path.Combine(_folder, $"copy-{c}"), Enumerable.Range(0, Kills).Where(k => k % Chains == c).Select(k => TimeSpan.FromSeconds(0.5 + k)).ToList())))
+            .Select(c => Task.Run(() => KillAgainAndAgain(data, Path.Combine(_folder, $"copy-{c}"), [TimeSpan.FromSeconds(0.5 + c), TimeSpan.FromSeconds(19.5 - c)])))
             .ToArray();
         var ends = Task.WhenAll(chains).GetAwaiter().GetResult();
         foreach (var line in ends.SelectMany(e => e.Lines))

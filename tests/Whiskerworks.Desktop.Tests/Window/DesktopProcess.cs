@@ -39,19 +39,34 @@ public static class DesktopProcess
     public static Result Run(string dataFolder, TimeSpan timeout, params string[] arguments) => Run(dataFolder, timeout, null, arguments);
 
     /// <summary>
-    /// Starts the program and kills it, with SIGKILL and everything it started, after <paramref name="after"/>:
-    /// the program gets no chance to save or to close its files.
+    /// Starts the program and kills it with SIGKILL after <paramref name="after"/>: the program gets no chance to
+    /// save or to close its files. Only the game is killed; the Xvfb around it ends and cleans up as after any run.
+    /// A killed run plays at the game's own 30 frames a second, which costs little, so it takes no slot.
     /// </summary>
     public static void RunAndKill(string dataFolder, TimeSpan after, params string[] arguments)
     {
-        Slots.Wait();
+        var scratch = Directory.CreateTempSubdirectory("ww-run-").FullName;
         try
         {
-            StartAndKill(dataFolder, after, arguments);
+            using var process = Process.Start(StartInfo(dataFolder, null, scratch, arguments))!;
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(after))
+            {
+                KillTheGame(process);
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+
+                process.WaitForExit();
+            }
         }
         finally
         {
-            Slots.Release();
+            RemoveScratch(scratch);
         }
     }
 
@@ -59,21 +74,81 @@ public static class DesktopProcess
     public static Result[] RunAll(params (string DataFolder, string[] Arguments)[] runs) =>
         Task.WhenAll(runs.Select(r => Task.Run(() => Run(r.DataFolder, r.Arguments)))).GetAwaiter().GetResult();
 
-    private static void StartAndKill(string dataFolder, TimeSpan after, string[] arguments)
+    /// <summary>SIGKILL for the game process among <paramref name="root"/> and what it started; the whole tree when none is found.</summary>
+    private static void KillTheGame(Process root)
     {
-        using var process = Process.Start(StartInfo(dataFolder, null, arguments))!;
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(after))
+        var game = new[] { root.Id }.Concat(Descendants(root.Id)).FirstOrDefault(IsTheGame);
+        if (game == 0)
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
+            root.Kill(entireProcessTree: true);
+            return;
+        }
+
+        try
+        {
+            using var process = Process.GetProcessById(game);
+            process.Kill();
+        }
+        catch (ArgumentException)
+        {
+            // It ended by itself in the meantime.
         }
     }
 
-    private static ProcessStartInfo StartInfo(string dataFolder, int? fileSizeLimitKiB, string[] arguments)
+    private static bool IsTheGame(int pid)
+    {
+        try
+        {
+            // The runtime running the program, not xvfb-run, whose command line names the program too.
+            var arguments = File.ReadAllText($"/proc/{pid}/cmdline").Split('\0');
+            return arguments[0].EndsWith("dotnet", StringComparison.Ordinal) && arguments.Any(a => a.EndsWith("Whiskerworks.dll", StringComparison.Ordinal));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static IEnumerable<int> Descendants(int pid)
+    {
+        var children = new List<int>();
+        try
+        {
+            foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
+            {
+                children.AddRange(File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The process has ended.
+        }
+
+        return children.Concat(children.SelectMany(Descendants)).ToList();
+    }
+
+    /// <summary>
+    /// Removes a run's temporary folder, its TMPDIR: what the runtime and xvfb-run leave there when a process is
+    /// killed goes with it.
+    /// </summary>
+    private static void RemoveScratch(string scratch)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 5)
+            {
+                // A process of the run may still be removing its own files.
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    private static ProcessStartInfo StartInfo(string dataFolder, int? fileSizeLimitKiB, string scratch, string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Whiskerworks.dll");
         var args = new List<string> { program, "--data-dir", dataFolder };
@@ -112,6 +187,7 @@ public static class DesktopProcess
         }
 
         start.Environment["XDG_DATA_HOME"] = dataFolder;
+        start.Environment["TMPDIR"] = scratch;
         return start;
     }
 
@@ -141,16 +217,25 @@ public static class DesktopProcess
 
     private static Result RunOnce(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, string[] arguments)
     {
-        using var process = Process.Start(StartInfo(dataFolder, fileSizeLimitKiB, arguments))!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        var scratch = Directory.CreateTempSubdirectory("ww-run-").FullName;
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not exit within {timeout.TotalSeconds} s.");
-        }
+            using var process = Process.Start(StartInfo(dataFolder, fileSizeLimitKiB, scratch, arguments))!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                throw new TimeoutException($"The desktop program did not exit within {timeout.TotalSeconds} s.");
+            }
 
-        return new Result(process.ExitCode, output.Result, error.Result);
+            return new Result(process.ExitCode, output.Result, error.Result);
+        }
+        finally
+        {
+            RemoveScratch(scratch);
+        }
     }
 
     private static string? FindOnPath(string name) =>
