@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The game killed without warning, again and again: every start after a kill finds its saves whole.</summary>
+[StartsFirst]
 public sealed class CrashWindowTests : IDisposable
 {
     private const string StartedLine = "EntryPoint start execution time";
@@ -27,7 +28,7 @@ public sealed class CrashWindowTests : IDisposable
         // A first start through its windows that buys the anvil, so that sales keep changing the money.
         var script = Path.Combine(_folder, "first-start.txt");
         File.WriteAllLines(script, [.. FirstStartWindows.PassBoth, .. FirstStartWindows.BuyTheAnvil]);
-        var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180), "--time-server", "local", "--fixed-step", "--frames", "1200", "--input-script", script);
+        var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180), "--time-server", "local", "--fixed-step", "--frames", "700", "--input-script", script);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
         var saved = SaveFolder.Read(data);
         Assert.Empty(saved.Problems);

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The game as a player starts it: the program with no scene, the loopback time server and a fresh data folder.</summary>
+[StartsFirst]
 public sealed class GameStartWindowTests : IDisposable
 {
     // The language window's blue ribbon and its chosen language's green; the privacy window's green accept button.

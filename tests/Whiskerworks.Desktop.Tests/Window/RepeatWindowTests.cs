@@ -1,6 +1,7 @@
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>A seeded fixed-step run repeats exactly: the same input gives the same pixels at every frame.</summary>
+[StartsFirst]
 public sealed class RepeatWindowTests : IDisposable
 {
     private static readonly int[] ShotFrames = [400, 550, 700];
