@@ -74,13 +74,27 @@ public static class DesktopProcess
     public static Result[] RunAll(params (string DataFolder, string[] Arguments)[] runs) =>
         Task.WhenAll(runs.Select(r => Task.Run(() => Run(r.DataFolder, r.Arguments)))).GetAwaiter().GetResult();
 
-    /// <summary>SIGKILL for the game process among <paramref name="root"/> and what it started; the whole tree when none is found.</summary>
+    /// <summary>
+    /// SIGKILL for the game process among <paramref name="root"/> and what it started. xvfb-run starts the game only
+    /// once its display is up: a kill that comes sooner waits for the game to appear; the whole tree goes when it
+    /// does not within ten seconds.
+    /// </summary>
     private static void KillTheGame(Process root)
     {
-        var game = new[] { root.Id }.Concat(Descendants(root.Id)).FirstOrDefault(IsTheGame);
+        var waited = Stopwatch.StartNew();
+        var game = 0;
+        while ((game = new[] { root.Id }.Concat(Descendants(root.Id)).FirstOrDefault(IsTheGame)) == 0 && !root.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(5);
+        }
+
         if (game == 0)
         {
-            root.Kill(entireProcessTree: true);
+            if (!root.HasExited)
+            {
+                root.Kill(entireProcessTree: true);
+            }
+
             return;
         }
 
