@@ -49,43 +49,43 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     private int _selectedCheatLocationID;
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IRewardManager? _rewardManager = null;
+    private IRewardManager _rewardManager = null!;
 
     [Inject]
-    private IWorkers? _workers = null;
+    private IWorkers _workers = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private IGameSaver? _gameSaver = null;
+    private IGameSaver _gameSaver = null!;
 
     [Inject]
-    private IDataBase? _dataBase = null;
+    private IDataBase _dataBase = null!;
 
     [Inject]
-    private ISceneReload? _sceneReload = null;
+    private ISceneReload _sceneReload = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private ILocationPrefabs? _locationPrefabs = null;
+    private ILocationPrefabs _locationPrefabs = null!;
 
     [Inject]
-    private IStationViewPrefabs? _stationViewPrefabs = null;
+    private IStationViewPrefabs _stationViewPrefabs = null!;
 
     [Inject]
-    private ISpriteHolders? _spriteHolders = null;
+    private ISpriteHolders _spriteHolders = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
     private LocationUpgradesButton? _locationUpgradesButton = null;
@@ -134,7 +134,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public bool IsCustomerAreaSeparate => false;
 
     public bool IsReadyToPrestige =>
-        _productionStats?.AreAllStationsMaximumLevel() == true && _softCurrency?.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
+        _productionStats.AreAllStationsMaximumLevel() == true && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
 
     public bool WasPrestigePerformed => _prestigePerformed?.Value == true;
 
@@ -155,7 +155,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         _purchasedUpgradeIndexes.Clear();
         _purchasedUpgradeIndexes.AddRange(_purchasedUpgrades.Value ?? []);
 
-        var template = _locationPrefabs?.GetLocationPrefab(CurrentLocationID);
+        var template = _locationPrefabs.GetLocationPrefab(CurrentLocationID);
         _locationView = template?.Instantiate().GetComponent<LocationView>()
             ?? throw new InvalidOperationException("Unable to instantiate location view");
     }
@@ -168,11 +168,11 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     {
         SelectLocationData();
         DropUnknownUpgrades();
-        _analytics?.Prestige(CurrentLocationID, CurrentLocationType, false);
+        _analytics.Prestige(CurrentLocationID, CurrentLocationType, false);
         RefreshTotalUpgrades();
 
         _locationUpgradesButton?.SetCallback(ActivateLocationUpgradesWindow);
-        _softCurrency?.AddSoftCurrencyListener(CheckButtonStickerVisibility);
+        _softCurrency.AddSoftCurrencyListener(CheckButtonStickerVisibility);
         RebuildUpgradesWindow();
 
         _prestigeButton?.SetCallback(ActivatePrestigeWindow);
@@ -189,7 +189,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             LocationBanner(CurrentLocationID + 1));
 
         CreateServicePoints();
-        _updateSubscription?.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);
+        _updateSubscription.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);
         GrantPendingMoveRewards();
         RegisterCheats();
     }
@@ -238,9 +238,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         }
 
         // The price of the move is stored in the same step as the move itself.
-        using (_dataBase?.BeginChange())
+        using (_dataBase.BeginChange())
         {
-            if (_softCurrency?.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) != true)
+            if (_softCurrency.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) != true)
             {
                 return;
             }
@@ -256,7 +256,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return cached;
         }
 
-        var template = _stationViewPrefabs?.GetStationView(CurrentLocationID, productType);
+        var template = _stationViewPrefabs.GetStationView(CurrentLocationID, productType);
         if (template is null)
         {
             return null;
@@ -291,15 +291,15 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         }
 
         // The money and the upgrade (a hired worker among them) are stored in one step.
-        using (_dataBase?.BeginChange())
+        using (_dataBase.BeginChange())
         {
-            if (_softCurrency?.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+            if (_softCurrency.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
             {
                 return;
             }
 
             _purchasedUpgradeIndexes.Add(index);
-            _analytics?.LocationUpgrade(index, upgrade.UpgradeType, "soft");
+            _analytics.LocationUpgrade(index, upgrade.UpgradeType, "soft");
             RefreshTotalUpgrades();
             Save();
         }
@@ -314,38 +314,38 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     {
         // The save of the old shop, its reset and the new location are one step: a crash in the middle leaves the
         // player either in the old shop as it was or in the new one with the move's rewards still to come.
-        using (_dataBase?.BeginChange())
+        using (_dataBase.BeginChange())
         {
             _prestigePerformed?.Save(true);
-            _gameSaver?.SaveAll();
-            _gameSaver?.ResetAll();
+            _gameSaver.SaveAll();
+            _gameSaver.ResetAll();
             _currentLocationID?.Save(locationID);
         }
 
-        _dataBase?.Flush();
+        _dataBase.Flush();
         ReloadScene();
     }
 
     /// <summary>Wipes the whole save and starts again from the first location.</summary>
     public void FullReset()
     {
-        using (_dataBase?.BeginChange())
+        using (_dataBase.BeginChange())
         {
             _prestigePerformed?.Save(true);
-            _dataBase?.Wipe();
+            _dataBase.Wipe();
         }
 
-        _dataBase?.Flush();
+        _dataBase.Flush();
         ReloadScene();
     }
 
     public void CheckPrestigeAccessibilityStatus()
     {
-        var levelingFulfilled = _productionStats?.AreAllStationsMaximumLevel() == true;
+        var levelingFulfilled = _productionStats.AreAllStationsMaximumLevel() == true;
         var interactable = _nextLocationData is not null && levelingFulfilled;
         _prestigeWindow?.SetPrestigePrerequisiteFulfilled(interactable, levelingFulfilled);
         _prestigeButton?.SetPrestigePrerequisiteFulfilled(
-            interactable && _softCurrency?.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true);
+            interactable && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true);
     }
 
     /// <summary>Shows the upgrades button's sticker exactly when some upgrade not yet bought is affordable.</summary>
@@ -429,14 +429,14 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
             if (upgrade.UpgradeType == LocationUpgradeType.AdditionalWorker)
             {
-                _workers?.AddWorker(upgrade.Object);
+                _workers.AddWorker(upgrade.Object);
                 continue;
             }
 
             _totals.Add(upgrade.UpgradeType, upgrade.Object, upgrade.UpgradeValue);
         }
 
-        _workers?.SetMovementSpeedModifier(UniversalWorkers, GetLocationModifier(LocationUpgradeType.MovementSpeed, UniversalWorkers));
+        _workers.SetMovementSpeedModifier(UniversalWorkers, GetLocationModifier(LocationUpgradeType.MovementSpeed, UniversalWorkers));
     }
 
     private void RebuildUpgradesWindow()
@@ -465,10 +465,10 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     }
 
     private Sprite? UpgradeIcon(LocationUpgradesDataItem upgrade) =>
-        _spriteHolders?.GetLocationUpgradeIconSpritesHolder()?.GetSprite(upgrade.UpgradeType + "." + upgrade.Object);
+        _spriteHolders.GetLocationUpgradeIconSpritesHolder()?.GetSprite(upgrade.UpgradeType + "." + upgrade.Object);
 
     private Sprite? LocationBanner(int locationID) =>
-        _spriteHolders?.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(CultureInfo.InvariantCulture));
+        _spriteHolders.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(CultureInfo.InvariantCulture));
 
     private void CreateServicePoints()
     {
@@ -487,13 +487,13 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         }
 
         // Paid and marked paid in one step, so a crash neither pays them twice nor loses them.
-        using (_dataBase?.BeginChange())
+        using (_dataBase.BeginChange())
         {
             performed.Save(false);
             var previous = CurrentLocationID - 1;
             if (_data.LocationsData.ContainsIndex(previous))
             {
-                _rewardManager?.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+                _rewardManager.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
             }
         }
     }
@@ -504,12 +504,12 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     /// </summary>
     private void RepairUnknownLocation(IDbValue<int> saved)
     {
-        if (_locationPrefabs is not { } prefabs || prefabs.GetLocationPrefab(saved.Value) is not null)
+        if (_locationPrefabs.GetLocationPrefab(saved.Value) is not null)
         {
             return;
         }
 
-        var known = Enumerable.Range(1, HighestLocationProbed).Where(id => prefabs.GetLocationPrefab(id) is not null).ToArray();
+        var known = Enumerable.Range(1, HighestLocationProbed).Where(id => _locationPrefabs.GetLocationPrefab(id) is not null).ToArray();
         if (known.Length == 0)
         {
             return;
