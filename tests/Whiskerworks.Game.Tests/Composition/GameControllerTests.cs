@@ -237,6 +237,8 @@ public sealed class GameControllerTests : IDisposable
 
         public void Propose(bool resumeFromPause) => Calls.Add("propose " + resumeFromPause);
 
+        public void RecordLastPresence(GameTimestamp lastSeen) => Calls.Add("present");
+
         public void AddAfterOfflineIncomeCallback(int order, Action<bool, Action> callback)
         {
         }
