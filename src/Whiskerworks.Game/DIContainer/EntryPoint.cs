@@ -31,10 +31,8 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
     [Inject]
     private ICloudSave? _cloudSave = null;
 
-    [Inject]
-    private IAbsence? _absence = null;
-
     private readonly ClockJumpWatch _clockJumps = new();
+    private IAbsence? _absence;
 
     private GameEventType _gameEventType = GameEventType.DefaultGame;
     private ControllerContainer? _container;
@@ -217,6 +215,7 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
         CreateControllers();
         InjectControllers();
         InjectObjects();
+        _absence = container.FindRegistered<IAbsence>();
 
         Log.Info("Spreading database");
         _dbController?.SpreadDataBase();

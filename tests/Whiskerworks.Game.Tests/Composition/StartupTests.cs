@@ -131,7 +131,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("pause", true, true)]
     [InlineData("focus", true, false)]
     [InlineData("pause", false, false)]
-    public void Pause_and_focus_reach_every_pause_listener_once_and_pausing_saves(string notification, bool value, bool pausing)
+    public void Going_to_the_background_saves_and_pauses_no_one_since_the_game_runs_on(string notification, bool value, bool away)
     {
         _harness.StartRoot(ThreeControllers);
         Journal.Clear();
@@ -145,20 +145,10 @@ public sealed class StartupTests : IDisposable
             _harness.Host.SendPause(value);
         }
 
-        var expected = new List<string>
-        {
-            "clock.cache",
-            $"pause:AlphaController:{pausing}:LeaveApp",
-            $"pause:BetaController:{pausing}:LeaveApp",
-            $"pause:GammaController:{pausing}:LeaveApp",
-        };
-        if (pausing)
-        {
-            expected.AddRange(["save.all", "save:AlphaController"]);
-        }
-
-        expected.Add("cloud.save");
-        Assert.Equal(expected, Journal.Entries);
+        Assert.Equal(away ? ["save.all", "save:AlphaController", "cloud.save"] : ["cloud.save"], Journal.Entries);
+        Journal.Clear();
+        _harness.Host.Step(0.02f);
+        Assert.Contains("tick:AlphaController", Journal.Entries);
     }
 
     [Theory]
