@@ -155,8 +155,20 @@ public sealed class DesktopHost
                 PersistentDataPath = dataPath,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
+                Clock = options.FixedStep ? SteppedClock() : null,
             },
             new WhiskerworksGame(options.Game));
+
+    /// <summary>
+    /// The device clocks of a <c>--fixed-step</c> run: they start at this machine's and move on by each frame's step,
+    /// so that the game's clock keeps pace with its frames however fast the frames come.
+    /// </summary>
+    private static VirtualDeviceClock SteppedClock()
+    {
+        var system = new SystemDeviceClock();
+        var utc = system.UtcNow;
+        return new VirtualDeviceClock(utc, TimeZoneInfo.Local.GetUtcOffset(utc), system.SinceBoot);
+    }
 
     /// <summary>Connects the window's sound device and font measurer, in the order the window does, before the game starts.</summary>
     internal static void ConnectDevices(EngineContext context, IAudioBackend audio, ITextMeasurer measurer)
@@ -248,6 +260,7 @@ public sealed class DesktopHost
                 : frames == 0 ? 1f / 60f
                 : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
             previous = frameStart;
+            (context.Clock as VirtualDeviceClock)?.Advance(TimeSpan.FromSeconds(dt));
 
             // The frames of a scene's start are not held back to the target rate: the overlay only shows progress.
             var frameRate = _options.NoFrameCap || WhiskerworksGame.SceneStarting ? 0 : context.TargetFrameRate;

@@ -33,6 +33,9 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
 
     private readonly ClockJumpWatch _clockJumps = new();
     private IAbsence? _absence;
+    private bool _hostPaused;
+    private bool _unfocused;
+    private bool _inBackground;
 
     private GameEventType _gameEventType = GameEventType.DefaultGame;
     private ControllerContainer? _container;
@@ -148,9 +151,17 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
         }
     }
 
-    protected override void OnApplicationPause(bool paused) => RelayBackground(paused);
+    protected override void OnApplicationPause(bool paused)
+    {
+        _hostPaused = paused;
+        RelayBackground();
+    }
 
-    protected override void OnApplicationFocus(bool focused) => RelayBackground(!focused);
+    protected override void OnApplicationFocus(bool focused)
+    {
+        _unfocused = !focused;
+        RelayBackground();
+    }
 
     protected override void OnApplicationQuit()
     {
@@ -259,12 +270,16 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
     /// The window went to the background or came back. The game runs on exactly as in front, so nothing is paused
     /// and no absence begins; going to the background saves, since a program left there may be ended with the session.
     /// </summary>
-    private void RelayBackground(bool away)
+    private void RelayBackground()
     {
-        if (!GameLoaded || !_isLoaded || CompositionLinks.ReloadingGame || _initController is null)
+        // A minimised window is also one without the focus: the two notices are one move to the background.
+        var away = _hostPaused || _unfocused;
+        if (away == _inBackground || !GameLoaded || !_isLoaded || CompositionLinks.ReloadingGame || _initController is null)
         {
             return;
         }
+
+        _inBackground = away;
 
         Log.Info(away ? "In the background: the game goes on" : "In front again");
         if (away)

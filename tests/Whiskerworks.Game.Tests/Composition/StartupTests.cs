@@ -127,28 +127,36 @@ public sealed class StartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("focus", false, true)]
-    [InlineData("pause", true, true)]
-    [InlineData("focus", true, false)]
-    [InlineData("pause", false, false)]
-    public void Going_to_the_background_saves_and_pauses_no_one_since_the_game_runs_on(string notification, bool value, bool away)
+    [InlineData("focus")]
+    [InlineData("pause")]
+    [InlineData("minimised: pause and focus")]
+    public void Going_to_the_background_saves_once_and_pauses_no_one_since_the_game_runs_on(string how)
     {
         _harness.StartRoot(ThreeControllers);
         Journal.Clear();
 
-        if (notification == "focus")
-        {
-            _harness.Host.SendFocus(value);
-        }
-        else
-        {
-            _harness.Host.SendPause(value);
-        }
-
-        Assert.Equal(away ? ["save.all", "save:AlphaController", "cloud.save"] : ["cloud.save"], Journal.Entries);
+        Send(how, away: true);
+        Assert.Equal(["save.all", "save:AlphaController", "cloud.save"], Journal.Entries);
         Journal.Clear();
         _harness.Host.Step(0.02f);
         Assert.Contains("tick:AlphaController", Journal.Entries);
+
+        Journal.Clear();
+        Send(how, away: false);
+        Assert.Equal(["cloud.save"], Journal.Entries);
+    }
+
+    private void Send(string how, bool away)
+    {
+        if (how != "focus")
+        {
+            _harness.Host.SendPause(away);
+        }
+
+        if (how != "pause")
+        {
+            _harness.Host.SendFocus(!away);
+        }
     }
 
     [Theory]
