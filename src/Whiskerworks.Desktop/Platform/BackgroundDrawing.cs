@@ -11,7 +11,9 @@ public sealed class BackgroundDrawing
 {
     public const int UnfocusedFramesPerSecond = 10;
 
-    private static readonly long UnfocusedInterval = Stopwatch.Frequency / UnfocusedFramesPerSecond;
+    // A tenth short of the interval: frames held to a rate come a hair early or late, and one that comes a hair
+    // early must not wait for the next.
+    private static readonly long UnfocusedInterval = Stopwatch.Frequency / UnfocusedFramesPerSecond * 9 / 10;
 
     private long _lastDrawn;
     private bool _drawnOnce;
