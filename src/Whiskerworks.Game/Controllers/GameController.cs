@@ -35,19 +35,19 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
     private static GameTimestamp? _lastSavedTimeValue;
 
     [Inject]
-    private IOfflineIncome? _offlineIncome = null;
+    private IOfflineIncome _offlineIncome = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
-    private IDataBase? _db = null;
+    private IDataBase _db = null!;
 
     [Inject]
-    private ICloudSave? _cloudSave = null;
+    private ICloudSave _cloudSave = null!;
 
     [Inject]
-    private ITutorial? _tutorial = null;
+    private ITutorial _tutorial = null!;
 
     private IDbValue<bool>? _firstCityEnter;
     private IDbValue<bool>? _firstGameEnter;
@@ -138,7 +138,7 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
             return;
         }
 
-        _offlineIncome?.RecordLastPresence(lastSeen);
+        _offlineIncome.RecordLastPresence(lastSeen);
         SyncTime(() => CheckAbsence(GamePauseReason.LeaveApp, _tuning.ReloadGameWhenAppLosesFocusForSeconds, lastSeen));
     }
 
@@ -210,16 +210,16 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         try
         {
             AudioController.RestoreSoundsOnGameStart();
-            _analytics?.InitializeAnalytics();
-            _analytics?.GameLaunch();
-            _offlineIncome?.OnGameLaunch();
-            _offlineIncome?.Propose(false);
+            _analytics.InitializeAnalytics();
+            _analytics.GameLaunch();
+            _offlineIncome.OnGameLaunch();
+            _offlineIncome.Propose(false);
             if (_firstCityEnter?.Value == true)
             {
                 _firstCityEnter.Save(false);
                 if (_firstGameEnter?.Value == false)
                 {
-                    _analytics?.FirstLaunch(true);
+                    _analytics.FirstLaunch(true);
                 }
             }
         }
@@ -231,7 +231,7 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         if (_firstGameEnter?.Value == true)
         {
             _firstGameEnter.Save(false);
-            _analytics?.FirstLaunch(false);
+            _analytics.FirstLaunch(false);
         }
 
         ReloadingGameNow = false;
@@ -247,13 +247,13 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         if (absent > limit)
         {
             LeftReasons.Clear();
-            _db?.Flush();
-            _cloudSave?.SaveOnCloud();
+            _db.Flush();
+            _cloudSave.SaveOnCloud();
             ReloadScene();
         }
-        else if (reason == GamePauseReason.LeaveApp && _tutorial?.IsTutorialInProgress != true)
+        else if (reason == GamePauseReason.LeaveApp && _tutorial.IsTutorialInProgress != true)
         {
-            _offlineIncome?.Propose(true);
+            _offlineIncome.Propose(true);
         }
     }
 

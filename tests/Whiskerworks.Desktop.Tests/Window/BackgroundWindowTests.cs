@@ -1,6 +1,5 @@
 using System.Globalization;
 using Whiskerworks.Game.Controllers;
-using Whiskerworks.Tests;
 using Xunit.Abstractions;
 
 namespace Whiskerworks.Desktop.Tests.Window;
@@ -10,7 +9,6 @@ namespace Whiskerworks.Desktop.Tests.Window;
 /// the game's time, and the game runs on all along. Nothing of it is an absence: no welcome-back offer, and the money
 /// grew only by what the shop sold.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class BackgroundWindowTests : IDisposable
 {
     private const int FramesPerSecond = 30;
@@ -32,11 +30,12 @@ public sealed class BackgroundWindowTests : IDisposable
         Skip.If(whyNot is not null, whyNot);
         var data = Path.Combine(_folder, "data");
 
-        // A first start that buys the anvil and then skips the tutorial, whose steps would hold back any offer.
+        // A first start that buys the anvil and then skips the tutorial, whose steps would hold back any offer. It
+        // runs on the real clocks: a fast run on stepped ones would leave its last visit ahead of the next run's clock.
         var first = Path.Combine(_folder, "first.txt");
         File.WriteAllLines(first, [.. FirstStartWindows.PassBoth, .. FirstStartWindows.BuyTheAnvil, "900 key T"]);
         var setUp = DesktopProcess.Run(data, TimeSpan.FromSeconds(180),
-            "--time-server", "local", "--sandbox", "--fixed-step", "--frames", "1200", "--input-script", first, "--width", "540", "--height", "960");
+            "--time-server", "local", "--sandbox", "--frames", "1200", "--input-script", first, "--width", "540", "--height", "960");
         Assert.True(setUp.ExitCode == 0, $"exit {setUp.ExitCode}: {setUp.Error}");
         var before = SaveFolder.Read(data);
         Assert.Empty(before.Problems);
@@ -55,6 +54,8 @@ public sealed class BackgroundWindowTests : IDisposable
             $"{AwayAt} away", $"{back} back", $"{back + 60} down {CollectX} {CollectY}", $"{back + 62} up {CollectX} {CollectY}",
             $"{back + 100} minimize {Leg}", $"{restored + 60} down {CollectX} {CollectY}", $"{restored + 62} up {CollectX} {CollectY}",
         ]);
+        // A stepped clock starts at the whole second: two seconds on, it starts past the first run's last save.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
         var log = Path.Combine(data, "whiskerworks.log");
         var logBefore = File.ReadAllText(log).Length;
         var run = DesktopProcess.Run(data, TimeSpan.FromSeconds(300),
@@ -66,7 +67,7 @@ public sealed class BackgroundWindowTests : IDisposable
         var lines = File.ReadAllText(log)[logBefore..];
         Assert.Equal(2, Count(lines, "In the background: the game goes on"));
         Assert.Equal(2, Count(lines, "In front again"));
-        Assert.Equal(0, Count(lines, "Propose welcome reward check"));
+        Assert.True(Count(lines, "Propose welcome reward check") == 0, lines);
         Assert.Equal(0, Count(lines, "The game could not run"));
         Assert.Equal(0, Count(lines, "Scene reload called"));
         foreach (var shot in new[] { "back", "restored" })
