@@ -11,7 +11,7 @@ using Whiskerworks.Game.View.UI.Windows;
 namespace Whiskerworks.Game.Controllers;
 
 /// <summary>
-/// The income earned while the game was closed or in the background: worked out from the income per second at the
+/// The income earned while the game was closed or could not run (the machine slept): worked out from the income per second at the
 /// last save and the (capped) time away, offered in the welcome-back window, and followed by a chain of after-offer
 /// callbacks in slot order through which the start-up goes on.
 /// </summary>
@@ -172,21 +172,24 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         _window?.Close();
     }
 
-    public void Save()
+    public void Save() => SaveVisit(GameTime.Now);
+
+    public void RecordLastPresence(GameTimestamp lastSeen)
     {
         if (!_rewardTaken)
         {
             return;
         }
 
-        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
-        SaveVisit();
+        // The time away is worked out again from the new visit, not kept from an earlier offer or launch.
+        _absentSeconds = 0;
+        SaveVisit(lastSeen);
     }
 
     public void Reset()
     {
         _currentMaxIncome?.Save(0);
-        SaveVisit();
+        StoreVisit(GameTime.Now);
     }
 
     /// <summary>
@@ -209,28 +212,6 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         return _absentSeconds;
     }
 
-    /// <summary>
-    /// Stores now as the last visit, unless the stored visit lies later: a visit time never moves backwards, so a stretch
-    /// of time counted once (on a clock that ran ahead) is not counted again when the clock comes back.
-    /// </summary>
-    private void SaveVisit()
-    {
-        if (_lastVisitTime is null)
-        {
-            return;
-        }
-
-        var now = GameTime.Now;
-        if (_lastVisitTime.Value is { } stored && stored.IsAfter(now))
-        {
-            Log.Warning("The last visit " + stored + " lies after now; it is kept");
-            _lastVisitTime.Save();
-            return;
-        }
-
-        _lastVisitTime.Save(now);
-    }
-
     /// <summary>What the time away is worth: the stored income per second over the divisor, times the capped time.</summary>
     public double Reward()
     {
@@ -251,6 +232,38 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     }
 
     internal static void ResetProcessState() => FirstTimeShow = true;
+
+    private void SaveVisit(GameTimestamp at)
+    {
+        if (!_rewardTaken)
+        {
+            return;
+        }
+
+        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
+        StoreVisit(at);
+    }
+
+    /// <summary>
+    /// Stores <paramref name="at"/> as the last visit, unless the stored visit lies later: a visit time never moves
+    /// backwards, so a stretch of time counted once (on a clock that ran ahead) is not counted again when it comes back.
+    /// </summary>
+    private void StoreVisit(GameTimestamp at)
+    {
+        if (_lastVisitTime is null)
+        {
+            return;
+        }
+
+        if (_lastVisitTime.Value is { } stored && stored.IsAfter(at))
+        {
+            Log.Warning("The last visit " + stored + " lies after " + at + "; it is kept");
+            _lastVisitTime.Save();
+            return;
+        }
+
+        _lastVisitTime.Save(at);
+    }
 
     private void TryOpenRewardWindow(long absent, float delay)
     {
