@@ -19,7 +19,12 @@ public static class DesktopCommandLine
     private static readonly Option<string?> InputScriptFile = new("--input-script") { Description = "Play the input in this file (FRAME COMMAND ARGS lines) instead of the mouse and keyboard" };
     private static readonly Option<bool> FixedStep = new("--fixed-step")
     {
-        Description = "Advance the game by one frame of its target rate every frame, whatever time passed, so that a run with --frames draws the same frames on a busy machine",
+        Description = "Advance the game and its clocks by one frame of its target rate every frame, whatever time passed, so that a run with --frames draws the same frames on a busy machine",
+    };
+
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed the game's random numbers with N (0 or more); with --fixed-step two runs of one input draw the same frames",
     };
 
     private static readonly Option<bool> NoFrameCap = new("--no-frame-cap")
@@ -94,6 +99,7 @@ public static class DesktopCommandLine
             { Width: < 64 or > 16384 } => $"--width must be from 64 to 16384, not {options.Width}.",
             { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
             { Frames: < 1 } => "--frames must be at least 1.",
+            { Seed: < 0 } => $"--seed must be a whole number from 0, not {options.Seed}.",
             { Antialias: null } => "--antialias must be smooth, msaa or off.",
             { CanvasCache: null } => "--canvas-cache must be on or off.",
             _ => null,
@@ -121,7 +127,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt, FixedStep, NoFrameCap,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt, FixedStep, Seed, NoFrameCap,
         };
         root.SetAction(result =>
         {
@@ -137,6 +143,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
                 FixedStep = result.GetValue(FixedStep),
+                Seed = result.GetValue(Seed),
                 NoFrameCap = result.GetValue(NoFrameCap),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
                 CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),
