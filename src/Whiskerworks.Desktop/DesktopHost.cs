@@ -7,6 +7,7 @@ using Whiskerworks.Desktop.Diagnostics;
 using Whiskerworks.Desktop.Platform;
 using Whiskerworks.Desktop.Rendering;
 using Whiskerworks.Desktop.Rendering.Canvas;
+using Whiskerworks.Desktop.Rendering.Canvas.Fonts;
 using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
@@ -27,6 +28,9 @@ public sealed class DesktopHost
 
     /// <summary>The exit code after an error the game could not recover from; its report is in the data folder.</summary>
     public const int CrashExitCode = 3;
+
+    /// <summary>How many frames a second are drawn while a scene starts behind the loading overlay: the game's own rate.</summary>
+    private const int StartFramesShownPerSecond = 30;
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _output;
@@ -80,12 +84,6 @@ public sealed class DesktopHost
         crashes.InstallUnhandledExceptionHandler();
         context.CrashReporter = crashes;
         context.UrlOpener = new XdgUrlOpener();
-        if (game.Prepare() is { } refused)
-        {
-            _error.WriteLine($"Whiskerworks: {refused}");
-            return DesktopCommandLine.UsageError;
-        }
-
         InputScript? script = null;
         if (_options.InputScriptPath is { } scriptPath)
         {
@@ -108,6 +106,27 @@ public sealed class DesktopHost
         var remembered = WindowPlacement.Load(context.Preferences);
         var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
+
+        // The game registers its content and checks what it was asked to start on another thread while this one
+        // opens the window, which neither needs from the other, and the fonts are looked up and read on a third.
+        // What the game refuses is still said before anything else.
+        var preparing = Task.Run(game.Prepare);
+        var fonts = empty ? null : Task.Run(() =>
+        {
+            using var entered = context.Enter();
+            return CanvasRenderer.LoadFonts();
+        });
+        string? Refused()
+        {
+            if (preparing.GetAwaiter().GetResult() is not { } refused)
+            {
+                return null;
+            }
+
+            _error.WriteLine($"Whiskerworks: {refused}");
+            return refused;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(empty || antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
@@ -115,6 +134,11 @@ public sealed class DesktopHost
         {
             if (noDisplay is not null)
             {
+                if (Refused() is not null)
+                {
+                    return DesktopCommandLine.UsageError;
+                }
+
                 _error.WriteLine($"Whiskerworks: no window can be opened: {noDisplay}");
                 return 1;
             }
@@ -122,16 +146,27 @@ public sealed class DesktopHost
             Raylib.InitWindow(width, height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
+                if (Refused() is not null)
+                {
+                    return DesktopCommandLine.UsageError;
+                }
+
                 _error.WriteLine("Whiskerworks: no window could be opened (is a display available?)");
                 return 1;
             }
+        }
+
+        if (Refused() is not null)
+        {
+            Raylib.CloseWindow();
+            return DesktopCommandLine.UsageError;
         }
 
         // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
         var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
         try
         {
-            return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
+            return fonts is null ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script), fonts.GetAwaiter().GetResult());
         }
         catch (Exception e)
         {
@@ -218,14 +253,14 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunWindow(GameHost game, Antialiasing antialias, DesktopWindow window, RaylibInputPump input)
+    private int RunWindow(GameHost game, Antialiasing antialias, DesktopWindow window, RaylibInputPump input, (FontFallbackChain Regular, FontFallbackChain Bold) fonts)
     {
         var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
         // Kept only when asked for: the game may run for days, and the timings would pile up.
         var stats = _options.Stats ? new FrameStats() : null;
         using var world = new WorldRenderer();
-        using var canvas = new CanvasRenderer { CacheCanvases = _options.CanvasCache ?? true };
+        using var canvas = new CanvasRenderer(fonts) { CacheCanvases = _options.CanvasCache ?? true };
         using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
         ConnectDevices(context, RaylibAudioBackend.OpenOrSilent(), canvas.TextMeasurer);
         var appliedFrameRate = int.MinValue;
@@ -238,6 +273,7 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
+        var lastDrawn = previous;
         var starting = true;
         var shots = _options.ScreenshotsAt.Select(v => DesktopCommandLine.ParseShot(v, out _)!.Value).ToList();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
@@ -263,7 +299,20 @@ public sealed class DesktopHost
             UpdateScreen(context);
             game.Step(dt);
 
-            var renderStart = Stopwatch.GetTimestamp();
+            // While a scene starts behind the loading overlay every frame is one step of its start, and drawing and
+            // showing each of them would cost more than most steps: only as many are drawn as the game's frame rate
+            // shows, and the others only take the window's events. A frame that is to be captured is always drawn.
+            var next = frames + 1;
+            if (WhiskerworksGame.SceneStarting && next != _options.Frames && shots.All(s => s.Frame != next)
+                && Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds < 1.0 / StartFramesShownPerSecond)
+            {
+                frames = next;
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            lastDrawn = Stopwatch.GetTimestamp();
+            var renderStart = lastDrawn;
             Raylib.BeginDrawing();
             // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
             Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -30,7 +30,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     public CanvasRenderer()
-        : this(new FontFallbackChain(FontLocator.Candidates(FontLocator.RegularPattern)), new FontFallbackChain(FontLocator.Candidates(FontLocator.BoldPattern)))
+        : this(LoadFonts())
+    {
+    }
+
+    public CanvasRenderer((FontFallbackChain Regular, FontFallbackChain Bold) fonts)
+        : this(fonts.Regular, fonts.Bold)
     {
     }
 
@@ -40,6 +45,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _bold = bold;
         TextMeasurer = new DesktopTextMeasurer(regular, bold);
     }
+
+    /// <summary>Finds the system's regular and bold fonts and reads the first of each; needs no window.</summary>
+    public static (FontFallbackChain Regular, FontFallbackChain Bold) LoadFonts() =>
+        (new FontFallbackChain(FontLocator.Candidates(FontLocator.RegularPattern)), new FontFallbackChain(FontLocator.Candidates(FontLocator.BoldPattern)));
 
     /// <summary>Measures text with the fonts this renderer draws with.</summary>
     public ITextMeasurer TextMeasurer { get; }
