@@ -26,9 +26,12 @@ here=$(cd "$(dirname "$0")" && pwd)
 id=@APP_ID@
 sizes="@ICON_SIZES@"
 
+# An icon cache that the folder already has is brought up to date; none is made where there was none (a stale one
+# would hide the icons installed after it). The entry has no MIME types, so the desktop database needs no update.
 refresh() {
-  command -v update-desktop-database > /dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" 2> /dev/null || true
-  command -v gtk-update-icon-cache > /dev/null 2>&1 && gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" 2> /dev/null || true
+  if [ -f "$prefix/share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache > /dev/null 2>&1; then
+    gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" 2> /dev/null || true
+  fi
 }
 
 if $uninstall; then
