@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Sprites;
 using Whiskerworks.Desktop.Audio;
 using Whiskerworks.Desktop.Diagnostics;
 using Whiskerworks.Desktop.Platform;
@@ -162,6 +163,8 @@ public sealed class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
+        ShowIcon();
+
         // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
         var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
         try
@@ -242,6 +245,17 @@ public sealed class DesktopHost
         }
 
         return screenshotWritten ? 0 : 1;
+    }
+
+    /// <summary>Gives the window the program's icon, for the title bar and the task bar (where the desktop takes one from the window).</summary>
+    private static unsafe void ShowIcon()
+    {
+        const int size = 64;
+        var pixels = AppIcon.Paint(size);
+        fixed (byte* data = pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     private static void StartMeasuring(FrameStats? stats)
