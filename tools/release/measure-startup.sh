@@ -16,7 +16,7 @@ trap 'rm -rf "$work"' EXIT
 printf '45 down 478 215\n47 up 478 215\n90 down 270 640\n92 up 270 640\n' > "$work/first-start.txt"
 
 labels=() commands=()
-for spec in "$@"; do labels+=("${spec%%=*}"); commands+=("${spec#*=}"); done
+for pair in "$@"; do labels+=("${pair%%=*}"); commands+=("${pair#*=}"); done
 
 start() { # INDEX OPTIONS...: one start of a program on its own data folder; prints its stats line
   local i=$1; shift
