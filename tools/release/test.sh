@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
-# The Linux release as a player gets it: builds the archive with the release command, unpacks it into an empty
+# The Linux release as a player gets it (run by the suite's ReleaseArchiveTests): builds the archive with the release command, unpacks it into an empty
 # folder and starts the game from a read-only copy, with no .NET on the machine to be seen (no dotnet on PATH, no
 # DOTNET_ROOT, and, where a mount namespace can be made, the SDK's folder hidden), on a fresh data folder with the
 # loopback time server. The game must reach the language window of a first start, write nothing beside itself and
 # exit with code 0. The desktop entry and the metainfo must pass desktop-file-validate and appstreamcli validate.
 set -euo pipefail
-cd "$(dirname "$0")/.."
+cd "$(dirname "$0")/../.."
 
 work=$(mktemp -d)
 cleanup() { chmod -R u+w "$work" 2> /dev/null || true; rm -rf "$work"; }
