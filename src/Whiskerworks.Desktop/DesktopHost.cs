@@ -20,8 +20,9 @@ public sealed class DesktopHost
     public const string WindowTitle = "Whiskerworks";
 
     /// <summary>
-    /// The reference window for frame figures: opened as the game's window used to be (the 4× multisampling
-    /// hint, high-DPI) and only cleared each frame, with no scene, no world and no canvas.
+    /// The reference window for frame figures: the game's own window, opened with the same flags (and the
+    /// multisampling hint only under <c>--antialias msaa</c>, as the game asks for it), only cleared each frame,
+    /// with no scene, no world and no canvas.
     /// </summary>
     public const string EmptySceneName = "empty";
 
@@ -110,7 +111,7 @@ public sealed class DesktopHost
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        Raylib.SetConfigFlags(empty || antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.SetConfigFlags(antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         using (var display = DisplayProbe.Connect(out var noDisplay))
         {
             if (noDisplay is not null)
@@ -169,7 +170,7 @@ public sealed class DesktopHost
     private int RunEmptyWindow(EngineContext context)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = NewStats();
         var frames = 0;
         var screenshotWritten = true;
         while (!Raylib.WindowShouldClose())
@@ -209,6 +210,18 @@ public sealed class DesktopHost
         return screenshotWritten ? 0 : 1;
     }
 
+    private FrameStats? NewStats()
+    {
+        if (!_options.Stats)
+        {
+            return null;
+        }
+
+        var stats = new FrameStats();
+        stats.Reserve(_options.Frames ?? 0);
+        return stats;
+    }
+
     private static void StartMeasuring(FrameStats? stats)
     {
         if (stats is not null)
@@ -223,7 +236,7 @@ public sealed class DesktopHost
         var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
         // Kept only when asked for: the game may run for days, and the timings would pile up.
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = NewStats();
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer { CacheCanvases = _options.CanvasCache ?? true };
         using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
@@ -281,9 +294,12 @@ public sealed class DesktopHost
                 screenshotWritten = SaveScreenshot(path);
             }
 
-            foreach (var (_, shotPath) in shots.Where(s => s.Frame == frames))
+            foreach (var (frame, shotPath) in shots)
             {
-                screenshotWritten &= SaveScreenshot(shotPath);
+                if (frame == frames)
+                {
+                    screenshotWritten &= SaveScreenshot(shotPath);
+                }
             }
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
