@@ -158,7 +158,12 @@ public sealed class InitializationController : IPauseBehaviour
             }
         }
 
-        yield return null;
+        // A full bar is shown for a frame only when the last controllers took a frame's time to start.
+        if (DeviceClock.SinceBoot - frameStart >= FrameBudget)
+        {
+            yield return null;
+        }
+
         try
         {
             CompositionLinks.LoadingScreen?.OnSceneInitialized();
