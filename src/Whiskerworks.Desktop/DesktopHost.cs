@@ -258,12 +258,7 @@ public sealed class DesktopHost
         var stats = NewStats();
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer { CacheCanvases = _options.CanvasCache ?? true };
-        using var smoothing = antialias == Antialiasing.Smooth ? EdgeSmoothing.TryCreate() : null;
-        if (antialias == Antialiasing.Smooth && smoothing is null)
-        {
-            Log.Warning("This GL cannot copy the screen into an image: the world's edges are drawn unsmoothed.");
-        }
-
+        using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
         ConnectDevices(context, RaylibAudioBackend.OpenOrSilent(), canvas.TextMeasurer);
         var appliedFrameRate = int.MinValue;
         var focused = true;
@@ -312,6 +307,7 @@ public sealed class DesktopHost
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             var (width, height) = (context.ScreenState.Width, context.ScreenState.Height);
             smoothing?.BeginWorld(width, height);

@@ -3,33 +3,37 @@ using Raylib_cs;
 namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
-/// Smooths the world's edges without multisampling. The world is drawn straight onto the screen; then the screen
-/// is copied into an image of its size by a blit (a plain copy of memory, no shading), and one pass of
-/// <see cref="EdgeSmoothingShader"/> over the screen reads the image, leaves every pixel off an edge as it is
-/// and writes only the pixels on an edge, blended along it. The canvas is drawn afterwards, straight onto the
-/// screen; its shapes come smoothed from their sprites already.
+/// Smooths the world's edges without multisampling: the world is drawn into an offscreen image the size of the
+/// framebuffer, which is then copied to the screen through <see cref="EdgeSmoothingShader"/>: first every pixel
+/// off an edge, marking it in the screen's depth buffer, then the edges, the depth test leaving out what the
+/// first pass wrote. The screen's depth must be cleared before <see cref="EndWorld"/>. The canvas is drawn
+/// afterwards, straight onto the screen; its shapes come smoothed from their sprites already.
 /// </summary>
 public sealed unsafe class EdgeSmoothing : IDisposable
 {
     /// <summary>Draw calls and triangles of <see cref="EndWorld"/>.</summary>
-    public const int DrawCalls = 1;
-    public const int Triangles = 2;
+    public const int DrawCalls = 2;
+    public const int Triangles = 4;
 
+    // Depths of the two passes' quads in the screen's orthographic view, which maps 0 to 1 in front of the eye
+    // onto the whole depth range; the second is farther, so that it fails where the first wrote.
+    private const float CopyDepth = -0.25f;
+    private const float BlendDepth = -0.75f;
+
+    private readonly Shader _copy;
     private readonly Shader _blend;
     private readonly int _texelLocation;
     private RenderTexture2D _target;
     private bool _hasTarget;
 
-    private EdgeSmoothing()
+    public EdgeSmoothing()
     {
+        _copy = Raylib.LoadShaderFromMemory(null, EdgeSmoothingShader.Copy);
         _blend = Raylib.LoadShaderFromMemory(null, EdgeSmoothingShader.Blend);
         _texelLocation = Raylib.GetShaderLocation(_blend, "texel");
     }
 
-    /// <summary>The smoothing, or none where the GL cannot copy the screen into an image (the world is then drawn unsmoothed).</summary>
-    public static EdgeSmoothing? TryCreate() => GraphicsBlit.Available ? new EdgeSmoothing() : null;
-
-    /// <summary>Readies the image the screen is copied into, made anew when the framebuffer changed size; the world is then drawn onto the screen.</summary>
+    /// <summary>Points drawing at the offscreen image, made anew when the framebuffer changed size.</summary>
     public void BeginWorld(int width, int height)
     {
         if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
@@ -43,40 +47,52 @@ public sealed unsafe class EdgeSmoothing : IDisposable
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _hasTarget = true;
         }
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    /// <summary>Copies the drawn world into the image and writes its edges back onto the screen, smoothed.</summary>
+    /// <summary>Back to the screen, and the world copied onto it with its edges smoothed.</summary>
     public void EndWorld(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        GraphicsBlit.Copy(0, _target.Id, width, height);
-
+        Raylib.EndTextureMode();
         var texel = new System.Numerics.Vector2(1f / width, 1f / height);
         Raylib.SetShaderValue(_blend, _texelLocation, texel, ShaderUniformDataType.Vec2);
+
+        // Leaving the offscreen image sets up framebuffer pixels with no window scale, as the copy wants them.
         Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Quad(_copy, width, height, CopyDepth);
+        Rlgl.DisableDepthMask();
+        Quad(_blend, width, height, BlendDepth);
+        Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Raylib.BeginShaderMode(_blend);
-        Rlgl.SetTexture(_target.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Corner(0, 0);
-        Corner(0, height);
-        Corner(width, height);
-        Corner(width, 0);
-        Rlgl.End();
-        Raylib.EndShaderMode();
-        Rlgl.SetTexture(0);
         Rlgl.EnableColorBlend();
 
-        // The edges are drawn while the canvas is handed over.
+        // The copy is drawn while the canvas is handed over.
         GraphicsFlush.Now();
     }
 
-    private static void Corner(float x, float y)
+    private void Quad(Shader shader, int width, int height, float depth)
     {
-        // The shader reads whole pixels at its own place on the screen: no texture coordinates needed.
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(x, y);
+        Raylib.BeginShaderMode(shader);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The offscreen image is stored bottom row first.
+        Corner(0, 1, 0, 0, depth);
+        Corner(0, 0, 0, height, depth);
+        Corner(1, 0, width, height, depth);
+        Corner(1, 1, width, 0, depth);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float u, float v, float x, float y, float depth)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, depth);
     }
 
     public void Dispose()
@@ -86,6 +102,7 @@ public sealed unsafe class EdgeSmoothing : IDisposable
             Raylib.UnloadRenderTexture(_target);
         }
 
+        Raylib.UnloadShader(_copy);
         Raylib.UnloadShader(_blend);
     }
 }

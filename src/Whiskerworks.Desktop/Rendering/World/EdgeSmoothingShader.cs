@@ -1,9 +1,12 @@
 namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
-/// A fast approximate anti-aliasing pass over a copy of the drawn world, run on every pixel of the screen:
-/// where the brightness of two opposite diagonal neighbours says there is no edge, the pixel is left as the
-/// world drew it (discarded, so nothing is written); on an edge, a few samples along the edge are blended.
+/// A fast approximate anti-aliasing pass over the drawn world, in two halves. <see cref="Copy"/> runs on every
+/// pixel: where the brightness of two opposite diagonal neighbours says there is no edge, the pixel is copied
+/// as it is and marked in the depth buffer; on an edge it is left for <see cref="Blend"/>, which blends a few
+/// samples along the edge. A software GL shades pixels in blocks, and a branch that any pixel of a block takes
+/// costs the whole block, so an early-out inside one shader saved little; the depth test, which it checks
+/// before shading a block, skips the blend for every block with no pixel on an edge.
 /// </summary>
 internal static class EdgeSmoothingShader
 {
@@ -44,6 +47,19 @@ internal static class EdgeSmoothingShader
         }
         """;
 
+    public const string Copy = Common + """
+
+        void main()
+        {
+            if (onEdge())
+            {
+                discard;
+            }
+
+            finalColor = vec4(centre, 1.0);
+        }
+        """;
+
     public const string Blend = Common + """
 
         const float reduceMin = 1.0 / 128.0;
@@ -52,11 +68,7 @@ internal static class EdgeSmoothingShader
 
         void main()
         {
-            if (!onEdge())
-            {
-                discard;
-            }
-
+            onEdge();
             float lumaNW = lumaAt(ivec2(-1, -1));
             float lumaSE = lumaAt(ivec2(1, 1));
             float lumaMin = min(min(lumaM, min(lumaNE, lumaSW)), min(lumaNW, lumaSE));
