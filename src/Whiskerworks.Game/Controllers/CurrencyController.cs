@@ -27,17 +27,18 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
     private readonly List<Action<int>> _hardListeners = new();
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
     private CurrencyPanel? _currencyPanel = null;
 
+    private IDataBase? _dataBase;
     private IDbValue<bool>? _firstInitRequired;
     private IDbValue<double>? _soft;
     private IDbValue<int>? _hard;
@@ -48,6 +49,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
 
     public void AcquireDatabase(IDataBase db)
     {
+        _dataBase = db;
         _firstInitRequired = db.CreateValue(FirstInitKey, true, SaveType.EventDependent);
         _soft = db.CreateValue(SoftKey, 0d, SaveType.EventDependent);
         _hard = db.CreateValue(HardKey, 0, SaveType.EventIndependent);
@@ -68,7 +70,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
     {
         NotifySoft();
         NotifyHard();
-        _cheats?.RegisterTab(CreateCheatTab());
+        _cheats.RegisterTab(CreateCheatTab());
     }
 
     public void LateInitialize()
@@ -78,8 +80,12 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
             return;
         }
 
-        AddSoftCurrency(_location?.StartingSoftBalance ?? 0, false, null);
-        FirstInit.Save(false);
+        // Paid and marked paid in one step, so that a crash between them does not pay the starting money twice.
+        using (_dataBase?.BeginChange())
+        {
+            AddSoftCurrency(_location.StartingSoftBalance, false, null);
+            FirstInit.Save(false);
+        }
     }
 
     public void Save()
@@ -148,7 +154,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
         SetHard(CurrencyAmounts.Add(Hard.Value, amount));
         if (sendAnalytics)
         {
-            _analytics?.HardCurrencyAcquired(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
+            _analytics.HardCurrencyAcquired(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
                 Parameter(analyticsParameters, 2), Parameter(analyticsParameters, 3), amount);
         }
     }
@@ -169,7 +175,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
         SetHard(Hard.Value - price);
         if (sendAnalytics)
         {
-            _analytics?.HardCurrencySpent(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
+            _analytics.HardCurrencySpent(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
                 Parameter(analyticsParameters, 2), Parameter(analyticsParameters, 3), price);
         }
 

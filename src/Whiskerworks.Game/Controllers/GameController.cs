@@ -14,10 +14,13 @@ namespace Whiskerworks.Game.Controllers;
 /// The running game as a whole: launches it once the clock is synchronised, keeps the reasons it is paused for,
 /// measures how long the player was away (reloading the scene after a long absence, offering the welcome-back income
 /// after a short one), records the last save time, and reloads the scene for prestige and full reset.
+/// On the desktop the program runs on in the background, so losing focus is no absence: only time the program did
+/// not run counts, the program closed (the stored visit time, offered at launch) or unable to run while it was open
+/// (<see cref="ReturnAfterAbsence"/>: the machine slept, the process was stopped).
 /// </summary>
 [Controller]
 [MustBeAfter(typeof(TutorialController))]
-public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsumer, ISavable, IPause, IGamePaused, IGameReloadState, ISceneReload
+public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsumer, ISavable, IPause, IGamePaused, IAbsence, IGameReloadState, ISceneReload
 {
     public const string MainSceneName = "MainScene";
     public const string FirstCityEnterKey = "firstCityEnter";
@@ -32,19 +35,19 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
     private static GameTimestamp? _lastSavedTimeValue;
 
     [Inject]
-    private IOfflineIncome? _offlineIncome = null;
+    private IOfflineIncome _offlineIncome = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
-    private IDataBase? _db = null;
+    private IDataBase _db = null!;
 
     [Inject]
-    private ICloudSave? _cloudSave = null;
+    private ICloudSave _cloudSave = null!;
 
     [Inject]
-    private ITutorial? _tutorial = null;
+    private ITutorial _tutorial = null!;
 
     private IDbValue<bool>? _firstCityEnter;
     private IDbValue<bool>? _firstGameEnter;
@@ -124,7 +127,19 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
             GamePauseReason.Shopping => float.MaxValue,
             _ => 0f,
         };
-        SyncTime(() => CheckAbsence(pauseReason, limit));
+        var since = _lastSavedTimeValue;
+        SyncTime(() => CheckAbsence(pauseReason, limit, since));
+    }
+
+    public void ReturnAfterAbsence(GameTimestamp lastSeen)
+    {
+        if (ReloadingGameNow)
+        {
+            return;
+        }
+
+        _offlineIncome.RecordLastPresence(lastSeen);
+        SyncTime(() => CheckAbsence(GamePauseReason.LeaveApp, _tuning.ReloadGameWhenAppLosesFocusForSeconds, lastSeen));
     }
 
     public void Save() => _lastVisitSavedTime?.Save(GameTime.Now);
@@ -195,16 +210,16 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         try
         {
             AudioController.RestoreSoundsOnGameStart();
-            _analytics?.InitializeAnalytics();
-            _analytics?.GameLaunch();
-            _offlineIncome?.OnGameLaunch();
-            _offlineIncome?.Propose(false);
+            _analytics.InitializeAnalytics();
+            _analytics.GameLaunch();
+            _offlineIncome.OnGameLaunch();
+            _offlineIncome.Propose(false);
             if (_firstCityEnter?.Value == true)
             {
                 _firstCityEnter.Save(false);
                 if (_firstGameEnter?.Value == false)
                 {
-                    _analytics?.FirstLaunch(true);
+                    _analytics.FirstLaunch(true);
                 }
             }
         }
@@ -216,29 +231,29 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         if (_firstGameEnter?.Value == true)
         {
             _firstGameEnter.Save(false);
-            _analytics?.FirstLaunch(false);
+            _analytics.FirstLaunch(false);
         }
 
         ReloadingGameNow = false;
     }
 
-    private void CheckAbsence(GamePauseReason reason, float limit)
+    private void CheckAbsence(GamePauseReason reason, float limit, GameTimestamp? since)
     {
         var now = GameTime.Now;
-        var absent = (_lastSavedTimeValue ?? now).SecondsUntil(now);
+        var absent = (since ?? now).SecondsUntil(now);
         _lastSavedTimeValue = now;
         var limitText = limit >= InfiniteFrom ? "Infinite" : limit.ToString(CultureInfo.InvariantCulture);
         Log.Info(PausedText(false, reason) + string.Format(CultureInfo.InvariantCulture, "\n  time: {0} / {1} sec", absent, limitText));
         if (absent > limit)
         {
             LeftReasons.Clear();
-            _db?.Flush();
-            _cloudSave?.SaveOnCloud();
+            _db.Flush();
+            _cloudSave.SaveOnCloud();
             ReloadScene();
         }
-        else if (reason == GamePauseReason.LeaveApp && _tutorial?.IsTutorialInProgress != true)
+        else if (reason == GamePauseReason.LeaveApp && _tutorial.IsTutorialInProgress != true)
         {
-            _offlineIncome?.Propose(true);
+            _offlineIncome.Propose(true);
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public const string UniversalWorkers = "WorkerUniversal";
     public const float PrestigeCheckSeconds = 0.5f;
 
+    /// <summary>Locations are numbered from 1 up; a repair looks for shops up to this number.</summary>
+    private const int HighestLocationProbed = 64;
+
     private static readonly string[] SoftPurchase = [];
     private static readonly string[] MoveRewardAnalytics = ["location", "moving", "moving", "free"];
 
@@ -46,43 +49,43 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     private int _selectedCheatLocationID;
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IRewardManager? _rewardManager = null;
+    private IRewardManager _rewardManager = null!;
 
     [Inject]
-    private IWorkers? _workers = null;
+    private IWorkers _workers = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private IGameSaver? _gameSaver = null;
+    private IGameSaver _gameSaver = null!;
 
     [Inject]
-    private IDataBase? _dataBase = null;
+    private IDataBase _dataBase = null!;
 
     [Inject]
-    private ISceneReload? _sceneReload = null;
+    private ISceneReload _sceneReload = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private ILocationPrefabs? _locationPrefabs = null;
+    private ILocationPrefabs _locationPrefabs = null!;
 
     [Inject]
-    private IStationViewPrefabs? _stationViewPrefabs = null;
+    private IStationViewPrefabs _stationViewPrefabs = null!;
 
     [Inject]
-    private ISpriteHolders? _spriteHolders = null;
+    private ISpriteHolders _spriteHolders = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
     private LocationUpgradesButton? _locationUpgradesButton = null;
@@ -131,7 +134,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public bool IsCustomerAreaSeparate => false;
 
     public bool IsReadyToPrestige =>
-        _productionStats?.AreAllStationsMaximumLevel() == true && _softCurrency?.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
+        _productionStats.AreAllStationsMaximumLevel() == true && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
 
     public bool WasPrestigePerformed => _prestigePerformed?.Value == true;
 
@@ -146,12 +149,13 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void AcquireDatabase(IDataBase db)
     {
         _currentLocationID = db.CreateValue(CurrentLocationKey, 1, SaveType.DefaultGame);
+        RepairUnknownLocation(_currentLocationID);
         _prestigePerformed = db.CreateValue(PrestigePerformedKey, false, SaveType.DefaultGame);
         _purchasedUpgrades = db.CreateValue<List<int>?>(PurchasedUpgradesKey, [], SaveType.DefaultGame);
         _purchasedUpgradeIndexes.Clear();
         _purchasedUpgradeIndexes.AddRange(_purchasedUpgrades.Value ?? []);
 
-        var template = _locationPrefabs?.GetLocationPrefab(CurrentLocationID);
+        var template = _locationPrefabs.GetLocationPrefab(CurrentLocationID);
         _locationView = template?.Instantiate().GetComponent<LocationView>()
             ?? throw new InvalidOperationException("Unable to instantiate location view");
     }
@@ -163,11 +167,12 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void Initialize()
     {
         SelectLocationData();
-        _analytics?.Prestige(CurrentLocationID, CurrentLocationType, false);
+        DropUnknownUpgrades();
+        _analytics.Prestige(CurrentLocationID, CurrentLocationType, false);
         RefreshTotalUpgrades();
 
         _locationUpgradesButton?.SetCallback(ActivateLocationUpgradesWindow);
-        _softCurrency?.AddSoftCurrencyListener(CheckButtonStickerVisibility);
+        _softCurrency.AddSoftCurrencyListener(CheckButtonStickerVisibility);
         RebuildUpgradesWindow();
 
         _prestigeButton?.SetCallback(ActivatePrestigeWindow);
@@ -184,7 +189,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             LocationBanner(CurrentLocationID + 1));
 
         CreateServicePoints();
-        _updateSubscription?.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);
+        _updateSubscription.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);
         GrantPendingMoveRewards();
         RegisterCheats();
     }
@@ -227,8 +232,19 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
     public void UpgradeLocation()
     {
-        if (_nextLocationData is { } next && _softCurrency?.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) == true)
+        if (_nextLocationData is not { } next)
         {
+            return;
+        }
+
+        // The price of the move is stored in the same step as the move itself.
+        using (_dataBase.BeginChange())
+        {
+            if (_softCurrency.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) != true)
+            {
+                return;
+            }
+
             ChangeToLocation(next.LocationID);
         }
     }
@@ -240,7 +256,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return cached;
         }
 
-        var template = _stationViewPrefabs?.GetStationView(CurrentLocationID, productType);
+        var template = _stationViewPrefabs.GetStationView(CurrentLocationID, productType);
         if (template is null)
         {
             return null;
@@ -269,14 +285,25 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        if (FindUpgrade(index) is not { } upgrade || _softCurrency?.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+        if (FindUpgrade(index) is not { } upgrade)
         {
             return;
         }
 
-        _purchasedUpgradeIndexes.Add(index);
-        _analytics?.LocationUpgrade(index, upgrade.UpgradeType, "soft");
-        RefreshTotalUpgrades();
+        // The money and the upgrade (a hired worker among them) are stored in one step.
+        using (_dataBase.BeginChange())
+        {
+            if (_softCurrency.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+            {
+                return;
+            }
+
+            _purchasedUpgradeIndexes.Add(index);
+            _analytics.LocationUpgrade(index, upgrade.UpgradeType, "soft");
+            RefreshTotalUpgrades();
+            Save();
+        }
+
         RebuildUpgradesWindow();
     }
 
@@ -285,30 +312,40 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     /// <summary>Saves and resets everything, moves to that location and rebuilds the scene for it.</summary>
     public void ChangeToLocation(int locationID)
     {
-        _prestigePerformed?.Save(true);
-        _gameSaver?.SaveAll();
-        _gameSaver?.ResetAll();
-        _currentLocationID?.Save(locationID);
-        _dataBase?.Flush();
+        // The save of the old shop, its reset and the new location are one step: a crash in the middle leaves the
+        // player either in the old shop as it was or in the new one with the move's rewards still to come.
+        using (_dataBase.BeginChange())
+        {
+            _prestigePerformed?.Save(true);
+            _gameSaver.SaveAll();
+            _gameSaver.ResetAll();
+            _currentLocationID?.Save(locationID);
+        }
+
+        _dataBase.Flush();
         ReloadScene();
     }
 
     /// <summary>Wipes the whole save and starts again from the first location.</summary>
     public void FullReset()
     {
-        _prestigePerformed?.Save(true);
-        _dataBase?.Wipe();
-        _dataBase?.Flush();
+        using (_dataBase.BeginChange())
+        {
+            _prestigePerformed?.Save(true);
+            _dataBase.Wipe();
+        }
+
+        _dataBase.Flush();
         ReloadScene();
     }
 
     public void CheckPrestigeAccessibilityStatus()
     {
-        var levelingFulfilled = _productionStats?.AreAllStationsMaximumLevel() == true;
+        var levelingFulfilled = _productionStats.AreAllStationsMaximumLevel() == true;
         var interactable = _nextLocationData is not null && levelingFulfilled;
         _prestigeWindow?.SetPrestigePrerequisiteFulfilled(interactable, levelingFulfilled);
         _prestigeButton?.SetPrestigePrerequisiteFulfilled(
-            interactable && _softCurrency?.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true);
+            interactable && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true);
     }
 
     /// <summary>Shows the upgrades button's sticker exactly when some upgrade not yet bought is affordable.</summary>
@@ -347,6 +384,21 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         }
     }
 
+    /// <summary>Upgrades the save names twice, or that this shop does not have, are dropped (a damaged or edited save).</summary>
+    private void DropUnknownUpgrades()
+    {
+        var kept = _purchasedUpgradeIndexes.Distinct().Where(index => FindUpgrade(index) is not null).ToList();
+        if (kept.Count == _purchasedUpgradeIndexes.Count)
+        {
+            return;
+        }
+
+        Log.Warning($"The saved upgrades {string.Join(",", _purchasedUpgradeIndexes)} name unknown or repeated ones; {string.Join(",", kept)} are kept");
+        _purchasedUpgradeIndexes.Clear();
+        _purchasedUpgradeIndexes.AddRange(kept);
+        Save();
+    }
+
     private LocationUpgradesDataItem? FindUpgrade(int index)
     {
         if (_currentUpgradesData is null)
@@ -377,14 +429,14 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
             if (upgrade.UpgradeType == LocationUpgradeType.AdditionalWorker)
             {
-                _workers?.AddWorker(upgrade.Object);
+                _workers.AddWorker(upgrade.Object);
                 continue;
             }
 
             _totals.Add(upgrade.UpgradeType, upgrade.Object, upgrade.UpgradeValue);
         }
 
-        _workers?.SetMovementSpeedModifier(UniversalWorkers, GetLocationModifier(LocationUpgradeType.MovementSpeed, UniversalWorkers));
+        _workers.SetMovementSpeedModifier(UniversalWorkers, GetLocationModifier(LocationUpgradeType.MovementSpeed, UniversalWorkers));
     }
 
     private void RebuildUpgradesWindow()
@@ -413,10 +465,10 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     }
 
     private Sprite? UpgradeIcon(LocationUpgradesDataItem upgrade) =>
-        _spriteHolders?.GetLocationUpgradeIconSpritesHolder()?.GetSprite(upgrade.UpgradeType + "." + upgrade.Object);
+        _spriteHolders.GetLocationUpgradeIconSpritesHolder()?.GetSprite(upgrade.UpgradeType + "." + upgrade.Object);
 
     private Sprite? LocationBanner(int locationID) =>
-        _spriteHolders?.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(CultureInfo.InvariantCulture));
+        _spriteHolders.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(CultureInfo.InvariantCulture));
 
     private void CreateServicePoints()
     {
@@ -434,12 +486,38 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        performed.Save(false);
-        var previous = CurrentLocationID - 1;
-        if (_data.LocationsData.ContainsIndex(previous))
+        // Paid and marked paid in one step, so a crash neither pays them twice nor loses them.
+        using (_dataBase.BeginChange())
         {
-            _rewardManager?.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+            performed.Save(false);
+            var previous = CurrentLocationID - 1;
+            if (_data.LocationsData.ContainsIndex(previous))
+            {
+                _rewardManager.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+            }
         }
+    }
+
+    /// <summary>
+    /// A saved location that this build has no shop for (a damaged save, or one from a later version) is set to the
+    /// nearest shop there is, so the start goes on instead of waiting for a shop that never comes.
+    /// </summary>
+    private void RepairUnknownLocation(IDbValue<int> saved)
+    {
+        if (_locationPrefabs.GetLocationPrefab(saved.Value) is not null)
+        {
+            return;
+        }
+
+        var known = Enumerable.Range(1, HighestLocationProbed).Where(id => _locationPrefabs.GetLocationPrefab(id) is not null).ToArray();
+        if (known.Length == 0)
+        {
+            return;
+        }
+
+        var nearest = known.MinBy(id => Math.Abs((long)id - saved.Value));
+        Log.Warning($"The saved location {saved.Value} has no shop in this version; location {nearest} is used");
+        saved.Save(nearest);
     }
 
     private void RegisterCheats()

@@ -1,6 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.DIContainer;
@@ -56,6 +57,11 @@ internal sealed class ControllerContainer
     }
 
     public T[] GetDependencies<T>() => (T[])GetDependencies(typeof(T));
+
+    /// <summary>The first object registered under <typeparamref name="T"/>, or none when nothing is: for what a plan may leave out.</summary>
+    public T? FindRegistered<T>()
+        where T : class =>
+        _controllers.TryGetValue(typeof(T), out var registered) && registered.Count > 0 ? (T)registered[0] : null;
 
     /// <summary>
     /// Creates the queue in order. A controller whose constructor needs something not there yet waits; the waiting
@@ -184,6 +190,14 @@ internal sealed class ControllerContainer
         if (IsViewType(requested))
         {
             value = ViewHolder.GetView(requested, 0);
+            return true;
+        }
+
+        if (requested.IsDefined(typeof(DependencySetAttribute), inherit: false))
+        {
+            var set = TypeWiring.For(requested).ConstructParameterless();
+            InjectImpl(set);
+            value = set;
             return true;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerworks.Content.Prefabs.Products;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Data;
 
@@ -9,21 +10,14 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// while working the forge roars and throws sparks on each hammer blow, the cauldron boils, the quill writes
 /// and the orb spins.
 /// </summary>
-public static class WorkstationPoses
+internal static class WorkstationPoses
 {
     // The parts' paths are made once: a pose is asked for every frame.
     private static readonly string[] CauldronBubbles = Paths("Cauldron/", Workstations.Bubbles);
     private static readonly string[] AnvilSparks = Paths("Anvil/", Workstations.Sparks);
     private static readonly string[] BenchSparks = Paths("Bench/", Workstations.Sparks);
 
-    public static PoseFunction For(ProductType type) => type switch
-    {
-        ProductType.ProductType1 => Forge,
-        ProductType.ProductType2 => Bench,
-        ProductType.ProductType3 => Cauldron,
-        ProductType.ProductType4 => Desk,
-        _ => Pedestal,
-    };
+    public static PoseFunction For(ProductType type) => ProductLooks.Of(type).Pose;
 
     /// <summary>The pop of anything that has just been unpacked: up past full size, then settle.</summary>
     public static bool Appearing(in PoseInput input, PoseBuilder pose)
@@ -39,7 +33,7 @@ public static class WorkstationPoses
         return true;
     }
 
-    private static void Forge(in PoseInput input, PoseBuilder pose)
+    internal static void Forge(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -60,7 +54,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Bench(in PoseInput input, PoseBuilder pose)
+    internal static void Bench(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -80,7 +74,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Cauldron(in PoseInput input, PoseBuilder pose)
+    internal static void Cauldron(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -106,7 +100,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Desk(in PoseInput input, PoseBuilder pose)
+    internal static void Desk(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -123,7 +117,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Pedestal(in PoseInput input, PoseBuilder pose)
+    internal static void Pedestal(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {

@@ -134,7 +134,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                     Paint(picture, list, segment, screenWidth, screenHeight);
                 }
 
-                Composite(picture, screenWidth, screenHeight);
+                Composite(picture);
             }
 
             EndComposites(screenWidth, screenHeight);
@@ -204,7 +204,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// and a HUD with bars at the top and the bottom costs the bars. Pictures laid one after another share a
     /// draw, made by <see cref="EndComposites"/>.
     /// </summary>
-    private void Composite(CanvasPicture picture, int width, int height)
+    private void Composite(CanvasPicture picture)
     {
         var (bx0, by0, bx1, by1) = picture.Bounds;
         if (bx1 <= bx0 || by1 <= by0)
