@@ -24,8 +24,9 @@ public sealed class DesktopHost
     public const string WindowTitle = "Whiskerworks";
 
     /// <summary>
-    /// The reference window for frame figures: a high-DPI window with the 4× multisampling hint, whatever
-    /// <c>--antialias</c> says, only cleared each frame, with no scene, no world and no canvas.
+    /// The reference window for frame figures: the game's own window, opened with the same flags (and the
+    /// multisampling hint only under <c>--antialias msaa</c>, as the game asks for it), only cleared each frame,
+    /// with no scene, no world and no canvas.
     /// </summary>
     public const string EmptySceneName = "empty";
 
@@ -131,7 +132,7 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        Raylib.SetConfigFlags(empty || antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.SetConfigFlags(antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         using (var display = DisplayProbe.Connect(out var noDisplay))
         {
             if (noDisplay is not null)
@@ -263,7 +264,7 @@ public sealed class DesktopHost
     private int RunEmptyWindow(EngineContext context)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = NewStats();
         var frames = 0;
         var screenshotWritten = true;
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
@@ -314,6 +315,18 @@ public sealed class DesktopHost
         }
     }
 
+    private FrameStats? NewStats()
+    {
+        if (!_options.Stats)
+        {
+            return null;
+        }
+
+        var stats = new FrameStats();
+        stats.Reserve(_options.Frames ?? 0);
+        return stats;
+    }
+
     private static void StartMeasuring(FrameStats? stats)
     {
         if (stats is not null)
@@ -328,7 +341,7 @@ public sealed class DesktopHost
         var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
         // Kept only when asked for: the game may run for days, and the timings would pile up.
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = NewStats();
         using var world = new WorldRenderer();
         using var canvas = new CanvasRenderer(fonts) { CacheCanvases = _options.CanvasCache ?? true };
         using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
@@ -421,9 +434,12 @@ public sealed class DesktopHost
                 screenshotWritten = SaveScreenshot(path);
             }
 
-            foreach (var (_, shotPath) in shots.Where(s => s.Frame == frames))
+            foreach (var (frame, shotPath) in shots)
             {
-                screenshotWritten &= SaveScreenshot(shotPath);
+                if (frame == frames)
+                {
+                    screenshotWritten &= SaveScreenshot(shotPath);
+                }
             }
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
