@@ -14,6 +14,7 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly List<RichTextRun> _runs = new();
     private readonly List<RichTextRun> _fitRuns = new();
     private readonly TextLayout _layout = new();
+    private Func<string, int, Sprite?>? _resolveSprite;
     private string _text = string.Empty;
     private float _fontSize = 32f;
     private FontStyle _fontStyle;
@@ -188,7 +189,7 @@ public sealed class Text : Graphic, ILayoutElement
         if (!_layoutValid || key != _layoutKey)
         {
             EnsureRuns();
-            ui.Generator.Generate(_runs, Settings(r.width, r.height), ui.TextMeasurer, ResolveSprite, _layout);
+            ui.Generator.Generate(_runs, Settings(r.width, r.height), ui.TextMeasurer, _resolveSprite ??= ResolveSprite, _layout);
             fittedFontSize = _fontSize;
             if (_bestFit && !Fits(_layout, r) && _minFontSize < _fontSize)
             {
@@ -240,7 +241,7 @@ public sealed class Text : Graphic, ILayoutElement
             runs = _fitRuns;
         }
 
-        ui.Generator.Generate(runs, Settings(r.width, r.height) with { FontSize = size }, ui.TextMeasurer, ResolveSprite, _layout);
+        ui.Generator.Generate(runs, Settings(r.width, r.height) with { FontSize = size }, ui.TextMeasurer, _resolveSprite ??= ResolveSprite, _layout);
     }
 
     internal override void Populate(UiDrawList list, in CanvasEntry entry)
