@@ -64,6 +64,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     private IGameSaver? _gameSaver = null;
 
     [Inject]
+    private ILocationTasks? _locationTasks = null;
+
+    [Inject]
     private IDataBase? _dataBase = null;
 
     [Inject]
@@ -285,6 +288,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     /// <summary>Saves and resets everything, moves to that location and rebuilds the scene for it.</summary>
     public void ChangeToLocation(int locationID)
     {
+        _locationTasks?.ClaimCompletedTasks();
         _prestigePerformed?.Save(true);
         _gameSaver?.SaveAll();
         _gameSaver?.ResetAll();

@@ -16,6 +16,9 @@ namespace Whiskerworks.Game.Controllers.Tutorial;
 /// </summary>
 public abstract class TutorialStepBase : ITutorialStep
 {
+    /// <summary>The first town, whose story most of the tutorial tells.</summary>
+    protected const int FirstLocationID = 1;
+
     private GameTimestamp? _stepTimeout;
 
     protected TutorialStepBase(ITutorialController tutorialController)
@@ -33,6 +36,10 @@ public abstract class TutorialStepBase : ITutorialStep
     public virtual bool IsTracked => true;
 
     public virtual bool RequiresCompetitor => false;
+
+    public virtual IReadOnlyList<TutorialStep> Follows => [];
+
+    public virtual int LocationID => 0;
 
     public virtual bool IsExecuting => CurrentCommand is not null;
 

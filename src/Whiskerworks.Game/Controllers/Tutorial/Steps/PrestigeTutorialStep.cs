@@ -24,5 +24,9 @@ public sealed class PrestigeTutorialStep : TutorialStepBase
 
     public override TutorialStep StepType => TutorialStep.Prestige;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.PrestigeUnlock, TutorialStep.CompetitorOutOfBusiness];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.Location?.IsReadyToPrestige == true;
 }
