@@ -34,10 +34,17 @@ internal sealed class TutorialPlayer
     /// <summary>Between the tutorial's steps the player buys the cheapest thing in reach; without it, it only closes windows.</summary>
     public bool BuysOnItsOwn { get; init; } = true;
 
+    /// <summary>While it holds, the player only watches: a test looks at the frame before anything is tapped.</summary>
+    public Func<bool>? Watch { get; set; }
+
     /// <summary>One frame of play.</summary>
     public void Act()
     {
         _game.Host.Step(FrameSeconds);
+        if (Watch?.Invoke() == true)
+        {
+            return;
+        }
         if (_waitFrames > 0)
         {
             _waitFrames--;
