@@ -102,6 +102,9 @@ public static class LocalizationKeys
     [LocalizationKey] public const string StationUpgrade = "station.upgrade";
     [LocalizationKey] public const string StationBuy = "station.buy";
     [LocalizationKey] public const string PrestigeMove = "prestige.move";
+
+    /// <summary>Prestige window: what the move resets ({0}, the coins it starts the next shop with) and what it keeps ({1}, the crystal).</summary>
+    [LocalizationKey] public const string PrestigeTerms = "prestige.terms";
     [LocalizationKey] public const string HudUpgrades = "hud.upgrades";
     [LocalizationKey] public const string HudPrestige = "hud.prestige";
     [LocalizationKey] public const string ErrorTitle = "error.title";

@@ -185,6 +185,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             LocationBanner(CurrentLocationID),
             UpgradeSoftCurrencyCost,
             LocationBanner(CurrentLocationID + 1));
+        _prestigeWindow?.SetMoveTerms(_nextLocationData?.StartingSoftCurrency ?? 0d);
 
         CreateServicePoints();
         _updateSubscription?.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);

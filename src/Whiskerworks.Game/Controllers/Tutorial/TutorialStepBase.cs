@@ -136,6 +136,9 @@ public abstract class TutorialStepBase : ITutorialStep
     protected TapLocationObjectCommand CreateTapLocationObjectCommand(Camera? camera, Transform? transform, Vector2 tapAreaSize, Action? tapAction, float? angle = null) =>
         new(ExecuteCallback, TutorialController.TutorialIndicators, camera, transform, tapAreaSize, tapAction, BlocksUI, angle);
 
+    protected PointInWindowCommand CreatePointInWindowCommand(PanelBase? window, RectTransform? rectTransform, Action? tapAction, float? angle = null) =>
+        new(ExecuteCallback, TutorialController.TutorialIndicators, window, rectTransform, tapAction, angle);
+
     protected CustomActionCommand CreateCustomActionCommand(Action action) => new(ExecuteCallback, action);
 
     protected CustomActionCommand CreateCustomActionInvertedCallCommand(Action action) => new(ExecuteCallback, action, isInvertedCall: true);
