@@ -76,6 +76,10 @@ internal sealed class ShopStandIns : IAnalytics, ICamera, IAddCheatTab, ISceneRe
     {
     }
 
+    public void StartTouch()
+    {
+    }
+
     public void Zoom(float value)
     {
     }

@@ -264,7 +264,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        var order = new CustomerOrder(Guid.NewGuid(), ProductType.ProductType1, GameRandom.Range(1, _station.MaximumOrderSize + 1));
+        var order = new CustomerOrder(OrderID.New(), ProductType.ProductType1, GameRandom.Range(1, _station.MaximumOrderSize + 1));
         _customers!.TrySpawn(order, _customerViews.GetCustomerView, _data.Default.ClientsData.BaseMovementSpeed);
     }
 

@@ -23,7 +23,7 @@ public sealed class FirstFiveMinutesWindowTests : IDisposable
         File.WriteAllLines(script, [.. FirstStartWindows.PassBoth, .. FirstStartWindows.BuyTheAnvil, .. FirstStartWindows.FollowTheTutorial(1100, Frames - 60)]);
 
         var run = DesktopProcess.Run(data, TimeSpan.FromSeconds(420),
-            "--time-server", "local", "--fixed-step", "--no-frame-cap", "--frames", $"{Frames}", "--input-script", script);
+            "--time-server", "local", "--fixed-step", "--seed", "29", "--frames", $"{Frames}", "--input-script", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var log = File.ReadAllText(Path.Combine(data, "whiskerworks.log"));

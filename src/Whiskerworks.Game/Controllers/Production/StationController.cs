@@ -311,7 +311,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
         }
 
         var count = GameRandom.Range(1, orderStation.WorkStationCount + 1);
-        return new CustomerOrder(NewOrderID(), productType, count);
+        return new CustomerOrder(OrderID.New(), productType, count);
     }
 
     /// <summary>Buys the station of that product when it is not bought yet and the money is there.</summary>
@@ -389,18 +389,4 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
 
     private float Modifier(LocationUpgradeType type, Station station) =>
         _locationUpgrades?.GetLocationModifier(type, station.StationID) ?? 1f;
-
-    private static Guid NewOrderID()
-    {
-        Span<byte> bytes = stackalloc byte[16];
-        for (var i = 0; i < bytes.Length; i++)
-        {
-            bytes[i] = (byte)GameRandom.Range(0, 256);
-        }
-
-        // Version 4, variant 1: a random GUID, drawn from the engine's random numbers so that a seeded run repeats.
-        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-        return new Guid(bytes);
-    }
 }
