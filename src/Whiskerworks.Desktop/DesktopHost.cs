@@ -21,8 +21,8 @@ public sealed class DesktopHost
     public const string WindowTitle = "Whiskerworks";
 
     /// <summary>
-    /// The reference window for frame figures: opened as the game's window used to be (the 4× multisampling
-    /// hint, high-DPI) and only cleared each frame, with no scene, no world and no canvas.
+    /// The reference window for frame figures: a high-DPI window with the 4× multisampling hint, whatever
+    /// <c>--antialias</c> says, only cleared each frame, with no scene, no world and no canvas.
     /// </summary>
     public const string EmptySceneName = "empty";
 

@@ -45,28 +45,28 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
     private bool _isAvailableForTutorial;
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IProxyLocationView? _proxyLocationView = null;
+    private IProxyLocationView _proxyLocationView = null!;
 
     [Inject]
-    private ILocationUpgrades? _locationUpgrades = null;
+    private ILocationUpgrades _locationUpgrades = null!;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private ICharacterPrefabs? _characterPrefabs = null;
+    private ICharacterPrefabs _characterPrefabs = null!;
 
     [Inject]
-    private IProductViews? _productViewPrefabs = null;
+    private IProductViews _productViewPrefabs = null!;
 
     [Inject]
-    private IStationViewPrefabs? _stationViewPrefabs = null;
+    private IStationViewPrefabs _stationViewPrefabs = null!;
 
     [Inject]
-    private ICustomerViews? _customerViews = null;
+    private ICustomerViews _customerViews = null!;
 
     [Inject]
     private ITutorial? _tutorial = null;
@@ -75,7 +75,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
 
     public int CustomerLimit => IsClosed
         ? 0
-        : Math.Max(0, _baseClientLimit - CustomersPerUpgrade * (int)(_locationUpgrades?.GetLocationModifier(LocationUpgradeType.AdditionalClient) ?? 0f));
+        : Math.Max(0, _baseClientLimit - CustomersPerUpgrade * (int)_locationUpgrades.GetLocationModifier(LocationUpgradeType.AdditionalClient));
 
     /// <summary>The tutorial has told the player the rival is closing its doors: from then on it serves nobody.</summary>
     public bool IsClosed => _tutorial?.IsTutorialStepCompleted(TutorialStep.CompetitorOutOfBusiness) == true;
@@ -125,7 +125,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        _locationView = _proxyLocationView?.ProxyLocationView;
+        _locationView = _proxyLocationView.ProxyLocationView;
         if (_locationView is null)
         {
             Log.Warning("The first town has no shop next door; the competitor stays closed");
@@ -195,7 +195,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
     {
         var macroLevels = _data.StationsMacroLevelData.TryGetValue(stationData.StationID);
         var top = macroLevels?.MacroLevels.LastOrDefault(m => m.Level <= maximumLevel);
-        var template = _stationViewPrefabs?.GetStationView(StationTemplateLocationID, stationData.ProductType);
+        var template = _stationViewPrefabs.GetStationView(StationTemplateLocationID, stationData.ProductType);
         StationView? view = null;
         if (template is not null)
         {
@@ -225,7 +225,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        var template = _characterPrefabs?.GetWorkerPrefab(workerID);
+        var template = _characterPrefabs.GetWorkerPrefab(workerID);
         var spawn = _locationView?.GetWorkerSpawnPoint(workerID);
         if (template is null)
         {
@@ -259,7 +259,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
 
     private void TrySpawnCustomer()
     {
-        if (_station is null || _customerViews is null || !_servicePoints.Exists(p => !p.IsReserved))
+        if (_station is null || !_servicePoints.Exists(p => !p.IsReserved))
         {
             return;
         }
@@ -282,7 +282,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
     /// </summary>
     private void CreateProductViews(int locationID)
     {
-        var template = _productViewPrefabs?.GetProductViewPrefab(locationID, _station!.ProductType, _station.ViewMacroIndex);
+        var template = _productViewPrefabs.GetProductViewPrefab(locationID, _station!.ProductType, _station.ViewMacroIndex);
         if (template is null)
         {
             Log.Warning($"No product template for the competitor's {_station!.ProductType}; its cats carry nothing");

@@ -33,19 +33,19 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private readonly SortedDictionary<int, Action<bool, Action>> _afterOffer = new();
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private ITutorial? _tutorial = null;
+    private ITutorial _tutorial = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
     private SceneBehaviour? _host = null;
@@ -123,9 +123,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         }
 
         var absent = AbsentTimeSeconds();
-        var blocked = (_location?.CurrentLocationID ?? 0) < _tuning.MinimumLocationID
-            || _location?.WasPrestigePerformed == true
-            || _tutorial?.IsTutorialInProgress == true;
+        var blocked = _location.CurrentLocationID < _tuning.MinimumLocationID
+            || _location.WasPrestigePerformed == true
+            || _tutorial.IsTutorialInProgress == true;
         if (!(absent > _tuning.MinimumTimeSeconds && !blocked) && _noCooldown?.Value != true)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "  Propose welcome reward skipped\n  Absent time (sec): {0}", absent));
@@ -153,7 +153,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         }
 
         var multiplier = _multiplier <= 0 ? 1 : _multiplier;
-        _softCurrency?.AddSoftCurrency(_reward * multiplier, false, null);
+        _softCurrency.AddSoftCurrency(_reward * multiplier, false, null);
         _rewardTaken = true;
         if (_currentMaxIncome is not null)
         {
@@ -172,7 +172,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return;
         }
 
-        _currentMaxIncome?.Save(Finite(_productionStats?.GetTotalIncomePerSecond() ?? 0));
+        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
         _lastVisitTime?.Save(GameTime.Now);
     }
 
@@ -236,7 +236,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             + string.Format(CultureInfo.InvariantCulture, "  _welcomeRewardCheatNoCd.Value: {0}", _noCooldown?.Value ?? false));
         if (_currentMaxIncome is not null && _currentMaxIncome.Value < 1)
         {
-            _currentMaxIncome.Value = Finite(_productionStats?.GetTotalIncomePerSecond() ?? 0);
+            _currentMaxIncome.Value = Finite(_productionStats.GetTotalIncomePerSecond());
         }
 
         if (reward > 0 || _noCooldown?.Value == true)
@@ -299,7 +299,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     private void RegisterCheats()
     {
-        _cheats?.RegisterTab(new CheatTab(CheatTabName,
+        _cheats.RegisterTab(new CheatTab(CheatTabName,
             new ToggleCheatItem
             {
                 Name = "Welcome reward no cd",

@@ -30,25 +30,25 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
     private BasicGameDataContainer _data = new();
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IJobQueue? _jobQueue = null;
+    private IJobQueue _jobQueue = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private ICustomerOrderProvider? _orderProvider = null;
+    private ICustomerOrderProvider _orderProvider = null!;
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private ICharacterPrefabs? _characterPrefabs = null;
+    private ICharacterPrefabs _characterPrefabs = null!;
 
     public CustomerController() => _takeView = GetCustomerView;
 
@@ -91,7 +91,7 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
     public void Initialize()
     {
         var root = new GameObject(PoolRootName).transform;
-        foreach (var template in _characterPrefabs?.GetCustomerPrefabs() ?? [])
+        foreach (var template in _characterPrefabs.GetCustomerPrefabs() ?? [])
         {
             _pools.Add(new ObjectPool<CustomerView>(template, root, PoolSize));
         }
@@ -100,7 +100,7 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
     public void Tick()
     {
         var location = Location;
-        if (Flow.StartArrivals() < location.CustomerLimit && location.HasFreeServicePoint && _orderProvider?.GenerateOrder() is { } order)
+        if (Flow.StartArrivals() < location.CustomerLimit && location.HasFreeServicePoint && _orderProvider.GenerateOrder() is { } order)
         {
             Flow.TrySpawn(order, _takeView, _data.Default.ClientsData.BaseMovementSpeed);
         }
@@ -133,15 +133,15 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
 
     CustomerServicePoint? ICustomerShop.GetServicePoint(Guid orderID) => Location.GetServicePoint(orderID);
 
-    void ICustomerShop.CreateJob(Guid orderID, JobType jobType) => _jobQueue?.CreateJob(orderID, jobType);
+    void ICustomerShop.CreateJob(Guid orderID, JobType jobType) => _jobQueue.CreateJob(orderID, jobType);
 
-    Sprite? ICustomerPolicy.GetOrderIcon(ProductType productType) => _productionStats?.GetProductIcon(productType);
+    Sprite? ICustomerPolicy.GetOrderIcon(ProductType productType) => _productionStats.GetProductIcon(productType);
 
     /// <summary>Each product is paid on its own, at the price it has when it is handed over.</summary>
     void ICustomerPolicy.OnProductHandedOver(Guid orderID, ProductType productType)
     {
-        var amount = _productionStats?.GetProductCost(productType) ?? 0d;
-        _softCurrency?.AddSoftCurrency(amount, false, NoAnalytics);
+        var amount = _productionStats.GetProductCost(productType);
+        _softCurrency.AddSoftCurrency(amount, false, NoAnalytics);
         Location.GetServicePoint(orderID)?.EnableMoneyTextEffect(amount);
         ProductSold?.Invoke(productType);
     }

@@ -19,7 +19,7 @@ public sealed class CompetitorSwordsUpgradedTutorialStep : CompetitorTalkStep
 
     public override int LocationID => FirstLocationID;
 
-    public override bool CanStart => _game.Location?.CurrentLocationID == 1 && _game.StationLevelAbove(ProductType.ProductType1, LevelAbove);
+    public override bool CanStart => _game.Location.CurrentLocationID == 1 && _game.StationLevelAbove(ProductType.ProductType1, LevelAbove);
 
     public override bool IsCompletedOnStart => true;
 }

@@ -17,5 +17,5 @@ public sealed class CompetitorTutorialStep : CompetitorTalkStep
 
     public override int LocationID => FirstLocationID;
 
-    public override bool CanStart => _game.CustomerOrders?.IsFirstOrderCompleted == true;
+    public override bool CanStart => _game.CustomerOrders.IsFirstOrderCompleted == true;
 }

@@ -19,7 +19,7 @@ public sealed class PrestigeTutorialStep : TutorialStepBase
         _game = game;
         var window = game.PrestigeWindow;
         StepCommands.Add(CreateSetWindowForbiddenOpenCommand(window, false));
-        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.PrestigeButton?.RectTransform, () => game.Location?.ActivatePrestigeWindow(), 90f));
+        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.PrestigeButton?.RectTransform, () => game.Location.ActivatePrestigeWindow(), 90f));
         StepCommands.Add(CreatePointInWindowCommand(window, window?.PrestigeButtonRectTransform, () => _moveTaken = true));
 
         // The step is saved as finished before the move reloads the scene.
@@ -27,7 +27,7 @@ public sealed class PrestigeTutorialStep : TutorialStepBase
         {
             if (_moveTaken)
             {
-                game.Location?.UpgradeLocation();
+                game.Location.UpgradeLocation();
             }
         }));
     }
@@ -43,5 +43,5 @@ public sealed class PrestigeTutorialStep : TutorialStepBase
 
     public override int LocationID => FirstLocationID;
 
-    public override bool CanStart => _game.Location?.IsReadyToPrestige == true;
+    public override bool CanStart => _game.Location.IsReadyToPrestige;
 }
