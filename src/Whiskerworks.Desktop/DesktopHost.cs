@@ -250,6 +250,7 @@ public sealed class DesktopHost
         var appliedFrameRate = int.MinValue;
         var focused = true;
         var minimized = false;
+        var drawing = new BackgroundDrawing();
 
         UpdateScreen(context);
         game.Start();
@@ -275,7 +276,7 @@ public sealed class DesktopHost
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
 
-            NotifyWindowState(context, ref focused, ref minimized);
+            NotifyWindowState(context, input, ref focused, ref minimized);
             UpdateScreen(context);
             input.Pump(context.InputState, context.ScreenState.Width, context.ScreenState.Height, focused);
             window.Follow(input);
@@ -292,6 +293,23 @@ public sealed class DesktopHost
                 GameTime.WaitForSyncInFlight(TimeSpan.FromSeconds(30));
             }
 
+            frames++;
+            var last = _options.Frames is { } limit && frames >= limit;
+            var shotWanted = (last && _options.ScreenshotPath is not null) || ShotAt(shots, frames);
+            if (!drawing.ShouldDraw(focused, minimized, frameStart, shotWanted))
+            {
+                // Not drawn: the events the end of a drawing would take in, and the wait it would hold the frame for.
+                Raylib.PollInputEvents();
+                BackgroundDrawing.HoldUndrawnFrame(frameStart, frameRate);
+                StopStarting(ref starting, stats, frames);
+                if (last)
+                {
+                    break;
+                }
+
+                continue;
+            }
+
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
@@ -303,8 +321,6 @@ public sealed class DesktopHost
             canvas.Prepare(context);
             smoothing?.EndWorld(width, height);
             canvas.Draw(context, width, height);
-            frames++;
-            var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path)
             {
                 screenshotWritten = SaveScreenshot(path);
@@ -323,14 +339,7 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
                 world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : EdgeSmoothing.DrawCalls),
                 world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : EdgeSmoothing.Triangles));
-            if (starting && (_options.Scene is null ? WhiskerworksGame.ShopTakesInput : frames == 1))
-            {
-                // The start is over (the game's, or a scene's first frame, which starts all it holds and readies
-                // all it first draws): the figures that follow are the shop's own.
-                starting = false;
-                StartMeasuring(stats);
-            }
-
+            StopStarting(ref starting, stats, frames);
             if (last)
             {
                 break;
@@ -348,6 +357,30 @@ public sealed class DesktopHost
         return screenshotWritten ? 0 : 1;
     }
 
+    private static bool ShotAt(List<(int Frame, string Path)> shots, int frame)
+    {
+        foreach (var shot in shots)
+        {
+            if (shot.Frame == frame)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void StopStarting(ref bool starting, FrameStats? stats, int frames)
+    {
+        if (starting && (_options.Scene is null ? WhiskerworksGame.ShopTakesInput : frames == 1))
+        {
+            // The start is over (the game's, or a scene's first frame, which starts all it holds and readies
+            // all it first draws): the figures that follow are the shop's own.
+            starting = false;
+            StartMeasuring(stats);
+        }
+    }
+
     private static void UpdateScreen(EngineContext context)
     {
         var width = Raylib.GetRenderWidth();
@@ -361,16 +394,21 @@ public sealed class DesktopHost
         context.ScreenState.Dpi = 96f * Math.Max(1f, dpi.X);
     }
 
-    private static void NotifyWindowState(EngineContext context, ref bool focused, ref bool minimized)
+    /// <summary>
+    /// Tells the engine when the window is minimised or hidden (the application's pause) and when it loses or regains
+    /// the focus; a minimised window has no focus. A script's <c>away</c> and <c>minimize</c> count as the real thing,
+    /// which a display without a window manager never reports.
+    /// </summary>
+    private static void NotifyWindowState(EngineContext context, RaylibInputPump input, ref bool focused, ref bool minimized)
     {
-        var nowMinimized = Raylib.IsWindowMinimized();
+        var nowMinimized = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || input.ScriptMinimized;
         if (nowMinimized != minimized)
         {
             minimized = nowMinimized;
             context.NotifyPause(nowMinimized);
         }
 
-        var nowFocused = Raylib.IsWindowFocused();
+        var nowFocused = Raylib.IsWindowFocused() && !nowMinimized && !input.ScriptFocusLost;
         if (nowFocused != focused)
         {
             focused = nowFocused;

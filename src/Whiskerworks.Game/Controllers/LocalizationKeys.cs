@@ -76,6 +76,7 @@ public static class LocalizationKeys
     [LocalizationKey] public const string SettingsTitle = "settings.title";
     [LocalizationKey] public const string SettingsMusic = "settings.music";
     [LocalizationKey] public const string SettingsSound = "settings.sound";
+    [LocalizationKey] public const string SettingsBackgroundSound = "settings.backgroundSound";
     [LocalizationKey] public const string SettingsLanguage = "settings.language";
     [LocalizationKey] public const string SettingsPrivacy = "settings.privacy";
 

@@ -11,7 +11,7 @@ using Whiskerworks.Game.View.UI.Windows;
 namespace Whiskerworks.Game.Controllers;
 
 /// <summary>
-/// The income earned while the game was closed or in the background: worked out from the income per second at the
+/// The income earned while the game was closed or could not run (the machine slept): worked out from the income per second at the
 /// last save and the (capped) time away, offered in the welcome-back window, and followed by a chain of after-offer
 /// callbacks in slot order through which the start-up goes on.
 /// </summary>
@@ -165,15 +165,18 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         Save();
     }
 
-    public void Save()
+    public void Save() => SaveVisit(GameTime.Now);
+
+    public void RecordLastPresence(GameTimestamp lastSeen)
     {
         if (!_rewardTaken)
         {
             return;
         }
 
-        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
-        _lastVisitTime?.Save(GameTime.Now);
+        // The time away is worked out again from the new visit, not kept from an earlier offer or launch.
+        _absentSeconds = 0;
+        SaveVisit(lastSeen);
     }
 
     public void Reset()
@@ -225,6 +228,17 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     }
 
     internal static void ResetProcessState() => FirstTimeShow = true;
+
+    private void SaveVisit(GameTimestamp at)
+    {
+        if (!_rewardTaken)
+        {
+            return;
+        }
+
+        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
+        _lastVisitTime?.Save(at);
+    }
 
     private void TryOpenRewardWindow(long absent, float delay)
     {

@@ -29,6 +29,22 @@ public sealed class InputScriptTests
         Assert.Equal([InputScriptKind.Down], script.At(10).Select(s => s.Kind));
     }
 
+    [Fact]
+    public void Away_and_back_take_and_give_back_the_focus_and_a_minimise_is_restored_its_frames_later()
+    {
+        var script = InputScript.Parse(["10 away", "40 back", "50 minimize 900"], out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal(
+            [
+                new InputScriptStep(10, InputScriptKind.Away, Vector2.Zero),
+                new InputScriptStep(40, InputScriptKind.Back, Vector2.Zero),
+                new InputScriptStep(50, InputScriptKind.Minimize, Vector2.Zero),
+                new InputScriptStep(950, InputScriptKind.Restore, Vector2.Zero),
+            ],
+            script.Steps);
+    }
+
     [Theory]
     [InlineData("down 1 2")]
     [InlineData("0 down 1 2")]
@@ -41,6 +57,12 @@ public sealed class InputScriptTests
     [InlineData("3 resize 10 10")]
     [InlineData("3 jump")]
     [InlineData("3 away now")]
+    [InlineData("3 back 2")]
+    [InlineData("3 minimize")]
+    [InlineData("3 minimize 0")]
+    [InlineData("3 minimize 1.5")]
+    [InlineData("3 minimize 10000001")]
+    [InlineData("2147483000 minimize 10")]
     public void A_line_that_cannot_be_read_is_refused_with_its_number(string line)
     {
         var script = InputScript.Parse(["1 wheel 1", line], out var problem);

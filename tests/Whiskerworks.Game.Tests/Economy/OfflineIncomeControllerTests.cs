@@ -156,6 +156,49 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_sleep_while_the_game_ran_offers_the_time_from_its_last_frame_not_from_the_last_save_or_the_launch()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromSeconds(30));
+        var offline = Launch();
+        Assert.False(offline.IsRewardPending);
+
+        // Three hours of play since the launch, then the machine sleeps for two.
+        Clock.Advance(TimeSpan.FromHours(3));
+        GameTime.Cache();
+        var lastFrame = GameTime.Now;
+        Clock.Advance(TimeSpan.FromHours(2));
+        GameTime.Cache();
+        offline.RecordLastPresence(lastFrame);
+        offline.Propose(true);
+
+        Assert.True(offline.IsRewardPending);
+        Assert.Equal(7200, offline.AbsentTimeSeconds());
+        Assert.Equal(IncomePerSecond / 4 * 7200, offline.CurrentReward, 6);
+    }
+
+    [Fact]
+    public void A_sleep_while_an_offer_is_open_leaves_that_offer_as_it_is()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        var offline = Launch();
+        var offered = offline.CurrentReward;
+
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        GameTime.Cache();
+        var lastFrame = GameTime.Now;
+        Clock.Advance(TimeSpan.FromHours(2));
+        GameTime.Cache();
+        offline.RecordLastPresence(lastFrame);
+        offline.Propose(true);
+
+        Assert.True(offline.IsRewardPending);
+        Assert.Equal(offered, offline.CurrentReward);
+        Assert.Equal(3600, offline.AbsentTimeSeconds());
+    }
+
+    [Fact]
     public void A_second_callback_at_a_taken_slot_is_an_error()
     {
         var offline = Launch();
