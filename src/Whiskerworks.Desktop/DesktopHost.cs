@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
@@ -92,7 +93,7 @@ public sealed class DesktopHost
         {
             try
             {
-                script = InputScript.Parse(File.ReadLines(scriptPath), out var problem);
+                script = InputScript.Load(scriptPath, out var problem);
                 if (problem is not null)
                 {
                     _error.WriteLine($"Whiskerworks: --input-script {scriptPath}: {problem}");
@@ -107,7 +108,6 @@ public sealed class DesktopHost
         }
 
         var remembered = WindowPlacement.Load(context.Preferences);
-        var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -120,6 +120,15 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            // The remembered size is fitted to the screen before the window opens: a size no screen has (a damaged
+            // preference) would make the window system refuse the window.
+            if (remembered is not null && display?.ScreenSize is { } screen)
+            {
+                remembered = remembered.FitTo(0, 0, screen.Width, screen.Height) with { X = remembered.X, Y = remembered.Y };
+            }
+
+            var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
+
             Raylib.InitWindow(width, height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
@@ -129,9 +138,10 @@ public sealed class DesktopHost
         }
 
         // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
-        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
+        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = _options.Width, Height = _options.Height } : remembered);
         try
         {
+            using var signals = QuitOnSignals(context);
             return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
         }
         catch (Exception e)
@@ -184,6 +194,33 @@ public sealed class DesktopHost
         context.Ui.TextMeasurer = measurer;
     }
 
+    /// <summary>
+    /// Ctrl+C in the terminal (SIGINT) and a polite stop (SIGTERM, as a session's end sends) end the run as closing the
+    /// window does: the frame ends, the game saves on the quit notification and the program exits with code 0. A second
+    /// signal while that quit is under way ends the process at once.
+    /// </summary>
+    private static CompositeDisposable QuitOnSignals(EngineContext context)
+    {
+        return new CompositeDisposable([PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit)]);
+
+        void Quit(PosixSignalContext signal)
+        {
+            signal.Cancel = !context.QuitRequested;
+            context.RequestQuit();
+        }
+    }
+
+    private sealed class CompositeDisposable(IDisposable[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var part in parts)
+            {
+                part.Dispose();
+            }
+        }
+    }
+
     /// <summary>Clears the window every frame and nothing else, timed like a scene.</summary>
     private int RunEmptyWindow(EngineContext context)
     {
@@ -191,7 +228,7 @@ public sealed class DesktopHost
         var stats = _options.Stats ? new FrameStats() : null;
         var frames = 0;
         var screenshotWritten = true;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();

@@ -69,6 +69,7 @@ public static class LocalizationKeys
     [LocalizationKey] public const string NoRewardedVideoPopup = "popup.norewardedforwatch.UI";
     [LocalizationKey] public const string SlowConnectionPopup = "popup.slowconnection.UI";
     [LocalizationKey] public const string LoadErrorPopup = "popup.loaderror.UI";
+    [LocalizationKey] public const string SaveFailedPopup = "popup.savefailed.UI";
     [LocalizationKey] public const string PopupAccept = "popup.accept";
     [LocalizationKey] public const string PopupRetry = "popup.retry";
 

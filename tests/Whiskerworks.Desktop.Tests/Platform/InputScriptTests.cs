@@ -52,6 +52,9 @@ public sealed class InputScriptTests
     [InlineData("3 down 1 NaN")]
     [InlineData("3 drag 1 2 3 4 0")]
     [InlineData("3 drag 1 2 3 4 2.5")]
+    [InlineData("3 drag 1 2 3 4 2147483647")]
+    [InlineData("3 drag 1 2 3 4 18001")]
+    [InlineData("2147483000 drag 1 2 3 4 1000")]
     [InlineData("3 key Banana")]
     [InlineData("3 key None")]
     [InlineData("3 resize 10 10")]
@@ -70,4 +73,42 @@ public sealed class InputScriptTests
         Assert.StartsWith($"line 2 \"{line}\"", problem);
         Assert.Empty(script.Steps);
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void A_script_file_that_is_no_small_regular_file_is_refused_before_it_is_read(string what)
+    {
+        var folder = Directory.CreateTempSubdirectory("ww-script-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "script.txt");
+            switch (what)
+            {
+                case "fifo":
+                    Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("600", 8)));
+                    break;
+                case "device":
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                case "huge":
+                    File.WriteAllText(path, "1 wheel 1\n" + new string('#', InputScript.MaxFileBytes));
+                    break;
+            }
+
+            Assert.ThrowsAny<IOException>(() => InputScript.Load(path, out _));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 }

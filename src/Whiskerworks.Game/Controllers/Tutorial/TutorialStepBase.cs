@@ -19,7 +19,8 @@ public abstract class TutorialStepBase : ITutorialStep
     /// <summary>The first town, whose story most of the tutorial tells.</summary>
     protected const int FirstLocationID = 1;
 
-    private GameTimestamp? _stepTimeout;
+    // When the step gives up, on the run's monotonic clock, which a time server's answer does not move.
+    private long? _stepTimeout;
 
     protected TutorialStepBase(ITutorialController tutorialController)
     {
@@ -70,7 +71,7 @@ public abstract class TutorialStepBase : ITutorialStep
         OnStepStarted();
         if (TimeoutSeconds > 0)
         {
-            _stepTimeout = GameTime.Now.AddSeconds(TimeoutSeconds);
+            _stepTimeout = GameTime.RunTicks + TimeoutSeconds * TimeSpan.TicksPerSecond;
         }
 
         if (IsCompletedOnStart)
@@ -86,7 +87,7 @@ public abstract class TutorialStepBase : ITutorialStep
 
     public virtual void Tick()
     {
-        if (_stepTimeout is { } timeout && GameTime.Now > timeout && IsExecuting)
+        if (_stepTimeout is { } timeout && GameTime.RunTicks > timeout && IsExecuting)
         {
             Abort(true);
             return;
