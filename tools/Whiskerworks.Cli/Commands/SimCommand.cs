@@ -27,10 +27,10 @@ public sealed class SimCommand : ICommandGroup
         var seed = new Option<int>("--seed") { Description = "The seed; the same seed gives the same report (default 1).", DefaultValueFactory = _ => 1 };
         var strategy = new Option<string>("--strategy")
         {
-            Description = "idle (nothing after the first station), greedy (the soonest payback, tasks, prestige) or tutorial (follows the tutorial, greedy between its steps).",
+            Description = "idle (nothing after the first station), greedy (the soonest payback in real sales income, tasks, prestige), tutorial (follows the tutorial, greedy between its steps) or cheapest (the cheapest purchase first, tasks, prestige).",
             DefaultValueFactory = _ => "greedy",
         };
-        strategy.AcceptOnlyFromAmong("idle", "greedy", "tutorial");
+        strategy.AcceptOnlyFromAmong("idle", "greedy", "tutorial", "cheapest");
         var away = new Option<double>("--away-minutes") { Description = "After the session, quit, stay away this long, start again and take the welcome-back offer." };
         away.Validators.Add(r => Range(r, "--away-minutes", Parsed<double>(r), 0, MaxMinutes, exclusiveLow: false));
         var dataDir = new Option<string>("--data-dir") { Description = "The game's data folder for the run: new, empty or an earlier run's (a fresh temporary folder by default)." };

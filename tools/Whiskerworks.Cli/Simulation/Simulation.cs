@@ -17,9 +17,10 @@ public static class Simulation
     {
         var report = new SimulationReport { Seed = options.Seed, Strategy = options.Strategy.ToString().ToLowerInvariant() };
         var wall = Stopwatch.StartNew();
-        var recorder = new SimulationRecorder(report);
+        var meter = new ShopMeter();
         var clock = new VirtualDeviceClock(new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc));
-        var bot = new PlayerBot(options.Strategy);
+        var bot = new PlayerBot(options.Strategy, meter);
+        var recorder = new SimulationRecorder(report, meter, bot);
         var frame = SimulationOptions.FrameSeconds;
         var frames = (long)Math.Round(options.Minutes * 60 / frame);
         var nextProgress = wall.Elapsed.TotalSeconds + 1;
@@ -31,6 +32,7 @@ public static class Simulation
                 for (var i = 1L; i <= frames; i++)
                 {
                     game.Host.Step(frame);
+                    meter.AfterFrame(i * (double)frame);
                     recorder.AfterFrame(i * (double)frame, game.Host.Logs);
                     bot.Act(game.Host, frame);
                     if (options.Progress is { } progress && (i & 1023) == 0 && wall.Elapsed.TotalSeconds >= nextProgress)
