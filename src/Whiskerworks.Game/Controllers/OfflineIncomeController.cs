@@ -13,7 +13,10 @@ namespace Whiskerworks.Game.Controllers;
 /// <summary>
 /// The income earned while the game was closed or in the background: worked out from the income per second at the
 /// last save and the (capped) time away, offered in the welcome-back window, and followed by a chain of after-offer
-/// callbacks in slot order through which the start-up goes on.
+/// callbacks in slot order through which the start-up goes on. The income per second it records is what sales really
+/// brought over the last minutes of play (<see cref="SalesIncomeAverage"/>), never more than the stations could make:
+/// the stations' own figure leaves out the customers' walks and waits and the workers' walks, and paid many times what
+/// the shop sells.
 /// </summary>
 [Controller]
 [MustBeAfter(typeof(GameController))]
@@ -42,6 +45,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private IProductionStats? _productionStats = null;
 
     [Inject]
+    private ICustomerOrders? _orders = null;
+
+    [Inject]
     private ITutorial? _tutorial = null;
 
     [Inject]
@@ -58,6 +64,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private IDbValue<bool>? _noCooldown;
     private IDbValue<bool>? _forceSkip;
     private OfflineIncomeLocation _tuning = new();
+    private SalesIncomeAverage _sales = new(0);
     private long _absentSeconds;
     private bool _rewardTaken = true;
     private int _multiplier = 1;
@@ -75,6 +82,12 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     public bool IsRewardPending => !_rewardTaken;
 
+    /// <summary>
+    /// The income per second a save records: the sales income of the last minutes, at most what the stations could make.
+    /// </summary>
+    public double RecordedIncomePerSecond =>
+        Finite(Math.Min(_sales.PerSecond(Time.unscaledTime), _productionStats?.GetTotalIncomePerSecond() ?? 0));
+
     /// <summary>The cap on counted time away, in seconds.</summary>
     public long TimeLimitSeconds => _tuning.BaseMaximumTimeMinutes * 60L;
 
@@ -89,6 +102,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             Log.Warning("The stored income per second " + _currentMaxIncome.Value + " is unusable; 0 is used");
             _currentMaxIncome.Value = 0;
         }
+
+        // The rate recorded at the last save stands for the minutes this session has not measured yet.
+        _sales = new SalesIncomeAverage(_currentMaxIncome.Value);
     }
 
     public void AcquireGameData(IPartialGameDataContainer container)
@@ -105,6 +121,11 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         _window?.SetOnCloseCallBack(() => RunAfterOfferChain(0));
         AddAfterOfflineIncomeCallback(OwnSlot, static (_, next) => next());
         _window?.SetAcceptCallBack(AcceptNormalAmount);
+        _sales.Begin(Time.unscaledTime);
+        if (_orders is not null)
+        {
+            _orders.ProductSold += Sold;
+        }
     }
 
     public void OnGameLaunch() => FirstTimeShow = true;
@@ -172,7 +193,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return;
         }
 
-        _currentMaxIncome?.Save(Finite(_productionStats?.GetTotalIncomePerSecond() ?? 0));
+        _currentMaxIncome?.Save(RecordedIncomePerSecond);
         _lastVisitTime?.Save(GameTime.Now);
     }
 
@@ -226,6 +247,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     internal static void ResetProcessState() => FirstTimeShow = true;
 
+    // A sale is paid at the product's price of that moment, which is what the price reads right after it.
+    private void Sold(ProductType productType) => _sales.Add(_productionStats?.GetProductCost(productType) ?? 0, Time.unscaledTime);
+
     private void TryOpenRewardWindow(long absent, float delay)
     {
         var reward = Reward();
@@ -236,7 +260,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             + string.Format(CultureInfo.InvariantCulture, "  _welcomeRewardCheatNoCd.Value: {0}", _noCooldown?.Value ?? false));
         if (_currentMaxIncome is not null && _currentMaxIncome.Value < 1)
         {
-            _currentMaxIncome.Value = Finite(_productionStats?.GetTotalIncomePerSecond() ?? 0);
+            _currentMaxIncome.Value = RecordedIncomePerSecond;
         }
 
         if (reward > 0 || _noCooldown?.Value == true)

@@ -16,17 +16,21 @@ namespace Whiskerworks.Game.Tests.Economy;
 /// <summary>
 /// The welcome-back income across a closed game: each "session" is a fresh controller on the same save folder, with
 /// the process-wide clock forgotten in between, as a restart does. The tuning: the shipped sheet's 180 minutes at most
-/// and more than 60 seconds needed, and income divided by 4 (the sheet pays it whole) so that the division shows.
+/// and more than 60 seconds needed, and income divided by 4 (the sheet pays it whole) so that the division shows. The
+/// first session sells <see cref="IncomePerSecond"/> coins a second for five minutes while its stations could make four
+/// times as much: the offer pays what was sold.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class OfflineIncomeControllerTests : IDisposable
 {
     private const double IncomePerSecond = 10;
+    private const double StationsIncomePerSecond = 4 * IncomePerSecond;
 
     private readonly UiHarness _ui = new();
     private readonly RecordingPurse _purse = new();
     private readonly LocationFixture _location = new() { CurrentLocationID = 1 };
-    private readonly Income _income = new();
+    private readonly Income _income = new() { Price = IncomePerSecond };
+    private readonly Sales _sales = new();
     private readonly Tutorial _tutorial = new();
     private readonly CheatTabRecorder _cheats = new();
     private readonly OfflineIncomeWindow _window;
@@ -182,11 +186,96 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Assert.True(forced.IsRewardPending);
     }
 
-    /// <summary>A first session that saves with the shop earning <see cref="IncomePerSecond"/>.</summary>
+    [Fact]
+    public void The_recorded_income_is_what_sales_brought_at_most_what_the_stations_could_make()
+    {
+        var offline = Create();
+        _income.PerSecond = StationsIncomePerSecond;
+        Assert.Equal(0, offline.RecordedIncomePerSecond);
+
+        Sell(seconds: 100, every: 1);
+        // Two minutes of a new session with nothing recorded before: the unmeasured rest of the window counts as 0.
+        Assert.Equal(IncomePerSecond * 100 / SalesIncomeAverage.WindowSeconds, offline.RecordedIncomePerSecond, 6);
+
+        Sell(seconds: 600, every: 1);
+        Assert.Equal(IncomePerSecond, offline.RecordedIncomePerSecond, 6);
+
+        // Sales of 4 coins in every second at 10 each: more than the stations' 40 a second are never recorded.
+        Sell(seconds: 600, every: 1, perSale: 5);
+        Assert.Equal(StationsIncomePerSecond, offline.RecordedIncomePerSecond, 6);
+
+        _income.PerSecond = 0;
+        Assert.Equal(0, offline.RecordedIncomePerSecond);
+    }
+
+    [Fact]
+    public void A_new_session_counts_the_rate_recorded_before_for_what_it_has_not_measured_yet()
+    {
+        CloseGameWithIncome();
+        var next = Launch();
+        _income.PerSecond = StationsIncomePerSecond;
+
+        Sell(seconds: 150, every: 5);
+
+        // Half the window at 2 coins a second, the other half at the 10 recorded before.
+        Assert.Equal((150 * 2 + 150 * IncomePerSecond) / SalesIncomeAverage.WindowSeconds, next.RecordedIncomePerSecond, 6);
+        Sell(seconds: 300, every: 5);
+        Assert.Equal(2, next.RecordedIncomePerSecond, 6);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 10, 5)]
+    [InlineData(50, 0, 25)]
+    [InlineData(50, 10, 30)]
+    public void The_average_fills_what_it_has_not_seen_with_the_earlier_rate(double earlier, double salesPerSecond, double afterHalfAWindow)
+    {
+        var average = new SalesIncomeAverage(earlier);
+        average.Begin(1000);
+        Assert.Equal(earlier, average.PerSecond(1000), 6);
+        for (var t = 1000.5; t < 1150; t++)
+        {
+            average.Add(salesPerSecond, t);
+        }
+
+        Assert.Equal(afterHalfAWindow, average.PerSecond(1150), 6);
+        for (var t = 1150.5; t < 2000; t++)
+        {
+            average.Add(salesPerSecond, t);
+        }
+
+        Assert.Equal(salesPerSecond, average.PerSecond(2000), 6);
+        Assert.Equal(0, average.PerSecond(2000 + SalesIncomeAverage.WindowSeconds), 6);
+    }
+
+    /// <summary>
+    /// The shop sells one product (or <paramref name="perSale"/>) of <see cref="IncomePerSecond"/> coins in the middle of
+    /// every <paramref name="every"/> seconds.
+    /// </summary>
+    private void Sell(int seconds, int every, int perSale = 1)
+    {
+        for (var t = 0; t < seconds; t += every)
+        {
+            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 1);
+            for (var i = 0; i < perSale; i++)
+            {
+                _sales.Sell();
+            }
+
+            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 1);
+        }
+    }
+
+    /// <summary>
+    /// A first session that saves after five minutes of selling <see cref="IncomePerSecond"/> coins a second, while its
+    /// stations could make four times as much.
+    /// </summary>
     private void CloseGameWithIncome()
     {
         var first = Create();
-        _income.PerSecond = IncomePerSecond;
+        _income.PerSecond = StationsIncomePerSecond;
+        Sell((int)SalesIncomeAverage.WindowSeconds, every: 1);
+        Assert.Equal(IncomePerSecond, first.RecordedIncomePerSecond, 6);
         first.Save();
         ProcessState.Reset();
         GameTime.TimeSynced = true;
@@ -207,7 +296,7 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     {
         _cheats.Tabs.Clear();
         _window.ClearOnCloseCallback();
-        var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _tutorial, _cheats, _host, _window);
+        var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _sales, _tutorial, _cheats, _host, _window);
         var db = new DataBaseController(GameEventType.DefaultGame);
         offline.AcquireDatabase(db);
         offline.AcquireGameData(Tuning());
@@ -236,7 +325,9 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     {
         public double PerSecond { get; set; }
 
-        public double GetProductCost(ProductType productType) => 0;
+        public double Price { get; set; }
+
+        public double GetProductCost(ProductType productType) => Price;
 
         public double GetTotalIncomePerSecond() => PerSecond;
 
@@ -249,6 +340,35 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         public float AllStationsLevelingProgress() => 0;
 
         public Sprite? GetProductIcon(ProductType productType) => null;
+    }
+
+    private sealed class Sales : ICustomerOrders
+    {
+        public event Action<ProductType>? ProductSold;
+
+        public event Action? OrderCompleted;
+
+        public bool IsFirstOrderCompleted => true;
+
+        public void Sell()
+        {
+            ProductSold?.Invoke(ProductType.ProductType1);
+            OrderCompleted?.Invoke();
+        }
+
+        public void StartAcceptingCustomerOrder(Guid orderID)
+        {
+        }
+
+        public void AcceptCustomerOrder(Guid orderID)
+        {
+        }
+
+        public void CollectProduct(Guid orderID, ProductType productType)
+        {
+        }
+
+        public ProductType GetProductTypeForOrder(Guid orderID) => ProductType.ProductType1;
     }
 
     private sealed class Tutorial : ITutorial

@@ -38,6 +38,9 @@ internal sealed class PlayerBot
     /// <summary>How many things the bot has done: purchases, claims, prestiges, crates opened, the tutorial's taps, offers taken.</summary>
     public long Actions { get; private set; }
 
+    /// <summary>Crates of hired workers and new workstations the bot opened.</summary>
+    public int CratesOpened { get; private set; }
+
     /// <summary>The last shop is reached and everything in it is bought.</summary>
     public bool NothingLeft() => _planner.NothingLeft();
 
@@ -130,6 +133,7 @@ internal sealed class PlayerBot
         {
             case null:
                 crate.Tap();
+                CratesOpened++;
                 break;
             case PanelBase { CloseForbidden: false } open:
                 open.Close();

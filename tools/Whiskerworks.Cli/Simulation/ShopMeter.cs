@@ -33,6 +33,9 @@ internal sealed class ShopMeter
     /// <summary>The share, 0 to 1, of the activated workers that had a job, over the last minute; 1 before any look.</summary>
     public double WorkersBusy => _busy.Count == 0 ? 1 : _busySum / _busy.Count;
 
+    /// <summary>Coins from all sales since the meter began, over every scene.</summary>
+    public double SalesCoinsInAll { get; private set; }
+
     /// <summary>Seconds the figures cover.</summary>
     public double MeasuredSeconds => Math.Clamp(_now - _since, 1, WindowSeconds);
 
@@ -79,6 +82,7 @@ internal sealed class ShopMeter
         var amount = SimulationGame.Production.GetProductCost(product);
         _sales.Enqueue((_now, product, amount));
         _total += amount;
+        SalesCoinsInAll += amount;
         _byProduct[product] = _byProduct.GetValueOrDefault(product) + amount;
     }
 

@@ -44,8 +44,12 @@ public static class Simulation
 
                 report.Frames = frames;
                 recorder.Finish(game.Host.Logs);
-                report.Offline.RecordedIncomePerSecond = SimulationGame.Production.GetTotalIncomePerSecond();
-                report.Offline.CapSeconds = SimulationGame.OfflineIncome.TimeLimitSeconds;
+                HandsOff(options, report, game, meter, frames);
+                var offline = SimulationGame.OfflineIncome;
+                report.Offline.RecordedIncomePerSecond = offline.RecordedIncomePerSecond;
+                report.Offline.StationsIncomePerSecond = SimulationGame.Production.GetTotalIncomePerSecond();
+                report.Offline.SalesIncomePerSecond = meter.SalesIncomePerSecond;
+                report.Offline.CapSeconds = offline.TimeLimitSeconds;
                 game.Quit();
                 recorder.CollectErrors(game.Host.Logs);
             }
@@ -64,6 +68,22 @@ public static class Simulation
         report.WallSeconds = wall.Elapsed.TotalSeconds;
         report.Speed = report.WallSeconds > 0 ? report.SimulatedSeconds / report.WallSeconds : 0;
         return report;
+    }
+
+    /// <summary>The game left running with nobody at it: what the shop sells on its own in that time.</summary>
+    private static void HandsOff(SimulationOptions options, SimulationReport report, SimulationGame game, ShopMeter meter, long frames)
+    {
+        var frame = SimulationOptions.FrameSeconds;
+        var count = (long)Math.Round(options.HandsOffMinutes * 60 / frame);
+        var before = meter.SalesCoinsInAll;
+        for (var i = 1L; i <= count; i++)
+        {
+            game.Host.Step(frame);
+            meter.AfterFrame((frames + i) * (double)frame);
+        }
+
+        report.Offline.HandsOffSeconds = Math.Round(count * (double)frame, 3);
+        report.Offline.HandsOffSales = meter.SalesCoinsInAll - before;
     }
 
     /// <summary>The time away and the start after it; the offer is accepted by the bot's tap on its button.</summary>

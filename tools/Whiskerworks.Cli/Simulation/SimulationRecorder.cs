@@ -88,6 +88,7 @@ internal sealed class SimulationRecorder
         _report.Soft.Balance = _soft;
         _report.Hard.Balance = _hard;
         CountStaff();
+        _report.CratesOpened = _bot.CratesOpened;
         _report.Stations = [.. _stations.Values.OrderBy(s => s.BoughtAtSeconds).ThenBy(s => s.Id, StringComparer.Ordinal)];
         _report.PeakManagedBytes = Math.Max(_report.PeakManagedBytes, GC.GetTotalMemory(false));
     }
@@ -242,6 +243,12 @@ internal sealed class SimulationRecorder
         }
 
         LookAtStaff();
+        var tutorial = SimulationGame.Tutorial;
+        if (_report.TutorialFinishedAtSeconds is null && tutorial.Steps.Count > 0 && tutorial.Steps.All(s => tutorial.IsTutorialStepCompleted(s.StepType)))
+        {
+            _report.TutorialFinishedAtSeconds = Math.Round(Now, 3);
+        }
+
         if (_bot.Actions != _actionsSeen)
         {
             _actionsSeen = _bot.Actions;
@@ -258,7 +265,8 @@ internal sealed class SimulationRecorder
 
     /// <summary>
     /// Times every hired worker and every workstation of a bought station from the first look at which it waits in
-    /// its crate to the look at which it works: the longest of these waits goes in the report.
+    /// its crate to the look at which it works: the longest of these waits goes in the report (one opened between two
+    /// looks counts nothing).
     /// </summary>
     private void LookAtStaff()
     {
@@ -286,7 +294,6 @@ internal sealed class SimulationRecorder
         else if (_idleStaffSince.Remove(key, out var since))
         {
             _report.LongestStaffIdleSeconds = Math.Max(_report.LongestStaffIdleSeconds, Math.Round(Now - since, 3));
-            _report.StaffTapped++;
         }
     }
 

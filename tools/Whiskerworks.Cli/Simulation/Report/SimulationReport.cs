@@ -55,8 +55,8 @@ public sealed class SimulationReport
     /// <summary>The longest time a hired worker or a workstation of a bought station waited in its crate before it worked.</summary>
     public double LongestStaffIdleSeconds { get; set; }
 
-    /// <summary>Workers and workstations that came out of their crates during the run.</summary>
-    public int StaffTapped { get; set; }
+    /// <summary>The crates of hired workers and new workstations the bot opened.</summary>
+    public int CratesOpened { get; set; }
 
     /// <summary>At the end: the workers that work, of all hired.</summary>
     public int WorkersActive { get; set; }
@@ -67,6 +67,9 @@ public sealed class SimulationReport
     public int WorkstationsActive { get; set; }
 
     public int WorkstationsTotal { get; set; }
+
+    /// <summary>When every step of the tutorial had finished; missing while one has not.</summary>
+    public double? TutorialFinishedAtSeconds { get; set; }
 
     /// <summary>The tutorial steps whose finished flag is set at the end of the session.</summary>
     public List<string> TutorialStepsCompleted { get; set; } = [];
