@@ -182,6 +182,7 @@ internal sealed class PlayerBot
     private void PlayOnItsOwn(HeadlessHost host)
     {
 
+
         switch (ViewHolder.CurrentPanel)
         {
             case PrestigeWindow { PrestigeButton: { CanPress: true } prestige }:

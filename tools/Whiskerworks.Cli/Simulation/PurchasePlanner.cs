@@ -77,19 +77,17 @@ internal sealed class PurchasePlanner
     private IEnumerable<Choice> Options(ShopModel? model = null)
     {
         _data ??= GameDataBase.Load<GameData>(GameDataBase.GameDataID);
-        var stationData = _data.GetAll<StationsData>().SelectMany(l => l.Stations).ToArray();
+        var stationData = _data.GetAll<StationsData>().SelectMany(l => l.Stations).ToDictionary(d => d.StationID);
+        var bands = _data.GetAll<StationMacroLevelData>().ToDictionary(d => d.StationID, d => d.MacroLevels);
         foreach (var station in SimulationGame.Stations.Stations)
         {
-            if (!station.IsPurchased)
+            var price = station.IsPurchased ? station.NextLevelCost : station.PurchasePrice;
+            if (price > 0 && !(station.IsPurchased && station.IsMaximumLevel))
             {
-                if (station.PurchasePrice > 0)
-                {
-                    yield return new Choice.Station(station.ProductType, station.PurchasePrice, model?.GainOfPurchase(station) ?? 0);
-                }
-            }
-            else if (!station.IsMaximumLevel && station.NextLevelCost > 0)
-            {
-                yield return new Choice.Station(station.ProductType, station.NextLevelCost, model?.GainOfLevel(station, stationData.FirstOrDefault(d => d.StationID == station.StationID)?.IncomeModifier2 ?? 1.1) ?? 0);
+                var gain = model is not null && stationData.TryGetValue(station.StationID, out var data)
+                    ? model.GainOfNextSteps(station, data, bands.GetValueOrDefault(station.StationID) ?? [], _meter.SalesIncomePerSecondOf(station.ProductType))
+                    : 0;
+                yield return new Choice.Station(station.ProductType, price, gain);
             }
         }
 

@@ -26,6 +26,9 @@ internal sealed class ShopModel
     /// <summary>How much more the customers are taken to bring than busy workers serve.</summary>
     private const double CustomerSlack = 1.25;
 
+    /// <summary>How many levels ahead a station's next step is judged with.</summary>
+    private const int LookAheadLevels = 40;
+
     /// <summary>The share of the stations' income (price over production time) a shop sells before anything has been measured.</summary>
     private const double UnmeasuredShare = 0.3;
 
@@ -76,30 +79,63 @@ internal sealed class ShopModel
     }
 
     /// <summary>
-    /// What buying the station adds. Its first levels sell for less than the old stations' and the customers order
-    /// every product alike, so at first it can take income away; but every later level of it adds, and the shop is
-    /// finished only with it, so it is worth at least its own income at the share of the stations' income the shop
-    /// really sells.
+    /// What the station's next step (buying it, or its next level) is worth, judged with the levels after it: a new
+    /// station's first levels sell for less than the old stations' last (and the customers order every product alike),
+    /// and a band of a cheap product makes bigger orders of it that keep the workers from dearer ones, so one step alone
+    /// can take income away while the few after it pay well. Of every run of the next levels (up to
+    /// <see cref="LookAheadLevels"/>) the one that pays back soonest counts, and the step is given the gain that puts it
+    /// at that run's payback. A run is worth at least the rise of the station's own sales, since the shop moves on only
+    /// with every station at its top level.
     /// </summary>
-    public double GainOfPurchase(Station station)
+    public double GainOfNextSteps(Station station, StationData data, MacroLevelData[] bands, double ownSales)
     {
-        var added = _products.Append(new Product(station.ProductType, station.BaseProductCost, station.BaseProductionTimeSeconds, 1)).ToList();
-        var own = station.BaseProductCost / Math.Max(station.BaseProductionTimeSeconds, 0.1) * _soldShare;
-        return _products.Count == 0 ? own : Math.Max(own, Gain(added, _workers, _customers, _speed));
-    }
-
-    /// <summary>What the station's next level adds: its price step, and at a new band the band's price and workstations.</summary>
-    public double GainOfLevel(Station station, double priceGrowth)
-    {
-        var factor = priceGrowth;
-        var workstations = station.WorkStationCount;
-        if (station.NextMacroLevelData is { } next && next.Level == station.Level + 1)
+        var bought = station.IsPurchased;
+        var first = bought ? station.NextLevelCost : station.PurchasePrice;
+        var current = _products.Find(p => p.Type == station.ProductType);
+        if (!(first > 0) || (bought && current is null))
         {
-            factor *= (double)next.MacroModifier / Math.Max(1, station.CurrentMacroLevelData.MacroModifier);
-            workstations = Math.Max(workstations, next.WorkstationCount);
+            return 0;
         }
 
-        return Gain(Changed(station.ProductType, p => p with { Price = p.Price * factor, Workstations = workstations }), _workers, _customers, _speed);
+        var priceModifier = bought && station.BaseProductCost > 0 ? current!.Price / station.BaseProductCost : 1;
+        var seconds = current?.Seconds ?? data.BaseProductionTimeSeconds;
+        var cost = 0d;
+        var bestRatio = double.MaxValue;
+        var bestGain = 0d;
+        var from = bought ? station.Level : 0;
+        for (var level = from + 1; level <= station.MaximumLevel && level <= from + LookAheadLevels; level++)
+        {
+            cost += level == 1 ? station.PurchasePrice : Math.Exp(data.LevelCostModifier1 + data.LevelCostModifier2 * (float)(level - 1));
+            var band = BandAt(bands, level);
+            var price = Math.Pow(data.IncomeModifier2, level) * data.IncomeModifier1 * (band?.MacroModifier ?? 1) * priceModifier;
+            var workstations = Math.Max(1, band?.WorkstationCount ?? 1);
+            var products = bought
+                ? Changed(station.ProductType, p => p with { Price = price, Workstations = workstations })
+                : [.. _products, new Product(station.ProductType, price, seconds, workstations)];
+            var modelled = _products.Count == 0 ? IncomeOf(products, _workers, _customers, _speed) * UnmeasuredShare : Gain(products, _workers, _customers, _speed);
+            var own = bought ? ownSales * (price / current!.Price - 1) : price * workstations / Math.Max(seconds, 0.1) * _soldShare;
+            var gain = Math.Max(modelled, own);
+            if (gain > 0 && cost / gain < bestRatio)
+            {
+                (bestRatio, bestGain) = (cost / gain, gain * first / cost);
+            }
+        }
+
+        return bestGain;
+    }
+
+    private static MacroLevelData? BandAt(MacroLevelData[] bands, int level)
+    {
+        MacroLevelData? at = null;
+        foreach (var band in bands)
+        {
+            if (band.Level <= level)
+            {
+                at = band;
+            }
+        }
+
+        return at;
     }
 
     /// <summary>What a shop upgrade adds.</summary>
