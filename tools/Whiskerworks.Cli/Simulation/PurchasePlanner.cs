@@ -28,9 +28,17 @@ internal sealed class PurchasePlanner
         public sealed record Upgrade(int Index, double Price, double Gain) : Choice(Price, Gain);
     }
 
-    /// <summary>The purchase to make now, or none while saving up for the best one.</summary>
+    /// <summary>
+    /// The purchase to make now, or none while saving up for the best one. Once every station is at its top level and
+    /// another shop follows, the money is kept for the move: what is bought in a shop about to be left is lost.
+    /// </summary>
     public Choice? Choose()
     {
+        if (SimulationGame.Location.NextLocationData is not null && SimulationGame.Production.AreAllStationsMaximumLevel())
+        {
+            return null;
+        }
+
         var balance = SimulationGame.Currency.SoftCurrencyBalance;
         var best = _strategy == SimulationStrategy.Cheapest ? Cheapest() : Best(balance);
         return best is not null && best.Price <= balance ? best : null;
