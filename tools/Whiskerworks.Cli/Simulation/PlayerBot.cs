@@ -3,6 +3,7 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Controllers.Composition;
+using Whiskerworks.Game.Data;
 using Whiskerworks.Game.View;
 using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Buttons;
@@ -26,7 +27,11 @@ internal sealed class PlayerBot
 
     private readonly SimulationStrategy _strategy;
     private readonly PurchasePlanner _planner;
+    private const double TutorialPrestigeWaitSeconds = 120;
+
     private float _sinceThought;
+    private double _now;
+    private double? _prestigeReadyAt;
     private int _waitFrames;
 
     public PlayerBot(SimulationStrategy strategy, ShopMeter meter)
@@ -50,6 +55,7 @@ internal sealed class PlayerBot
     /// <summary>Acts, or not, after a frame; <paramref name="host"/> runs the next one.</summary>
     public void Act(HeadlessHost host, float frameSeconds)
     {
+        _now += frameSeconds;
         if (_waitFrames > 0)
         {
             _waitFrames--;
@@ -216,8 +222,8 @@ internal sealed class PlayerBot
             return;
         }
 
-        if (SimulationGame.Location.IsReadyToPrestige && ViewHolder.GetView<PrestigeButton>() is { IsInteractable: true } prestigeButton
-            && prestigeButton.gameObject.activeInHierarchy)
+        if (SimulationGame.Location.IsReadyToPrestige && !TutorialLeadsThePrestige()
+            && ViewHolder.GetView<PrestigeButton>() is { IsInteractable: true } prestigeButton && prestigeButton.gameObject.activeInHierarchy)
         {
             Tap(host, prestigeButton.RectTransform);
             return;
@@ -234,6 +240,21 @@ internal sealed class PlayerBot
                 Tap(host, button.RectTransform);
                 return;
         }
+    }
+
+    /// <summary>
+    /// The tutorial player leaves the first move to the tutorial, which talks of the rival's end and then points at
+    /// the move, for up to <see cref="TutorialPrestigeWaitSeconds"/> after the move could be made.
+    /// </summary>
+    private bool TutorialLeadsThePrestige()
+    {
+        if (_strategy != SimulationStrategy.Tutorial || SimulationGame.Tutorial.IsTutorialStepCompleted(TutorialStep.Prestige))
+        {
+            return false;
+        }
+
+        _prestigeReadyAt ??= _now;
+        return _now - _prestigeReadyAt < TutorialPrestigeWaitSeconds;
     }
 
     private void Press(HeadlessHost host, ButtonBase button)
