@@ -144,9 +144,11 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         }
 
         var absent = AbsentTimeSeconds();
+        // Only a tutorial step that holds the player's taps keeps the offer back: one that waits for the player (a
+        // dialogue left open at quitting, picked up again after the offer) would otherwise keep it back for good.
         var blocked = (_location?.CurrentLocationID ?? 0) < _tuning.MinimumLocationID
             || _location?.WasPrestigePerformed == true
-            || _tutorial?.IsTutorialInProgress == true;
+            || _tutorial?.IsTutorialBlockingActions == true;
         if (!(absent > _tuning.MinimumTimeSeconds && !blocked) && _noCooldown?.Value != true)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "  Propose welcome reward skipped\n  Absent time (sec): {0}", absent));

@@ -32,11 +32,11 @@ public sealed class SimulationTests : IDisposable
     [Fact]
     public void A_greedy_player_builds_up_the_first_shop()
     {
-        var report = Run(SimulationStrategy.Greedy, 4);
+        var report = Run(SimulationStrategy.Greedy, 6);
 
         Assert.Null(report.Failure);
-        Assert.Equal(240, report.SimulatedSeconds);
-        Assert.Equal(7200, report.Frames);
+        Assert.Equal(360, report.SimulatedSeconds);
+        Assert.Equal(10800, report.Frames);
         Assert.Equal((1, 1), (report.LocationStart, report.LocationEnd));
         Assert.Contains(report.Stations, s => s.Id == "swords_1" && s.Location == 1 && s.Level > 1);
         Assert.Contains(report.Stations, s => s.Id == "shields_1");
@@ -44,8 +44,7 @@ public sealed class SimulationTests : IDisposable
         Assert.NotEmpty(report.TasksClaimed);
         Assert.True(report.Sales >= report.OrdersCompleted && report.OrdersCompleted > 10, $"{report.Sales} sales, {report.OrdersCompleted} orders");
         Assert.Equal(report.Soft.Balance, report.Soft.Earned - report.Soft.Spent, 3);
-        Assert.Equal(4, report.Timeline.Count);
-        Assert.Equal([60d, 120, 180, 240], report.Timeline.Select(e => e.T));
+        Assert.Equal([60d, 120, 180, 240, 300, 360], report.Timeline.Select(e => e.T));
         Assert.True(report.Timeline[^1].IncomePerSecond > report.Timeline[0].IncomePerSecond);
         Assert.True(report.Timeline[^1].SalesIncomePerSecond > report.Timeline[0].SalesIncomePerSecond);
         Assert.Empty(report.ErrorLines);
@@ -67,9 +66,20 @@ public sealed class SimulationTests : IDisposable
     }
 
     [Fact]
+    public void An_idle_player_who_left_the_rivals_first_dialogue_open_is_still_offered_its_income()
+    {
+        var report = Run(SimulationStrategy.Idle, 3, away: 60);
+
+        Assert.Null(report.Failure);
+        Assert.Contains(report.TutorialSteps, s => s.Step == "Competitor" && s.FinishedAtSeconds is null);
+        Assert.True(report.Offline.Expected > 0);
+        Assert.Equal(report.Offline.Expected, report.Offline.Offered, report.Offline.Expected * 1e-6);
+    }
+
+    [Fact]
     public void The_bot_opens_every_hired_worker_and_new_workstation_within_seconds()
     {
-        var report = Run(SimulationStrategy.Greedy, 12);
+        var report = Run(SimulationStrategy.Greedy, 15);
 
         Assert.Null(report.Failure);
         Assert.True(report.WorkersTotal >= 2 && report.WorkstationsTotal >= 4, $"{report.WorkersTotal} workers, {report.WorkstationsTotal} workstations");

@@ -106,6 +106,7 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Clock.Advance(reason == "minimum" ? TimeSpan.FromSeconds(60) : TimeSpan.FromHours(1));
         _location.WasPrestigePerformed = reason == "prestige";
         _tutorial.IsTutorialInProgress = reason == "tutorial";
+        _tutorial.IsTutorialBlockingActions = reason == "tutorial";
         _location.CurrentLocationID = reason == "location" ? 0 : 1;
         var chain = new List<bool>();
 
@@ -119,6 +120,19 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Assert.Equal([true], chain);
         Assert.True(offline.IsOfflineIncomeTakenOrSkipped);
         Assert.False(OfflineIncomeController.FirstTimeShow);
+    }
+
+    [Fact]
+    public void A_tutorial_step_that_waits_for_the_player_does_not_keep_the_offer_back()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        _tutorial.IsTutorialInProgress = true;
+
+        var offline = Launch();
+
+        Assert.True(offline.IsRewardPending);
+        Assert.Equal(IncomePerSecond / 4 * 3600, offline.CurrentReward, 6);
     }
 
     [Fact]
@@ -375,7 +389,7 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     {
         public bool IsTutorialInProgress { get; set; }
 
-        public bool IsTutorialBlockingActions => false;
+        public bool IsTutorialBlockingActions { get; set; }
 
         public bool IsTutorialStepCompleted(TutorialStep stepName) => false;
 
