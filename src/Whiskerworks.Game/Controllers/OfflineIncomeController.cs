@@ -30,6 +30,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     public const int OwnSlot = 15;
     public const float WindowDelaySeconds = 1f;
 
+    private static readonly string[] DoubleRewardAnalytics = ["offline_income", "double", "welcome_back", "crystals"];
     private static readonly Color CheatToggleColor = new(1f, 0f, 1f, 1f);
     private static readonly Color CheatButtonColor = new(0f, 1f, 0f, 1f);
 
@@ -37,6 +38,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     [Inject]
     private ISoftCurrency? _softCurrency = null;
+
+    [Inject]
+    private IHardCurrency? _hardCurrency = null;
 
     [Inject]
     private ILocation? _location = null;
@@ -121,6 +125,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         _window?.SetOnCloseCallBack(() => RunAfterOfferChain(0));
         AddAfterOfflineIncomeCallback(OwnSlot, static (_, next) => next());
         _window?.SetAcceptCallBack(AcceptNormalAmount);
+        _window?.SetDoubleCallBack(AcceptDoubleAmount);
         _sales.Begin(Time.unscaledTime);
         if (_orders is not null)
         {
@@ -186,6 +191,19 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         _absentSeconds = 0;
         _window?.Close();
         Save();
+    }
+
+    /// <summary>Takes the offer doubled when the crystals the tuning asks for are there; otherwise nothing changes.</summary>
+    public void AcceptDoubleAmount()
+    {
+        var price = _tuning.DoubleRewardCrystalPrice;
+        if (_rewardTaken || price <= 0 || _hardCurrency?.TryPurchaseWithHardCurrency(price, true, DoubleRewardAnalytics) != true)
+        {
+            return;
+        }
+
+        _multiplier = 2;
+        AcceptNormalAmount();
     }
 
     public void Save()
@@ -273,6 +291,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             _rewardTaken = false;
             _window!.SetTime(absent, TimeLimitSeconds);
             _window.SetButtonsActive(true);
+            _window.SetDoubleOffer(_tuning.DoubleRewardCrystalPrice, _hardCurrency?.IsHardCurrencyAvailable(_tuning.DoubleRewardCrystalPrice) == true);
             _window.SetReceivedCurrency(reward);
             OpenAfter(delay);
         }

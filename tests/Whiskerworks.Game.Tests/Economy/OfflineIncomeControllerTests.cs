@@ -39,7 +39,10 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     public OfflineIncomeControllerTests()
     {
         _window = _ui.Panel<OfflineIncomeWindow>("Welcome back", setUp: window =>
-            window.AcceptButton = UiObject.Create<Image>("Accept", window.transform).gameObject.AddComponent<Button>());
+        {
+            window.AcceptButton = UiObject.Create<Image>("Accept", window.transform).gameObject.AddComponent<Button>();
+            window.DoubleButton = UiObject.Create<Image>("Double", window.transform).gameObject.AddComponent<Button>();
+        });
         _window.Initialize();
         _host = new GameObject("Host").AddComponent<HostBehaviour>();
         GameTime.TimeSynced = true;
@@ -133,6 +136,35 @@ public sealed class OfflineIncomeControllerTests : IDisposable
 
         Assert.True(offline.IsRewardPending);
         Assert.Equal(IncomePerSecond / 4 * 3600, offline.CurrentReward, 6);
+    }
+
+    [Theory]
+    [InlineData(60, 50, true)]
+    [InlineData(50, 50, true)]
+    [InlineData(49, 50, false)]
+    [InlineData(500, 0, false)]
+    public void Crystals_double_the_offer_when_there_are_enough(int crystals, int price, bool doubled)
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        _purse.AddHardCurrency(crystals, false, null);
+        _purse.Calls.Clear();
+        var offline = Launch(tuning: Tuning(doublePrice: price));
+        _ui.Host.AdvanceSeconds(1.1f);
+
+        Assert.Equal(price > 0, _window.DoubleButton!.gameObject.activeSelf);
+        Assert.Equal(doubled, _window.DoubleButton.interactable);
+        _window.DoubleButton.onClick.Invoke();
+
+        var single = IncomePerSecond / 4 * 3600;
+        Assert.Equal(doubled ? [$"spend hard {price} True", $"soft {2 * single} False "] : [], _purse.Calls);
+        Assert.Equal(doubled ? crystals - price : crystals, _purse.HardCurrencyBalance);
+        Assert.Equal(!doubled, offline.IsRewardPending);
+        if (!doubled)
+        {
+            _window.AcceptButton!.onClick.Invoke();
+            Assert.Equal([$"soft {single} False "], _purse.Calls);
+        }
     }
 
     [Fact]
@@ -295,31 +327,31 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         GameTime.TimeSynced = true;
     }
 
-    private OfflineIncomeController Launch(bool synced = true, Action<OfflineIncomeController>? beforeLaunch = null)
+    private OfflineIncomeController Launch(bool synced = true, Action<OfflineIncomeController>? beforeLaunch = null, BasicGameDataContainer? tuning = null)
     {
         GameTime.TimeSynced = synced;
         GameTime.Cache();
-        var offline = Create();
+        var offline = Create(tuning);
         beforeLaunch?.Invoke(offline);
         offline.OnGameLaunch();
         offline.Propose(false);
         return offline;
     }
 
-    private OfflineIncomeController Create()
+    private OfflineIncomeController Create(BasicGameDataContainer? tuning = null)
     {
         _cheats.Tabs.Clear();
         _window.ClearOnCloseCallback();
         var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _sales, _tutorial, _cheats, _host, _window);
         var db = new DataBaseController(GameEventType.DefaultGame);
         offline.AcquireDatabase(db);
-        offline.AcquireGameData(Tuning());
+        offline.AcquireGameData(tuning ?? Tuning());
         offline.Initialize();
         return offline;
     }
 
     /// <summary>The welcome-back figures of the tuning sheet, with a divisor of 4 instead of its 1.</summary>
-    private static BasicGameDataContainer Tuning()
+    private static BasicGameDataContainer Tuning(int doublePrice = 50)
     {
         var basic = new BasicGameData();
         basic.OfflineIncomeLocationData.BaseMaximumTimeMinutes = 180;
@@ -328,6 +360,7 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         basic.OfflineIncomeLocationData.ReloadGameWhenWatchingRewardedForSeconds = 2700;
         basic.OfflineIncomeLocationData.IncomeCalcModifier = 4;
         basic.OfflineIncomeLocationData.MinimumLocationID = 1;
+        basic.OfflineIncomeLocationData.DoubleRewardCrystalPrice = doublePrice;
         var root = new GameData();
         root.SetData(typeof(BasicGameData), new object[] { basic });
         return root.PrepareContainer<BasicGameDataContainer>();

@@ -67,7 +67,9 @@ internal sealed class PlayerBot
             return;
         }
 
-        if (ViewHolder.CurrentPanel is OfflineIncomeWindow { AcceptButton: { } accept } && accept.interactable)
+        // The welcome-back offer is taken doubled whenever the crystals are there: they buy nothing else.
+        if (ViewHolder.CurrentPanel is OfflineIncomeWindow offer
+            && (offer.DoubleButton is { interactable: true, isActiveAndEnabled: true } ? offer.DoubleButton : offer.AcceptButton) is { interactable: true } accept)
         {
             Tap(host, accept.rectTransform);
             Actions++;

@@ -97,6 +97,7 @@ public static class Simulation
         recorder.Detach();
         using var game = new SimulationGame(options.DataDirectory, options.Seed + 1, clock);
         var before = SimulationGame.Currency.SoftCurrencyBalance;
+        var crystals = SimulationGame.Currency.HardCurrencyBalance;
         var frame = SimulationOptions.FrameSeconds;
         for (var t = 0d; t < ReturnSeconds; t += frame)
         {
@@ -116,6 +117,7 @@ public static class Simulation
         }
 
         offline.Accepted = Math.Max(0, SimulationGame.Currency.SoftCurrencyBalance - before);
+        offline.CrystalsSpent = Math.Max(0, crystals - SimulationGame.Currency.HardCurrencyBalance);
         recorder.CollectErrors(game.Host.Logs);
         game.Quit();
         recorder.CollectErrors(game.Host.Logs);

@@ -10,7 +10,11 @@ public sealed class OfflineRecord
 
     public double Offered { get; set; }
 
+    /// <summary>What the player took: the offer, or twice the offer when it paid crystals to double it.</summary>
     public double Accepted { get; set; }
+
+    /// <summary>Crystals paid to double the offer.</summary>
+    public int CrystalsSpent { get; set; }
 
     /// <summary>The income per second the game recorded for the offer at quitting.</summary>
     public double RecordedIncomePerSecond { get; set; }
