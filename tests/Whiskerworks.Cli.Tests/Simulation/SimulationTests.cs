@@ -90,6 +90,18 @@ public sealed class SimulationTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_player_finishes_the_tutorial_with_the_first_move()
+    {
+        var report = Run(SimulationStrategy.Tutorial, 32, seed: 3);
+
+        Assert.Null(report.Failure);
+        var move = Assert.Single(report.Prestiges);
+        Assert.NotNull(report.TutorialFinishedAtSeconds);
+        Assert.Contains("CompetitorOutOfBusiness", report.TutorialStepsCompleted);
+        Assert.Contains(report.TutorialSteps, s => s.Step == "Prestige" && s.FinishedAtSeconds <= move.AtSeconds + 1);
+    }
+
+    [Fact]
     public void The_cheapest_first_player_buys_the_cheapest_thing_it_can()
     {
         var report = Run(SimulationStrategy.Cheapest, 4);
