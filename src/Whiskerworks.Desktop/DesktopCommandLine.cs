@@ -22,6 +22,11 @@ public static class DesktopCommandLine
         Description = "Advance the game by one frame of its target rate every frame, whatever time passed, so that a run with --frames draws the same frames on a busy machine",
     };
 
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed the game's random numbers with N (0 or more); with --fixed-step two runs of one input draw the same frames",
+    };
+
     private static readonly Option<bool> NoFrameCap = new("--no-frame-cap")
     {
         Description = "Draw frames as fast as they come instead of at the game's target rate, to measure what a frame costs (against --scene empty)",
@@ -94,6 +99,7 @@ public static class DesktopCommandLine
             { Width: < 64 or > 16384 } => $"--width must be from 64 to 16384, not {options.Width}.",
             { Height: < 64 or > 16384 } => $"--height must be from 64 to 16384, not {options.Height}.",
             { Frames: < 1 } => "--frames must be at least 1.",
+            { Seed: < 0 } => $"--seed must be a whole number from 0, not {options.Seed}.",
             { Antialias: null } => "--antialias must be smooth, msaa or off.",
             { CanvasCache: null } => "--canvas-cache must be on or off.",
             _ => null,
@@ -121,7 +127,7 @@ public static class DesktopCommandLine
         DesktopOptions? parsed = null;
         var root = new RootCommand("Whiskerworks: cats run a fantasy shop.")
         {
-            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt, FixedStep, NoFrameCap,
+            DataDir, Width, Height, SceneName, Frames, Screenshot, Stats, Antialias, CanvasCache, TimeServer, InputScriptFile, Sandbox, ScreenshotAt, FixedStep, Seed, NoFrameCap,
         };
         root.SetAction(result =>
         {
@@ -137,6 +143,7 @@ public static class DesktopCommandLine
                 ScreenshotPath = result.GetValue(Screenshot),
                 Stats = result.GetValue(Stats),
                 FixedStep = result.GetValue(FixedStep),
+                Seed = result.GetValue(Seed),
                 NoFrameCap = result.GetValue(NoFrameCap),
                 Antialias = ParseAntialias(result.GetValue(Antialias)),
                 CanvasCache = ParseOnOff(result.GetValue(CanvasCache)),

@@ -11,6 +11,7 @@ using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Desktop;
 
@@ -20,8 +21,8 @@ public sealed class DesktopHost
     public const string WindowTitle = "Whiskerworks";
 
     /// <summary>
-    /// The reference window for frame figures: opened as the game's window used to be (the 4× multisampling
-    /// hint, high-DPI) and only cleared each frame, with no scene, no world and no canvas.
+    /// The reference window for frame figures: a high-DPI window with the 4× multisampling hint, whatever
+    /// <c>--antialias</c> says, only cleared each frame, with no scene, no world and no canvas.
     /// </summary>
     public const string EmptySceneName = "empty";
 
@@ -155,8 +156,26 @@ public sealed class DesktopHost
                 PersistentDataPath = dataPath,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
+                Clock = options.FixedStep ? FrameStepClock() : null,
+                RandomSeed = options.Seed,
             },
             new WhiskerworksGame(options.Game));
+
+    /// <summary>
+    /// The device clocks of a fixed-step run: they start at this machine's time (to the whole second, so that every
+    /// run steps them across the same fractions) and move on by exactly the frames' steps, so that the game's
+    /// timers follow the frames and not the time the frames took.
+    /// </summary>
+    private static VirtualDeviceClock FrameStepClock()
+    {
+        var system = new SystemDeviceClock();
+        var utc = system.UtcNow;
+        var wholeSecond = TimeSpan.FromSeconds(1).Ticks;
+        return new VirtualDeviceClock(
+            new DateTime(utc.Ticks - utc.Ticks % wholeSecond, DateTimeKind.Utc),
+            TimeZoneInfo.Local.GetUtcOffset(utc),
+            new TimeSpan(system.SinceBoot.Ticks - system.SinceBoot.Ticks % wholeSecond));
+    }
 
     /// <summary>Connects the window's sound device and font measurer, in the order the window does, before the game starts.</summary>
     internal static void ConnectDevices(EngineContext context, IAudioBackend audio, ITextMeasurer measurer)
@@ -261,7 +280,17 @@ public sealed class DesktopHost
             input.Pump(context.InputState, context.ScreenState.Width, context.ScreenState.Height, focused);
             window.Follow(input);
             UpdateScreen(context);
+            if (context.Clock is VirtualDeviceClock frameStepClock)
+            {
+                frameStepClock.Advance(TimeSpan.FromSeconds(dt));
+            }
+
             game.Step(dt);
+            if (_options.FixedStep)
+            {
+                // A network time answer is taken on the frame after its question, however long it took to come.
+                GameTime.WaitForSyncInFlight(TimeSpan.FromSeconds(30));
+            }
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();

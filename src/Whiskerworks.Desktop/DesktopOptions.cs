@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Each frame steps the game by one frame of its target rate instead of the time that passed.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>The seed of the game's random numbers; a fresh one every run when none is given.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Frames are not held back to the game's target rate: a measuring run sees what each frame costs.</summary>
     public bool NoFrameCap { get; init; }
 

@@ -19,14 +19,14 @@ public sealed class DesktopCommandLineTests
     public void Options_are_read()
     {
         var (options, code, _) = Parse("--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--scene", "showcase",
-            "--frames", "5", "--screenshot", "a.png", "--stats", "--fixed-step", "--no-frame-cap", "--time-server", "local", "--time-server", "127.0.0.1:123", "--input-script", "drag.txt",
+            "--frames", "5", "--screenshot", "a.png", "--stats", "--fixed-step", "--seed", "42", "--no-frame-cap", "--time-server", "local", "--time-server", "127.0.0.1:123", "--input-script", "drag.txt",
             "--screenshot-at", "30:first.png", "--screenshot-at", "60:second.png");
 
         Assert.Equal(0, code);
         Assert.Equal(new DesktopOptions
         {
             DataDirectory = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Scene = "showcase", Frames = 5, ScreenshotPath = "a.png", Stats = true, FixedStep = true,
-            NoFrameCap = true, InputScriptPath = "drag.txt",
+            Seed = 42, NoFrameCap = true, InputScriptPath = "drag.txt",
             TimeServers = options!.TimeServers,
             ScreenshotsAt = options.ScreenshotsAt,
         }, options);
@@ -57,6 +57,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--screenshot-at", "a.png")]
     [InlineData("--screenshot-at", "12:")]
     [InlineData("--screenshot-at", "-3:a.png")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--seed", "lucky")]
     public void Bad_input_gives_one_line_and_exit_code_2(params string[] args)
     {
         var (options, code, error) = Parse(args);

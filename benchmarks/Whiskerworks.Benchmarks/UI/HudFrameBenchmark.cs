@@ -8,6 +8,7 @@ using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.Buttons;
+using Whiskerworks.Game.View.UI.Windows.Production;
 
 namespace Whiskerworks.Benchmarks.UI;
 
@@ -46,7 +47,7 @@ public class HudFrameBenchmark
                     new GameObject("Sample Values").AddComponent<SceneStartAction>().Action = () =>
                     {
                         WindowScenes.FillHud(ui.Hud);
-                        WindowScenes.ShowStation(ui);
+                        WindowScenes.ShowStation(ui.Window<StationWindow>());
                     };
                 }),
             });
@@ -54,7 +55,7 @@ public class HudFrameBenchmark
         _canvas = built ?? throw new InvalidOperationException("The benchmark scene was not built.");
         _ui = _host.Context.Ui;
         var list = _ui.BuildDrawList();
-        Console.WriteLine($"// HUD and station window: {_ui.Entries.Count} graphics, {list.Commands.Count} draw batches, {list.Indices.Count / 3} triangles, {list.Glyphs.Count} glyphs; station window open: {_canvas.StationWindow.Activated}");
+        Console.WriteLine($"// HUD and station window: {_ui.Entries.Count} graphics, {list.Commands.Count} draw batches, {list.Indices.Count / 3} triangles, {list.Glyphs.Count} glyphs; station window open: {_canvas.Window<StationWindow>().Activated}");
     }
 
     [GlobalCleanup]

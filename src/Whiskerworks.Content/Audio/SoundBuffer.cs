@@ -4,7 +4,7 @@ namespace Whiskerworks.Content.Audio;
 /// A mono sample buffer that sound recipes draw into: tones, sweeps and filtered noise with simple envelopes.
 /// A looping buffer wraps what runs past its end back to its start, so a loop has no seam.
 /// </summary>
-public sealed class SoundBuffer
+internal sealed class SoundBuffer
 {
     private readonly float[] _samples;
     private readonly Random _random;

@@ -6,7 +6,7 @@ namespace Whiskerworks.Content.Audio;
 /// Every sound of the game, made by code: a recipe per clip ID of the audio table. Each recipe is deterministic, so the
 /// same clip comes out on every machine.
 /// </summary>
-public static class SoundRecipes
+internal static class SoundRecipes
 {
     public const int SampleRate = 22050;
 

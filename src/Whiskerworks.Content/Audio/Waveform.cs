@@ -1,7 +1,7 @@
 namespace Whiskerworks.Content.Audio;
 
 /// <summary>The shape of one period of a synthesised tone.</summary>
-public enum Waveform
+internal enum Waveform
 {
     Sine,
     Triangle,

@@ -3,7 +3,7 @@ using Whiskerworks.Game.Data;
 namespace Whiskerworks.Content.Authoring;
 
 /// <summary>Turns the text of one sheet cell into the value of a record field.</summary>
-public static class CellParser
+internal static class CellParser
 {
     /// <summary>The value of <paramref name="text"/> for a field of <paramref name="type"/>; throws <see cref="FormatException"/>.</summary>
     public static object Parse(Type type, string text)

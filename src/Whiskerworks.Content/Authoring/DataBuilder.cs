@@ -8,7 +8,7 @@ namespace Whiskerworks.Content.Authoring;
 public static class DataBuilder
 {
     /// <summary>Every sheet the data is built from, one per table.</summary>
-    public static readonly IReadOnlyList<SheetDefinition> Sheets =
+    internal static readonly IReadOnlyList<SheetDefinition> Sheets =
     [
         new("BasicGameData.csv", typeof(BasicGameData), false),
         new("Locations.csv", typeof(LocationData), false),

@@ -4,7 +4,7 @@ using Whiskerworks.Game.Data;
 namespace Whiskerworks.Content.Authoring;
 
 /// <summary>The sheet columns of a record type: its column fields and, if it has one, its group field.</summary>
-public sealed class RecordFields
+internal sealed class RecordFields
 {
     private RecordFields(Type type)
     {

@@ -7,7 +7,7 @@ namespace Whiskerworks.Content.Authoring;
 /// <see cref="BasicGameData.RowTypes"/>, with the section's values in the columns A1, A2, ...
 /// Cells that the section has no field for must stay empty.
 /// </summary>
-public static class SectionReader
+internal static class SectionReader
 {
     public const string SectionColumn = "Section";
 

@@ -4,7 +4,7 @@ using CsvHelper;
 namespace Whiskerworks.Content.Authoring;
 
 /// <summary>A design sheet read from CSV: its header and its rows, each with the row number a spreadsheet shows.</summary>
-public sealed class Sheet
+internal sealed class Sheet
 {
     private Sheet(string file, string[] header, IReadOnlyList<SheetRow> rows)
     {

@@ -1,4 +1,4 @@
 namespace Whiskerworks.Content.Authoring;
 
 /// <summary>One data row of a sheet and the row number a spreadsheet shows for it.</summary>
-public sealed record SheetRow(int Number, string[] Cells);
+internal sealed record SheetRow(int Number, string[] Cells);

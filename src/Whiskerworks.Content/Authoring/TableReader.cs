@@ -7,7 +7,7 @@ namespace Whiskerworks.Content.Authoring;
 /// group field, consecutive rows that agree in the record's own columns form one record with one sub-record per
 /// row. A key that appears again later (for a group: after other rows in between) is an error.
 /// </summary>
-public static class TableReader
+internal static class TableReader
 {
     public static Array Read(Sheet sheet, Type recordType, List<SheetError> errors)
     {

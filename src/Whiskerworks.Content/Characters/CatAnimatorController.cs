@@ -9,7 +9,7 @@ namespace Whiskerworks.Content.Characters;
 /// Bools choose the stance; triggers start actions; the end of a jump tells the cat's animation that the action
 /// is over.
 /// </summary>
-public static class CatAnimatorController
+internal static class CatAnimatorController
 {
     public const string Idle = "idle";
     public const string IdleStretch = "idle_stretch";

@@ -9,7 +9,7 @@ namespace Whiskerworks.Content.Characters;
 /// with pivots named as in <see cref="CatParts"/> so pose functions can move them. The root stands on the
 /// ground, faces +z and carries the animator, the pose rig and the shadow disc.
 /// </summary>
-public static class CatBuilder
+internal static class CatBuilder
 {
     private static readonly Color EyeColor = Color.FromBytes(0x2B, 0x22, 0x1E);
 

@@ -1,7 +1,7 @@
 namespace Whiskerworks.Content.Characters;
 
 /// <summary>The names of a cat's posable parts, as paths under the cat's root.</summary>
-public static class CatParts
+internal static class CatParts
 {
     public const string Root = "";
     public const string Body = "Body";

@@ -8,7 +8,7 @@ namespace Whiskerworks.Content.Characters;
 /// walking, paws forward when carrying, a hammer or a stir when working, a squash-and-stretch jump, a slow
 /// breath when standing.
 /// </summary>
-public static class CatPoses
+internal static class CatPoses
 {
     public static void Pose(in PoseInput input, PoseBuilder pose)
     {

@@ -5,7 +5,7 @@ using Whiskerworks.Engine.UI;
 namespace Whiskerworks.Content.Components;
 
 /// <summary>Makes a screen element breathe: its size grows by <see cref="Amount"/> and back, for as long as it is enabled.</summary>
-public sealed class ButtonPulse : SceneBehaviour
+internal sealed class ButtonPulse : SceneBehaviour
 {
     private Tween? _tween;
     private Vector2 _restSize;

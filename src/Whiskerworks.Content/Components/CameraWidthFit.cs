@@ -7,7 +7,7 @@ namespace Whiskerworks.Content.Components;
 /// the vertical field of view opens up so that the horizontal one stays as wide as at the reference shape. Wider
 /// windows keep <see cref="BaseFieldOfView"/> and simply show more to the sides.
 /// </summary>
-public sealed class CameraWidthFit : SceneBehaviour
+internal sealed class CameraWidthFit : SceneBehaviour
 {
     public Engine.Camera? Camera { get; set; }
 

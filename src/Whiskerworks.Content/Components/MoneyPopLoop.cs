@@ -9,7 +9,7 @@ namespace Whiskerworks.Content.Components;
 /// Shows a rising, fading money text over its world-space canvas every <see cref="Interval"/> seconds, reusing
 /// a few texts in turn, the way sales pop over the counter.
 /// </summary>
-public sealed class MoneyPopLoop : SceneBehaviour
+internal sealed class MoneyPopLoop : SceneBehaviour
 {
     private const float RiseSeconds = 1.75f;
     private const float Rise = 90f;

@@ -3,7 +3,7 @@ using Whiskerworks.Engine;
 namespace Whiskerworks.Content.Components;
 
 /// <summary>Runs <see cref="Action"/> once, on the first frame on which <see cref="Ready"/> holds.</summary>
-public sealed class RunWhenReady : SceneBehaviour
+internal sealed class RunWhenReady : SceneBehaviour
 {
     public Func<bool>? Ready { get; set; }
 

@@ -3,7 +3,7 @@ using Whiskerworks.Engine;
 namespace Whiskerworks.Content.Components;
 
 /// <summary>Runs one action when the scene starts, after every object of the scene has been set up.</summary>
-public sealed class SceneStartAction : SceneBehaviour
+internal sealed class SceneStartAction : SceneBehaviour
 {
     public Action? Action { get; set; }
 

@@ -14,7 +14,7 @@ namespace Whiskerworks.Content.Components;
 /// no tutorial and no money buttons to hold, so the camera takes the limits of <see cref="LocationID"/>, nothing
 /// blocks the player and there is no auto-tap.
 /// </summary>
-public sealed class ShopControls : SceneBehaviour
+internal sealed class ShopControls : SceneBehaviour
 {
     private CameraController? _camera;
     private InputController? _input;

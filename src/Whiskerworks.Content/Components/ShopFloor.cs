@@ -14,6 +14,10 @@ internal sealed class ShopFloor(LocationView view, IReadOnlyDictionary<ProductTy
     /// <summary>The location whose station ids and goods this shop shows.</summary>
     public int StationLocationID { get; } = stationLocationID;
 
+    /// <summary>The design data of each station: its id, its production time and the worker's work animation.</summary>
+    public IReadOnlyDictionary<ProductType, StationData> StationData { get; } =
+        stations.Keys.ToDictionary(type => type, type => ShippedStations.Get(stationLocationID, type));
+
     public List<ShopWorker> Workers { get; } = [];
 
     /// <summary>The order at each service point, none where the place is free.</summary>

@@ -15,13 +15,10 @@ namespace Whiskerworks.Content.Components;
 /// at the workstations and hand them over, money pops up over every sale, happy customers jump and leave, and
 /// new ones come. Extra customers browse the hall. For looking at the shops and for measuring them.
 /// </summary>
-public sealed class ShopSceneDriver : SceneBehaviour
+internal sealed class ShopSceneDriver : SceneBehaviour
 {
     private const float TalkSeconds = 1.2f;
     private const float JumpSeconds = 0.8f;
-
-    private static readonly string[] StationNames = ["", "swords", "shields", "potions", "scrolls", "wands"];
-    private static readonly float[] ProductionSeconds = [0f, 2.5f, 3.5f, 5f, 7f, 9f];
 
     private readonly List<ShopFloor> _shops = [];
     private readonly List<CustomerView> _customers = [];
@@ -32,13 +29,11 @@ public sealed class ShopSceneDriver : SceneBehaviour
     private SpritesHolder? _productIcons;
     private int _band = 1;
     private double _priceScale = 1;
-    private int _locationID = 1;
 
-    /// <summary>Sets the scene up: the catalogue the goods come from, the location, its top band and its customers.</summary>
-    internal void Configure(ResourcesController resources, int locationID, int band, double priceScale, IEnumerable<CustomerView> customers)
+    /// <summary>Sets the scene up: the catalogue the goods come from, the top band, the price scale and the customers.</summary>
+    internal void Configure(ResourcesController resources, int band, double priceScale, IEnumerable<CustomerView> customers)
     {
         _resources = resources;
-        _locationID = locationID;
         _band = band;
         _priceScale = priceScale;
         _productIcons = resources.GetProductIconSpritesHolder();
@@ -200,8 +195,9 @@ public sealed class ShopSceneDriver : SceneBehaviour
                 break;
             case ShopWorkerStep.WalkingToWork when worker.Arrived:
                 var product = worker.Order!.Product;
-                worker.ActionLength = worker.ActionLeft = ProductionSeconds[(int)product] * GameRandom.Range(0.6f, 0.9f);
-                view.StartActionAnimation(product is ProductType.ProductType1 or ProductType.ProductType2 ? CharacterActionType.OperateSwords : CharacterActionType.OperatePotions);
+                var data = shop.StationData[product];
+                worker.ActionLength = worker.ActionLeft = data.BaseProductionTimeSeconds * GameRandom.Range(0.6f, 0.9f);
+                view.StartActionAnimation(data.WorkAnimationType);
                 worker.Station!.SetIsWorking(worker.Workstation, true, null);
                 ShowDial(view, Icon(shop, product));
                 worker.Step = ShopWorkerStep.Working;
@@ -439,7 +435,7 @@ public sealed class ShopSceneDriver : SceneBehaviour
     }
 
     private Engine.UI.Sprite? Icon(ShopFloor shop, ProductType product) =>
-        _productIcons?.GetSprite(string.Format(CultureInfo.InvariantCulture, "{0}_{1}.{2}", StationNames[(int)product], shop.StationLocationID, _band));
+        _productIcons?.GetSprite(string.Format(CultureInfo.InvariantCulture, "{0}.{1}", shop.StationData[product].StationID, _band));
 
     /// <summary>What one product of a station fetches at its top level, roughly as the design tables price it.</summary>
     private double Price(ProductType product) => _priceScale * Math.Pow(4.5, (int)product - 1) * (1 + GameRandom.Range(0f, 0.2f));

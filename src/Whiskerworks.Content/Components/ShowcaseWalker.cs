@@ -8,7 +8,7 @@ namespace Whiskerworks.Content.Components;
 /// the game's cats are driven: moving when the agent's speed is clearly above zero, carrying when it holds
 /// something; a jumper jumps at every stop before walking on.
 /// </summary>
-public sealed class ShowcaseWalker : SceneBehaviour
+internal sealed class ShowcaseWalker : SceneBehaviour
 {
     private const float JumpSeconds = 0.8f;
 

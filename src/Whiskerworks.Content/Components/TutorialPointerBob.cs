@@ -5,7 +5,7 @@ using Whiskerworks.Engine.UI;
 namespace Whiskerworks.Content.Components;
 
 /// <summary>Moves a screen element back and forth along its own up axis while it is enabled: the hand's tapping motion.</summary>
-public sealed class TutorialPointerBob : SceneBehaviour
+internal sealed class TutorialPointerBob : SceneBehaviour
 {
     private Tween? _tween;
     private Vector2 _rest;

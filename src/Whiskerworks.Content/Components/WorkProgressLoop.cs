@@ -4,7 +4,7 @@ using Whiskerworks.Engine.UI;
 namespace Whiskerworks.Content.Components;
 
 /// <summary>Fills a progress image from empty to full over and over, the way a worker's action bar fills.</summary>
-public sealed class WorkProgressLoop : SceneBehaviour
+internal sealed class WorkProgressLoop : SceneBehaviour
 {
     public Image? Fill { get; set; }
 

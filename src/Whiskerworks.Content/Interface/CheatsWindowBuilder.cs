@@ -25,7 +25,7 @@ internal static class CheatsWindowBuilder
         window.DarkBackgroundWanted = true;
 
         var tabs = UiObject.Create("Tabs", sheet.rectTransform);
-        tabs.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-60f, -16f), new Vector2(-152f, 200f));
+        tabs.Band(Pin.Top, inset: 16f, height: 200f, left: 16f, right: 136f);
         var grid = tabs.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(230f, CheatsWindow.RowHeight);
         grid.spacing = new Vector2(12f, 12f);
@@ -35,7 +35,7 @@ internal static class CheatsWindowBuilder
         var (_, items) = UiKit.ScrollColumn(sheet.rectTransform, 24f, 236f, 10f, bottom: LogLineHeight);
         window.ItemArea = items;
         var logLine = UiKit.Label(sheet.rectTransform, "Log line", "", 26f, Color.Black, TextAnchor.MiddleLeft);
-        logLine.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-48f, LogLineHeight));
+        logLine.rectTransform.Band(Pin.Bottom, inset: 24f, height: LogLineHeight, left: 24f, right: 24f);
         window.LogLine = logLine;
 
         var hidden = UiObject.Create("Hidden Tabs", root);
@@ -43,7 +43,7 @@ internal static class CheatsWindowBuilder
         window.HiddenTabs = hidden;
 
         var close = UiKit.RoundButton(sheet.rectTransform, "Close", WindowSprites.Close, UiKit.Coral, 112f, 0.48f);
-        close.rectTransform.Place(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-60f, -60f), new Vector2(112f, 112f));
+        close.rectTransform.Pin(Pin.TopRight, offset: new Vector2(-60f, -60f), size: new Vector2(112f, 112f), origin: Pin.Centre);
         window.CloseButton = close;
         return window;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Whiskerworks.Content.Sprites;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
@@ -20,7 +21,7 @@ internal static class ErrorPanelBuilder
         panel.Content.rectTransform.Row(140f, 300f, 70f);
 
         var accept = UiKit.Button(body, "Accept", WindowSprites.ButtonGreen, Color.White);
-        accept.rectTransform.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 60f), new System.Numerics.Vector2(460f, 150f));
+        accept.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 60f), size: new Vector2(460f, 150f));
         var ok = UiKit.Localized(accept.rectTransform, "Accept Label", LocalizationKeys.PopupAccept, 56f, Color.White, bold: true);
         ok.rectTransform.Fill(12f).offsetMin = new System.Numerics.Vector2(12f, 26f);
         var retry = UiKit.Localized(accept.rectTransform, "Retry Label", LocalizationKeys.PopupRetry, 56f, Color.White, bold: true);

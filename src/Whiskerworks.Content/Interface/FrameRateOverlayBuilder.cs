@@ -14,7 +14,7 @@ internal static class FrameRateOverlayBuilder
         holder.Stretch();
         var pill = UiKit.Panel(holder, "Readout", UiKit.HudPill);
         pill.raycastTarget = false;
-        pill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(360f, 64f));
+        pill.rectTransform.Pin(Pin.TopLeft, offset: new Vector2(16f, -16f), size: new Vector2(360f, 64f));
         var label = UiKit.Label(pill.rectTransform, "Label", "FPS: -", 34f, Color.White, TextAnchor.MiddleLeft);
         label.rectTransform.Fill(12f);
         var view = holder.gameObject.AddComponent<FrameRateInfoView>();

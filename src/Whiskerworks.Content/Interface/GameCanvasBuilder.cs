@@ -1,14 +1,14 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
-using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Utility;
 
 namespace Whiskerworks.Content.Interface;
 
 /// <summary>
-/// Builds the game's screen canvas: the HUD in the safe area, the shared backdrop, the station windows, the
-/// full-screen windows, the tutorial's pointer and speech bubble over them and the error panel on top, and the panel holder that owns them. Call it inside a
+/// Builds the game's screen canvas: the press catcher behind everything, the HUD in the safe area, the shared
+/// backdrop, the windows of <see cref="GameWindows"/> with the tutorial's dimming, pointer and speech bubble
+/// between its two lists, the frame-rate overlay, and the panel holder that owns the windows. Call it inside a
 /// scene builder or a construction batch, so the holder sets the windows up once everything is in place.
 /// </summary>
 internal static class GameCanvasBuilder
@@ -48,27 +48,30 @@ internal static class GameCanvasBuilder
         backdropButton.transition = SelectableTransition.None;
         backdrop.gameObject.SetActive(false);
 
-        var stationWindow = StationWindowBuilder.BuildStationWindow(root);
-        var purchaseWindow = StationWindowBuilder.BuildPurchaseWindow(root);
-        var upgrades = LocationUpgradesWindowBuilder.Build(root);
-        var offline = OfflineIncomeWindowBuilder.Build(root);
-        var prestige = PrestigeWindowBuilder.Build(root);
-        var settings = SettingsWindowBuilder.Build(root);
-        var language = ChooseLanguageWindowBuilder.Build(root);
+        var windows = new List<PanelBase>();
+        Build(GameWindows.UnderTutorial, root, windows);
         var tutorial = TutorialViewsBuilder.Build(root);
-        var error = ErrorPanelBuilder.Build(root);
-        var cheats = CheatsController.IsCheatsButtonActive ? CheatsWindowBuilder.Build(root) : null;
+        Build(GameWindows.OverTutorial, root, windows);
         FrameRateOverlayBuilder.Build(root);
 
         var holder = go.AddComponent<PanelHolder>();
-        holder.Panels = cheats is null
-            ? [stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error]
-            : [stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error, cheats];
+        holder.Panels = windows;
         holder.DarkBackground = backdropButton;
         holder.Canvas = group;
         holder.CanvasHelper = helper;
         holder.TopButtonHolder = hud.TopButtons;
         holder.BottomButtonHolder = hud.BottomButtons;
-        return new GameCanvas(canvas, holder, hud, stationWindow, purchaseWindow, upgrades, offline, prestige, settings, language, error, tutorial);
+        return new GameCanvas(canvas, holder, hud, tutorial, windows);
+    }
+
+    private static void Build(IEnumerable<WindowEntry> entries, RectTransform root, List<PanelBase> windows)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.Wanted())
+            {
+                windows.Add(entry.Build(root));
+            }
+        }
     }
 }

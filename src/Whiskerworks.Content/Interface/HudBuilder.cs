@@ -38,7 +38,7 @@ internal static class HudBuilder
     private static CurrencyPanel BuildCurrencyPanel(RectTransform column)
     {
         var root = UiObject.Create("Currency Panel", column);
-        root.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(0f, 108f));
+        root.Band(Pin.Top, inset: 28f, height: 108f);
         var panel = root.gameObject.AddComponent<CurrencyPanel>();
         (panel.SoftCurrencyText, panel.AddSoftCurrencyButton) = Pill(root, "Soft Currency", UiSprites.SoftCurrency, 36f, 420f, UiKit.Leaf);
         (panel.HardCurrencyText, panel.AddHardCurrencyButton) = Pill(root, "Hard Currency", UiSprites.HardCurrency, 486f, 320f, Color.FromBytes(0x9A, 0x62, 0xE6));
@@ -50,7 +50,7 @@ internal static class HudBuilder
     {
         var pill = UiKit.Panel(parent, name, UiKit.HudPill, UiSprites.RoundedBar);
         pill.raycastTarget = false;
-        pill.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(x + 40f, 0f), new Vector2(width - 40f, 84f));
+        pill.rectTransform.Pin(Pin.Left, offset: new Vector2(x + 40f, 0f), size: new Vector2(width - 40f, 84f));
         var icon = UiKit.Icon(pill.rectTransform, "Icon", currency, 104f);
         icon.rectTransform.At(0f, 0.5f, 0f, 2f, 104f, 104f);
         var value = UiKit.Label(pill.rectTransform, "Value", "0", 50f, Color.White, TextAnchor.MiddleLeft, bold: true);
@@ -66,7 +66,7 @@ internal static class HudBuilder
     private static HUDButtonsHolder BuildTopBar(RectTransform column)
     {
         var bar = UiObject.Create("Top Buttons", column);
-        bar.Place(new Vector2(1f, 1f), Vector2.One, new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(130f, 130f));
+        bar.Pin(Pin.TopRight, offset: new Vector2(-24f, -20f), size: new Vector2(130f, 130f));
         var holder = bar.gameObject.AddComponent<HUDButtonsHolder>();
         var settings = UiKit.RoundButton(bar, "Settings Button", WindowSprites.Gear, Color.White, 122f, 0.6f);
         ((Image)settings.targetGraphic!).sprite = WindowSprites.DiscPlum;
@@ -93,7 +93,7 @@ internal static class HudBuilder
         var image = UiObject.Create<Image>("Location Task Button", column);
         image.sprite = WindowSprites.TaskPanel;
         image.type = ImageType.Sliced;
-        image.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(960f, 168f));
+        image.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -160f), size: new Vector2(960f, 168f));
         var button = image.gameObject.AddComponent<Button>();
         button.pressedOffset = new Vector2(0f, -4f);
         var top = image.gameObject.AddComponent<LocationTaskTopButton>();
@@ -120,7 +120,7 @@ internal static class HudBuilder
         top.ProgressObject = progress.gameObject;
         var track = UiKit.Panel(progress, "Track", UiKit.Parchment * new Color(0.86f, 0.86f, 0.86f), UiSprites.RoundedBar);
         track.raycastTarget = false;
-        track.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-80f, 0f), new Vector2(-160f, 38f));
+        track.rectTransform.Band(Pin.Centre, inset: 0f, height: 38f, right: 160f);
         var fill = UiKit.Panel(track.rectTransform, "Fill", UiKit.Leaf, UiSprites.RoundedBar);
         fill.raycastTarget = false;
         fill.rectTransform.Fill(4f);
@@ -152,7 +152,7 @@ internal static class HudBuilder
     private static LocationTasksProgressBar BuildTaskBar(RectTransform column)
     {
         var root = UiObject.Create("Location Tasks Bar", column);
-        root.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -346f), new Vector2(880f, 120f));
+        root.Pin(Pin.Top, offset: new Vector2(0f, -346f), size: new Vector2(880f, 120f));
         var bar = root.gameObject.AddComponent<LocationTasksProgressBar>();
         bar.ProgressBar = Slider(root, "Task Slider", UiKit.Leaf);
         bar.PrestigeProgressBar = Slider(root, "Prestige Line", Color.FromBytes(0xF7, 0xC9, 0x3A));
@@ -170,7 +170,7 @@ internal static class HudBuilder
     {
         var track = UiKit.Panel(root, name, UiKit.HudPill, UiSprites.RoundedBar);
         track.raycastTarget = false;
-        track.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, 34f));
+        track.rectTransform.Band(Pin.Centre, inset: 0f, height: 34f);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.interactable = false;
         slider.transition = SelectableTransition.None;
@@ -187,7 +187,7 @@ internal static class HudBuilder
     private static GameObject Socket()
     {
         var rt = UiObject.Create("Socket");
-        rt.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SocketSize, SocketSize));
+        rt.Pin(Pin.Left, offset: Vector2.Zero, size: new Vector2(SocketSize, SocketSize));
         var socket = rt.gameObject.AddComponent<LocationTaskProgressBarTaskIcon>();
         var disc = UiKit.Icon(rt, "Disc", UiSprites.Circle, SocketSize, UiKit.Cream);
         disc.rectTransform.Fill();
@@ -204,7 +204,7 @@ internal static class HudBuilder
     private static HUDButtonsHolder BuildBottomBar(RectTransform column, out LocationUpgradesButton upgrades, out PrestigeButton prestige)
     {
         var bar = UiObject.Create("Bottom Buttons", column);
-        bar.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(0f, 230f));
+        bar.Band(Pin.Bottom, inset: 40f, height: 230f);
         var holder = bar.gameObject.AddComponent<HUDButtonsHolder>();
 
         var upgradesButton = BigButton(bar, "Location Upgrades Button", WindowSprites.DiscPlum, WindowSprites.Upgrade, LocalizationKeys.HudUpgrades, -170f);

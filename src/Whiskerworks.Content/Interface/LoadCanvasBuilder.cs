@@ -75,7 +75,7 @@ internal static class LoadCanvasBuilder
         text.rectTransform.Row(190f, 420f, 70f);
 
         var accept = UiKit.Button(shell.Body, "Accept", WindowSprites.ButtonGreen, Color.White);
-        accept.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 150f));
+        accept.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 70f), size: new Vector2(500f, 150f));
         var label = Localized(accept.rectTransform, "Accept Label", LocalizationKeys.PrivacyAccept, 56f, Color.White, bold: true);
         label.rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
         window.AcceptButton = accept;
@@ -92,7 +92,7 @@ internal static class LoadCanvasBuilder
         text.rectTransform.Row(180f, 300f, 70f);
 
         var retry = UiKit.Button(shell.Body, "Retry", WindowSprites.ButtonGreen, Color.White);
-        retry.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 150f));
+        retry.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 70f), size: new Vector2(500f, 150f));
         var label = Localized(retry.rectTransform, "Retry Label", LocalizationKeys.ConnectionRetry, 52f, Color.White, bold: true);
         label.rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
         var reconnecting = Localized(shell.Body, "Reconnecting", LocalizationKeys.ConnectionReconnecting, 40f, UiKit.SoftInk);

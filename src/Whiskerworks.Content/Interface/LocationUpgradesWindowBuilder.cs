@@ -38,7 +38,7 @@ internal static class LocationUpgradesWindowBuilder
 
         var badge = UiKit.Panel(row.rectTransform, "Icon Badge", UiKit.Plum, UiSprites.Button);
         badge.raycastTarget = false;
-        badge.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 4f), new Vector2(156f, 156f));
+        badge.rectTransform.Pin(Pin.Left, offset: new Vector2(22f, 4f), size: new Vector2(156f, 156f));
         item.UpgradeIcon = UiKit.Icon(badge.rectTransform, "Icon", null, 108f);
         item.UpgradeIcon.rectTransform.At(0.5f, 0.5f, 0f, 8f, 108f, 108f);
 
@@ -50,18 +50,18 @@ internal static class LocationUpgradesWindowBuilder
         item.UpgradeDescriptionText.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 1f), new Vector2(200f, -82f), new Vector2(-470f, -96f));
 
         var buy = MoneyButtons.Soft<SoftMoneyButton>(row.rectTransform, "Buy Button", null, new Vector2(240f, 112f));
-        ((RectTransform)buy.transform).Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 26f), new Vector2(240f, 112f));
+        ((RectTransform)buy.transform).Pin(Pin.BottomRight, offset: new Vector2(-24f, 26f), size: new Vector2(240f, 112f));
         item.PurchaseUpgradeButton = buy;
         item.ButtonRectTransform = (RectTransform)buy.transform;
 
         var done = UiObject.Create("Purchased", row.rectTransform);
-        done.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(240f, 140f));
+        done.Pin(Pin.BottomRight, offset: new Vector2(-24f, 18f), size: new Vector2(240f, 140f));
         var tick = UiKit.Icon(done, "Tick Disc", UiSprites.Circle, 88f, UiKit.Leaf);
         tick.rectTransform.At(0.5f, 1f, 0f, -48f, 88f, 88f);
         UiKit.Icon(tick.rectTransform, "Tick", UiSprites.Checkmark, 58f).rectTransform.At(0.5f, 0.5f, 0f, 3f, 58f, 58f);
         var label = UiKit.Localized(done, "Label", LocalizationKeys.UpgradePurchased, UiKit.SmallSize, UiKit.Leaf with { r = 0.25f, g = 0.55f, b = 0.27f }, bold: true);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(0f, 48f));
+        label.rectTransform.Band(Pin.Bottom, inset: 0f, height: 48f);
         done.gameObject.SetActive(false);
         item.PurchasedCheckmark = done.gameObject;
         return row.gameObject;

@@ -21,7 +21,7 @@ internal static class OfflineIncomeWindowBuilder
         text.rectTransform.Row(120f, 130f, 70f);
 
         var glow = UiKit.Icon(body, "Glow", UiSprites.Circle, 260f, new Color(1f, 0.93f, 0.72f));
-        glow.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -262f), new Vector2(260f, 260f));
+        glow.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -262f), size: new Vector2(260f, 260f));
         UiKit.Icon(glow.rectTransform, "Coins", WindowSprites.Coins, 200f).rectTransform.At(0.5f, 0.5f, 0f, 6f, 200f, 200f);
 
         window.IncomeAmountText = UiKit.Label(body, "Amount", "", 86f, UiKit.Ink, bold: true);
@@ -30,14 +30,14 @@ internal static class OfflineIncomeWindowBuilder
 
         var timePill = UiKit.Panel(body, "Time", UiKit.HudPill, UiSprites.RoundedBar);
         timePill.raycastTarget = false;
-        timePill.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -674f), new Vector2(640f, 76f));
+        timePill.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -674f), size: new Vector2(640f, 76f));
         window.AbsentTimeText = UiKit.Label(timePill.rectTransform, "Text", "", UiKit.BodySize, Color.White);
         window.AbsentTimeText.horizontalOverflow = HorizontalWrapMode.Overflow;
         window.AbsentTimeText.rectTransform.Fill(6f);
 
         var track = UiKit.Panel(body, "Limit Track", UiKit.Parchment, UiSprites.RoundedBar);
         track.raycastTarget = false;
-        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -774f), new Vector2(640f, 34f));
+        track.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -774f), size: new Vector2(640f, 34f));
         var fill = UiObject.Create<Image>("Limit Fill", track.rectTransform);
         fill.sprite = UiSprites.RoundedBar;
         fill.type = ImageType.Filled;
@@ -49,12 +49,12 @@ internal static class OfflineIncomeWindowBuilder
 
         // Side by side: the offer as it is, and the offer doubled for crystals.
         var accept = UiKit.Button(body, "Accept", WindowSprites.ButtonGreen, Color.White);
-        accept.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-200f, 56f), new Vector2(380f, 150f));
+        accept.rectTransform.Pin(Pin.Bottom, offset: new Vector2(-200f, 56f), size: new Vector2(380f, 150f));
         UiKit.Localized(accept.rectTransform, "Label", LocalizationKeys.OfflineAccept, 56f, Color.White, bold: true).rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
         window.AcceptButton = accept;
 
         var twice = UiKit.Button(body, "Double", WindowSprites.ButtonViolet, Color.White);
-        twice.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(380f, 150f));
+        twice.rectTransform.Pin(Pin.Bottom, offset: new Vector2(200f, 56f), size: new Vector2(380f, 150f));
         window.DoublePriceText = UiKit.Label(twice.rectTransform, "Price", "", 52f, Color.White, bold: true);
         window.DoublePriceText.horizontalOverflow = HorizontalWrapMode.Overflow;
         window.DoublePriceText.rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);

@@ -28,7 +28,7 @@ internal static class PrestigeWindowBuilder
         (window.CurrentLocationBanner, window.CurrentLocationLabel) = Shop(body, "Current", -220f);
         (window.NextLocationBanner, window.NextLocationLabel) = Shop(body, "Next", 220f);
         var arrow = UiKit.Icon(body, "Arrow", WindowSprites.Upgrade, 92f, UiKit.Ribbon);
-        arrow.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(92f, 92f));
+        arrow.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -270f), size: new Vector2(92f, 92f), origin: Pin.Centre);
         arrow.rectTransform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
 
         var rewards = UiKit.Panel(body, "Rewards", UiKit.Parchment);
@@ -50,13 +50,13 @@ internal static class PrestigeWindowBuilder
 
         var move = MoneyButtons.Soft<SoftMoneyButton>(body, "Prestige Button", LocalizationKeys.PrestigeMove, new Vector2(600f, 160f));
         var moveRect = (RectTransform)move.transform;
-        moveRect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(600f, 160f));
+        moveRect.Pin(Pin.Bottom, offset: new Vector2(0f, 60f), size: new Vector2(600f, 160f));
         window.PrestigeButton = move;
         window.PrestigeButtonRectTransform = moveRect;
 
         var stub = UiKit.Panel(body, "Coming Soon", UiKit.Parchment);
         stub.raycastTarget = false;
-        stub.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(760f, 210f));
+        stub.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 50f), size: new Vector2(760f, 210f));
         UiKit.Localized(stub.rectTransform, "Soon", LocalizationKeys.PrestigeComingSoon, UiKit.BodySize, UiKit.SoftInk).rectTransform.Row(22f, 80f, 24f);
         window.StubButtonPriceText = UiKit.Label(stub.rectTransform, "Price", "", 50f, UiKit.Ink, bold: true);
         window.StubButtonPriceText.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -70,14 +70,14 @@ internal static class PrestigeWindowBuilder
     {
         var frame = UiKit.Panel(body, name + " Shop", Color.White);
         frame.raycastTarget = false;
-        frame.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -130f), new Vector2(370f, 260f));
+        frame.rectTransform.Pin(Pin.Top, offset: new Vector2(x, -130f), size: new Vector2(370f, 260f));
         var banner = UiObject.Create<Image>("Banner", frame.rectTransform);
         banner.preserveAspect = true;
         banner.raycastTarget = false;
         banner.rectTransform.Fill(18f);
         banner.rectTransform.offsetMin = new Vector2(18f, 24f);
         var label = UiKit.Label(body, name + " Label", "", 36f, UiKit.Ink, TextAnchor.UpperCenter, bold: true);
-        label.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -400f), new Vector2(400f, 100f));
+        label.rectTransform.Pin(Pin.Top, offset: new Vector2(x, -400f), size: new Vector2(400f, 100f));
         return (banner, label);
     }
 }

@@ -36,7 +36,7 @@ internal static class StationWindowBuilder
 
         var iconBack = UiKit.Panel(body, "Product Badge", UiKit.Parchment);
         iconBack.raycastTarget = false;
-        iconBack.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(36f, -34f), new Vector2(150f, 150f));
+        iconBack.rectTransform.Pin(Pin.TopLeft, offset: new Vector2(36f, -34f), size: new Vector2(150f, 150f));
         window.ProductIcon = UiKit.Icon(iconBack.rectTransform, "Product Icon", null, 118f);
         window.ProductIcon.rectTransform.At(0.5f, 0.5f, 0f, 4f, 118f, 118f);
 
@@ -54,19 +54,19 @@ internal static class StationWindowBuilder
 
         var upgrade = MoneyButtons.Soft<AutoTapSoftMoneyButton>(body, "Upgrade Button", LocalizationKeys.StationUpgrade, new Vector2(600f, 140f));
         upgrade.PressedSprite = WindowSprites.ButtonGreenPressed;
-        ((RectTransform)upgrade.transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 140f));
+        ((RectTransform)upgrade.transform).Pin(Pin.Bottom, offset: new Vector2(0f, 36f), size: new Vector2(600f, 140f));
         window.UpgradeButton = upgrade;
 
         var maxLabel = UiKit.Panel(body, "Max Level", UiKit.Parchment);
         maxLabel.raycastTarget = false;
-        maxLabel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 130f));
+        maxLabel.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 40f), size: new Vector2(600f, 130f));
         var cup = UiKit.Icon(maxLabel.rectTransform, "Cup", UiSprites.Cup, 76f);
         cup.rectTransform.At(0f, 0.5f, 70f, 4f, 76f, 76f);
         UiKit.Localized(maxLabel.rectTransform, "Text", LocalizationKeys.StationMaximumLevel, UiKit.ButtonSize, UiKit.Ink, bold: true).rectTransform.Fill(12f);
         maxLabel.gameObject.SetActive(false);
         window.MaximumLevelLabel = maxLabel.gameObject;
 
-        BuildBanners(root, body, window);
+        BuildBanners(body, window);
         return window;
     }
 
@@ -88,12 +88,12 @@ internal static class StationWindowBuilder
         window.StationNameText.rectTransform.Row(36f, 70f, 40f);
 
         var glow = UiKit.Icon(body, "Glow", UiSprites.Circle, 220f, new Color(1f, 0.92f, 0.7f));
-        glow.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(220f, 220f));
+        glow.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -116f), size: new Vector2(220f, 220f));
         window.ProductIcon = UiKit.Icon(glow.rectTransform, "Product Icon", null, 170f);
         window.ProductIcon.rectTransform.At(0.5f, 0.5f, 0f, 6f, 170f, 170f);
 
         var buy = MoneyButtons.Soft<SoftMoneyButton>(body, "Purchase Button", LocalizationKeys.StationBuy, new Vector2(520f, 140f));
-        ((RectTransform)buy.transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(520f, 140f));
+        ((RectTransform)buy.transform).Pin(Pin.Bottom, offset: new Vector2(0f, 40f), size: new Vector2(520f, 140f));
         window.PurchaseButton = buy;
         return window;
     }
@@ -112,7 +112,7 @@ internal static class StationWindowBuilder
     private static RectTransform Tail(RectTransform body)
     {
         var tail = UiKit.Icon(body, "Tail", WindowSprites.Tail, 64f, UiKit.Cream);
-        tail.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(72f, 46f));
+        tail.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 8f), size: new Vector2(72f, 46f), origin: Pin.Top);
         return tail.rectTransform;
     }
 
@@ -135,7 +135,7 @@ internal static class StationWindowBuilder
     {
         var track = UiKit.Panel(body, "Macro Track", UiKit.Parchment, UiSprites.RoundedBar);
         track.raycastTarget = false;
-        track.rectTransform.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-10f, -336f), new Vector2(-300f, 40f));
+        track.rectTransform.Band(Pin.Top, inset: 336f, height: 40f, left: 140f, right: 160f);
         var fill = UiObject.Create<Image>("Macro Fill", track.rectTransform);
         fill.sprite = UiSprites.RoundedBar;
         fill.color = UiKit.Leaf;
@@ -146,19 +146,19 @@ internal static class StationWindowBuilder
         window.MacroLevelProgress = fill;
 
         var workstation = UiKit.Icon(body, "Workstation Icon", null, 84f);
-        workstation.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(78f, -356f), new Vector2(84f, 84f));
+        workstation.rectTransform.Pin(Pin.TopLeft, offset: new Vector2(78f, -356f), size: new Vector2(84f, 84f), origin: Pin.Centre);
         window.WorkstationIcon = workstation;
 
         var reward = UiKit.Icon(body, "Macro Reward", UiSprites.HardCurrency, 76f);
-        reward.rectTransform.Place(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-104f, -356f), new Vector2(76f, 76f));
+        reward.rectTransform.Pin(Pin.TopRight, offset: new Vector2(-104f, -356f), size: new Vector2(76f, 76f), origin: Pin.Centre);
         window.MacroLevelRewardIcon = reward.gameObject;
         var maximum = UiKit.Icon(body, "Max Macro", UiSprites.Cup, 80f);
-        maximum.rectTransform.Place(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-104f, -356f), new Vector2(80f, 80f));
+        maximum.rectTransform.Pin(Pin.TopRight, offset: new Vector2(-104f, -356f), size: new Vector2(80f, 80f), origin: Pin.Centre);
         maximum.gameObject.SetActive(false);
         window.MaximumMacroLevelIcon = maximum.gameObject;
 
         var stars = UiObject.Create("Stars", body);
-        stars.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-10f, -388f), new Vector2(-300f, 64f));
+        stars.Band(Pin.Top, inset: 388f, height: 64f, left: 140f, right: 160f);
         var row = stars.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 10f;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -182,7 +182,7 @@ internal static class StationWindowBuilder
         return rt.gameObject;
     }
 
-    private static void BuildBanners(RectTransform root, RectTransform body, StationWindow window)
+    private static void BuildBanners(RectTransform body, StationWindow window)
     {
         var income = Banner(body, "Income Bonus", UiKit.Ribbon, UiSprites.SoftCurrency, 0f);
         window.IncomeBonusObject = income.Group.gameObject;
@@ -202,7 +202,7 @@ internal static class StationWindowBuilder
     {
         var banner = UiKit.Panel(body, name, colour, UiSprites.Button);
         banner.raycastTarget = false;
-        banner.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 24f + slot * 118f), new Vector2(620f, 110f));
+        banner.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, 24f + slot * 118f), size: new Vector2(620f, 110f), origin: Pin.Bottom);
         var group = banner.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var glyph = UiKit.Icon(banner.rectTransform, "Icon", icon, 70f);

@@ -64,7 +64,7 @@ internal static class TutorialViewsBuilder
         var bubble = UiKit.Panel(root, "Bubble", UiKit.Cream);
         bubble.raycastTarget = false;
         var rt = bubble.rectTransform;
-        rt.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(130f, 600f), new Vector2(BubbleWidth, 200f));
+        rt.Pin(Pin.BottomLeft, offset: new Vector2(130f, 600f), size: new Vector2(BubbleWidth, 200f));
         var column = bubble.gameObject.AddComponent<VerticalLayoutGroup>();
         column.padding = new RectOffset(52, 52, 40, 58);
         column.childControlWidth = true;
@@ -77,11 +77,11 @@ internal static class TutorialViewsBuilder
         text.lineSpacing = 1.1f;
 
         var tail = UiKit.Icon(rt, "Tail", TutorialSprites.BubbleTail, 64f, UiKit.Cream);
-        tail.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(64f, 48f));
+        tail.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 12f), size: new Vector2(64f, 48f), origin: Pin.Top);
         tail.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
 
         var arrow = UiKit.Icon(rt, "Go On", TutorialSprites.ContinueArrow, 32f, UiKit.Ribbon);
-        arrow.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-48f, 40f), new Vector2(36f, 30f));
+        arrow.rectTransform.Pin(Pin.BottomRight, offset: new Vector2(-48f, 40f), size: new Vector2(36f, 30f), origin: Pin.Centre);
         arrow.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         arrow.gameObject.AddComponent<TutorialPointerBob>().Distance = -8f;
 
@@ -97,7 +97,7 @@ internal static class TutorialViewsBuilder
     private static TutorialIndicators BuildPointer(RectTransform layer, TutorialTapPanel tapPanel, CutoutMask dim)
     {
         var pointer = UiObject.Create("Tutorial Pointer", layer);
-        pointer.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        pointer.Pin(Pin.Centre, offset: Vector2.Zero, size: Vector2.Zero);
 
         var area = UiObject.Create<Image>("Tap Area", pointer);
         area.color = Color.Clear;
@@ -112,7 +112,7 @@ internal static class TutorialViewsBuilder
         var rotation = UiObject.Create("Hand Rotation", pointer);
         rotation.At(0.5f, 0.5f, 0f, 0f, 0f, 0f);
         var hand = UiKit.Icon(rotation, "Hand", TutorialSprites.Hand, TutorialSprites.HandWidth);
-        hand.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, FingertipGap), new Vector2(TutorialSprites.HandWidth, TutorialSprites.HandHeight));
+        hand.rectTransform.Pin(Pin.Centre, offset: new Vector2(0f, FingertipGap), size: new Vector2(TutorialSprites.HandWidth, TutorialSprites.HandHeight), origin: Pin.Bottom);
         hand.gameObject.AddComponent<TutorialPointerBob>();
 
         var indicators = layer.gameObject.AddComponent<TutorialIndicators>();

@@ -29,7 +29,58 @@ internal static class UiKit
     public const float TitleSize = 60f;
     public const float ButtonSize = 46f;
 
-    /// <summary>Places <paramref name="rt"/> with the given anchors, pivot, position and size.</summary>
+    /// <summary>
+    /// Pins <paramref name="rt"/> to the point <paramref name="at"/> of its parent, <paramref name="offset"/> from it,
+    /// <paramref name="size"/> big. Its own point that sits there is <paramref name="origin"/>, the same point as
+    /// <paramref name="at"/> unless given: pinned to the top, its top edge hangs from the parent's.
+    /// </summary>
+    public static RectTransform Pin(this RectTransform rt, Pin at, Vector2 offset, Vector2 size, Pin? origin = null)
+    {
+        var anchor = PointOf(at);
+        rt.Set(anchor, anchor, PointOf(origin ?? at), offset, size);
+        return rt;
+    }
+
+    /// <summary>
+    /// Stretches <paramref name="rt"/> across its parent's width as a row along the edge <paramref name="at"/>
+    /// (<see cref="Interface.Pin.Top"/>, <see cref="Interface.Pin.Centre"/> or <see cref="Interface.Pin.Bottom"/>):
+    /// <paramref name="inset"/> in from that edge (up from the middle for the centre), <paramref name="height"/>
+    /// tall, <paramref name="left"/> and <paramref name="right"/> short of the parent's sides.
+    /// </summary>
+    public static RectTransform Band(this RectTransform rt, Pin at, float inset, float height, float left = 0f, float right = 0f)
+    {
+        var y = at switch
+        {
+            Interface.Pin.Top => 1f,
+            Interface.Pin.Centre => 0.5f,
+            Interface.Pin.Bottom => 0f,
+            _ => throw new ArgumentOutOfRangeException(nameof(at), at, "A band runs along the top, the middle or the bottom."),
+        };
+        var up = at == Interface.Pin.Top ? 0f - inset : inset;
+        rt.Set(new Vector2(0f, y), new Vector2(1f, y), new Vector2(0.5f, y), new Vector2((left - right) / 2f, up), new Vector2(0f - (left + right), height));
+        return rt;
+    }
+
+    /// <summary>Where <paramref name="pin"/> lies in a rectangle, from (0, 0) at the bottom left to (1, 1) at the top right.</summary>
+    public static Vector2 PointOf(Pin pin) => pin switch
+    {
+        Interface.Pin.TopLeft => new Vector2(0f, 1f),
+        Interface.Pin.Top => new Vector2(0.5f, 1f),
+        Interface.Pin.TopRight => new Vector2(1f, 1f),
+        Interface.Pin.Left => new Vector2(0f, 0.5f),
+        Interface.Pin.Centre => new Vector2(0.5f, 0.5f),
+        Interface.Pin.Right => new Vector2(1f, 0.5f),
+        Interface.Pin.BottomLeft => new Vector2(0f, 0f),
+        Interface.Pin.Bottom => new Vector2(0.5f, 0f),
+        Interface.Pin.BottomRight => new Vector2(1f, 0f),
+        _ => throw new ArgumentOutOfRangeException(nameof(pin), pin, "Not a point of a rectangle."),
+    };
+
+    /// <summary>
+    /// Places <paramref name="rt"/> with the given anchors, pivot, position and size: for the odd case that
+    /// <see cref="Pin(RectTransform, Interface.Pin, Vector2, Vector2, Interface.Pin?)"/> and
+    /// <see cref="Band"/> do not cover, such as a part that stretches over a share of its parent.
+    /// </summary>
     public static RectTransform Place(this RectTransform rt, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         rt.Set(anchorMin, anchorMax, pivot, position, size);
@@ -145,7 +196,7 @@ internal static class UiKit
         scroll.horizontal = false;
 
         var content = UiObject.Create(name + "Content", viewport.rectTransform);
-        content.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        content.Band(Interface.Pin.Top, inset: 0f, height: 0f);
         var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = spacing;
         column.padding = padding;

@@ -43,7 +43,7 @@ internal sealed class WindowShell
         {
             var band = UiKit.Panel(body.rectTransform, "Ribbon", ribbon ?? UiKit.Ribbon, UiSprites.Button);
             band.raycastTarget = false;
-            band.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(MathF.Min(width - 100f, 820f), 132f));
+            band.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -6f), size: new Vector2(MathF.Min(width - 100f, 820f), 132f), origin: Pin.Centre);
             title = UiKit.Localized(band.rectTransform, "Title", titleKey, UiKit.TitleSize * 0.8f, Color.White, bold: true);
             title.rectTransform.Fill(18f);
             title.rectTransform.offsetMin = new Vector2(30f, 22f);
@@ -53,7 +53,7 @@ internal sealed class WindowShell
         if (closeButton)
         {
             close = UiKit.RoundButton(body.rectTransform, "Close", WindowSprites.Close, UiKit.Coral, 112f, 0.48f);
-            close.rectTransform.Place(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-24f, -16f), new Vector2(112f, 112f));
+            close.rectTransform.Pin(Pin.TopRight, offset: new Vector2(-24f, -16f), size: new Vector2(112f, 112f), origin: Pin.Centre);
         }
 
         return new WindowShell(root, body.rectTransform, close, title);

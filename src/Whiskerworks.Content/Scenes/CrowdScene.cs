@@ -14,7 +14,7 @@ namespace Whiskerworks.Content.Scenes;
 /// with an order bubble, workers with a filling progress bar) and money texts popping over the counter. Named
 /// "crowd" (30 cats, 10 stations) or "crowd-CATS" and "crowd-CATS-STATIONS".
 /// </summary>
-public static class CrowdScene
+internal static class CrowdScene
 {
     public const string Name = "crowd";
     public const int DefaultCats = 30;
@@ -64,7 +64,7 @@ public static class CrowdScene
     private static readonly Color[] ProductColors = [SteelColor, ShieldColor, PotionColor];
 
     public static void Register(EngineContext context) =>
-        context.Scenes.RegisterScene(Name, scene => Build(scene, DefaultCats, DefaultStations));
+        context.Scenes.RegisterScene(Name, _ => Build(DefaultCats, DefaultStations));
 
     /// <summary>Registers "crowd-CATS" or "crowd-CATS-STATIONS" when <paramref name="name"/> is one; false otherwise.</summary>
     public static bool TryRegister(EngineContext context, string name)
@@ -74,7 +74,7 @@ public static class CrowdScene
             return false;
         }
 
-        context.Scenes.RegisterScene(name, scene => Build(scene, cats, stations));
+        context.Scenes.RegisterScene(name, _ => Build(cats, stations));
         return true;
     }
 
@@ -98,7 +98,7 @@ public static class CrowdScene
             || (int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out stations) && stations <= MaxStations);
     }
 
-    private static void Build(Scene scene, int cats, int stations)
+    private static void Build(int cats, int stations)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = BackgroundColor;

@@ -9,7 +9,7 @@ namespace Whiskerworks.Content.Scenes;
 /// The first scene of the game: the start-up flow and the loading overlay that carries it into the main scene.
 /// Registered first, so it is build index 0.
 /// </summary>
-public static class LoadingScene
+internal static class LoadingScene
 {
     public const string Name = "LoadingScene";
 

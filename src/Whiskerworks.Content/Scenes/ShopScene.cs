@@ -111,7 +111,7 @@ public static class ShopScene
 
         // The counters take as many as have places; the rest browse, and some wait outside to come in later.
         var places = location.CustomerServicePointViews.Count + (location.ProxyLocationView?.CustomerServicePointViews.Count ?? 0);
-        driver.Configure(resources, locationID, band, PriceScale(locationID), customers);
+        driver.Configure(resources, band, PriceScale(locationID), customers);
         var browsers = Math.Max(0, customers.Count - places - 2);
         for (var i = 0; i < browsers; i++)
         {

@@ -9,13 +9,15 @@ using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.Buttons;
+using Whiskerworks.Game.View.UI.Windows;
+using Whiskerworks.Game.View.UI.Windows.Production;
 using LocationTask = Whiskerworks.Game.Controllers.LocationTasks.LocationTask;
 
 namespace Whiskerworks.Content.Scenes;
 
 /// <summary>
-/// One scene per window of the game, each open over the shop with sample values, and one of the HUD alone:
-/// the places to look at a window's layout in both screen shapes.
+/// One scene per window of <see cref="GameWindows"/> that names one, each open over the shop with the sample
+/// values its entry gives, and one of the HUD alone: the places to look at a window's layout in both screen shapes.
 /// </summary>
 public static class WindowScenes
 {
@@ -33,18 +35,19 @@ public static class WindowScenes
     public const double SoftBalance = 12_345;
     public const int HardBalance = 42;
 
-    public static IReadOnlyList<string> Names { get; } = [Station, StationPurchase, LocationUpgrades, WelcomeBack, Prestige, Settings, Language, Error, Hud];
+    /// <summary>Every window scene, in the order of <see cref="GameWindows"/>, and the HUD's last.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. SceneWindows.Select(w => w.SceneName!), Hud];
+
+    private static IEnumerable<WindowEntry> SceneWindows => GameWindows.All.Where(w => w.SceneName is not null && w.ShowSample is not null);
 
     public static void Register(EngineContext context)
     {
-        context.Scenes.RegisterScene(Station, _ => Build(ShowStation));
-        context.Scenes.RegisterScene(StationPurchase, _ => Build(ShowStationPurchase));
-        context.Scenes.RegisterScene(LocationUpgrades, _ => Build(ShowLocationUpgrades));
-        context.Scenes.RegisterScene(WelcomeBack, _ => Build(ShowWelcomeBack));
-        context.Scenes.RegisterScene(Prestige, _ => Build(ShowPrestige));
-        context.Scenes.RegisterScene(Settings, _ => Build(ui => ShowSettings(ui)));
-        context.Scenes.RegisterScene(Language, _ => Build(ui => ShowLanguage(ui)));
-        context.Scenes.RegisterScene(Error, _ => Build(ui => ui.ErrorPanel.ActivateWithType(ErrorPanelType.ErrorOnSceneLoad)));
+        foreach (var window in SceneWindows)
+        {
+            var show = window.ShowSample!;
+            context.Scenes.RegisterScene(window.SceneName!, _ => Build(show));
+        }
+
         context.Scenes.RegisterScene(Hud, _ => Build(_ => { }));
     }
 
@@ -127,17 +130,16 @@ public static class WindowScenes
         return station;
     }
 
-    internal static void ShowStation(GameCanvas ui)
+    internal static void ShowStation(StationWindow window)
     {
         var station = SampleStation(12);
-        var window = ui.StationWindow;
         window.UpdateInfo(station, station.BaseProductCost, station.BaseProductionTimeSeconds, Icons.GetProductIconSpritesHolder()?.GetSprite("swords_1." + station.ViewMacroIndex));
         window.SetPanelPosition(new Vector2(-60f, 260f));
         window.SetPanelTailPosition(window.PanelWidth * 0.38f);
         window.Activate(Icons.GetWorkstationIconSpritesHolder()?.GetSprite("swords_1"));
     }
 
-    private static void ShowStationPurchase(GameCanvas ui)
+    internal static void ShowStationPurchase(StationPurchaseWindow window)
     {
         var station = new Station(
             new StationData { StationID = "potions_1", ProductType = ProductType.ProductType3, PurchasePrice = 2500, IncomeModifier1 = 120, IncomeModifier2 = 1.1f, LevelCostModifier1 = 6f, LevelCostModifier2 = 0.15f, BaseProductionTimeSeconds = 5 },
@@ -145,16 +147,14 @@ public static class WindowScenes
             null,
             25,
             null);
-        var window = ui.StationPurchaseWindow;
         window.UpdateInfo(station, Icons.GetProductIconSpritesHolder()?.GetSprite("potions_1.1"));
         window.SetPanelPosition(new Vector2(120f, 160f));
         window.SetPanelTailPosition(window.PanelWidth * 0.62f);
         window.Activate();
     }
 
-    private static void ShowLocationUpgrades(GameCanvas ui)
+    internal static void ShowLocationUpgrades(LocationUpgradesWindow window)
     {
-        var window = ui.LocationUpgradesWindow;
         window.ResetContent();
         window.AddPurchasedLocationUpgradeItem(Upgrade(1, LocationUpgradeType.AdditionalClient, "none", 1, 40), UpgradeIcon("AdditionalClient.none"));
         window.AddAvailableLocationUpgradeItem(Upgrade(2, LocationUpgradeType.Income, "swords_1", 2, 900), UpgradeIcon("Income.swords_1"), _ => { });
@@ -170,9 +170,8 @@ public static class WindowScenes
     private static LocationUpgradesDataItem Upgrade(int index, LocationUpgradeType type, string target, float value, double price) =>
         new() { UpgradeIndex = index, UpgradeType = type, Object = target, UpgradeValue = value, UpgradePrice = price };
 
-    private static void ShowWelcomeBack(GameCanvas ui)
+    internal static void ShowWelcomeBack(OfflineIncomeWindow window)
     {
-        var window = ui.OfflineIncomeWindow;
         window.SetTime(2 * 3600 + 15 * 60, 8 * 3600);
         window.SetReceivedCurrency(48_250);
         window.SetAcceptCallBack(() => { });
@@ -180,9 +179,8 @@ public static class WindowScenes
         window.Activate();
     }
 
-    private static void ShowPrestige(GameCanvas ui)
+    internal static void ShowPrestige(PrestigeWindow window)
     {
-        var window = ui.PrestigeWindow;
         window.SetInfo(1, 2, false, 25, [(RewardType.SoftCurrency, 1000), (RewardType.HardCurrency, 50)], () => { }, Banner(1), 250_000, Banner(2));
         window.SetPrestigePrerequisiteFulfilled(false, false);
         window.Activate();
@@ -191,16 +189,16 @@ public static class WindowScenes
     private static Sprite? Banner(int locationID) =>
         Icons.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private static void ShowSettings(GameCanvas ui)
+    internal static void ShowSettings(SettingsWindow window)
     {
-        ui.SettingsWindow.UpdateMusicToggle(true);
-        ui.SettingsWindow.UpdateSoundToggle(false);
-        ui.SettingsWindow.Activate();
+        window.UpdateMusicToggle(true);
+        window.UpdateSoundToggle(false);
+        window.Activate();
     }
 
-    private static void ShowLanguage(GameCanvas ui)
+    internal static void ShowLanguage(ChooseLanguageWindow window)
     {
-        ui.ChooseLanguageWindow.UpdateCurrentLanguage(LocalizationController.CurrentLanguage);
-        ui.ChooseLanguageWindow.Activate();
+        window.UpdateCurrentLanguage(LocalizationController.CurrentLanguage);
+        window.Activate();
     }
 }

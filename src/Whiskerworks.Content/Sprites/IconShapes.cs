@@ -26,16 +26,8 @@ internal static class IconShapes
 
     public static List<SpriteShape> Product(ProductType type, int band)
     {
-        var trim = ProductMeshes.TrimOf(band);
-        var accent = PrefabShade(ProductMeshes.AccentOf(type), band);
-        return type switch
-        {
-            ProductType.ProductType1 => Sword(accent, trim, band),
-            ProductType.ProductType2 => Shield(accent, trim, band),
-            ProductType.ProductType3 => Potion(accent, trim, band),
-            ProductType.ProductType4 => Scroll(accent, trim, band),
-            _ => Wand(accent, trim, band),
-        };
+        var look = ProductLooks.Of(type);
+        return look.Icon(PrefabShade(look.Accent, band), ProductMeshes.TrimOf(band), band);
     }
 
     /// <summary>A tile in the product's colour with the product on it, for workstations.</summary>
@@ -147,7 +139,7 @@ internal static class IconShapes
 
     private static Color PrefabShade(Color c, int band) => Lighten(c, 0.06f * (Math.Clamp(band, 1, 5) - 1));
 
-    private static List<SpriteShape> Sword(Color blade, Color trim, int band)
+    internal static List<SpriteShape> Sword(Color blade, Color trim, int band)
     {
         // Drawn along the diagonal from the bottom-left hilt to the top-right tip.
         var shapes = new List<SpriteShape>
@@ -161,7 +153,7 @@ internal static class IconShapes
         return shapes;
     }
 
-    private static List<SpriteShape> Shield(Color face, Color trim, int band)
+    internal static List<SpriteShape> Shield(Color face, Color trim, int band)
     {
         Vector2[] Outer(float inset) =>
         [
@@ -182,7 +174,7 @@ internal static class IconShapes
         return shapes;
     }
 
-    private static List<SpriteShape> Potion(Color liquid, Color trim, int band)
+    internal static List<SpriteShape> Potion(Color liquid, Color trim, int band)
     {
         var r = 26f + band;
         return
@@ -196,7 +188,7 @@ internal static class IconShapes
         ];
     }
 
-    private static List<SpriteShape> Scroll(Color paper, Color trim, int band)
+    internal static List<SpriteShape> Scroll(Color paper, Color trim, int band)
     {
         var shapes = new List<SpriteShape>
         {
@@ -217,7 +209,7 @@ internal static class IconShapes
         return shapes;
     }
 
-    private static List<SpriteShape> Wand(Color glow, Color trim, int band)
+    internal static List<SpriteShape> Wand(Color glow, Color trim, int band)
     {
         var star = 18f + band;
         return

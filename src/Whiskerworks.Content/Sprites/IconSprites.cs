@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Whiskerworks.Content.Prefabs.Characters;
 using Whiskerworks.Content.Prefabs.Locations;
+using Whiskerworks.Content.Prefabs.Products;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Controllers;
@@ -15,21 +16,11 @@ namespace Whiskerworks.Content.Sprites;
 /// users build: products by station and band and the talk bubble, workstations by station, tasks by action
 /// and object, location upgrades by type and object, banners by location, and the two rewards.
 /// </summary>
-public static class IconSprites
+internal static class IconSprites
 {
     public const string MoneyEffectName = "currency_soft_money_effect";
     public const string TalkKey = "talk";
     public const int Bands = 5;
-
-    /// <summary>Every station of the shipped shops, with the product it makes.</summary>
-    public static readonly IReadOnlyList<(string StationID, ProductType Type)> Stations =
-    [
-        ("swords_1", ProductType.ProductType1), ("shields_1", ProductType.ProductType2), ("potions_1", ProductType.ProductType3),
-        ("swords_2", ProductType.ProductType1), ("shields_2", ProductType.ProductType2), ("potions_2", ProductType.ProductType3),
-        ("scrolls_2", ProductType.ProductType4),
-        ("swords_3", ProductType.ProductType1), ("shields_3", ProductType.ProductType2), ("potions_3", ProductType.ProductType3),
-        ("scrolls_3", ProductType.ProductType4), ("wands_3", ProductType.ProductType5),
-    ];
 
     public static readonly IReadOnlyList<string> TaskActions = ["buy", "increase", "sell"];
 
@@ -57,7 +48,7 @@ public static class IconSprites
     {
         var holder = new SpritesHolder("ProductIconSpritesHolder");
         var byTypeAndBand = new Dictionary<(ProductType, int), Sprite>();
-        foreach (var (id, type) in Stations)
+        foreach (var (id, type) in Stations())
         {
             for (var band = 1; band <= Bands; band++)
             {
@@ -78,7 +69,7 @@ public static class IconSprites
     {
         var holder = new SpritesHolder("WorkstationIconSpritesHolder");
         var tiles = new Dictionary<ProductType, Sprite>();
-        foreach (var (id, type) in Stations)
+        foreach (var (id, type) in Stations())
         {
             if (!tiles.TryGetValue(type, out var tile))
             {
@@ -96,8 +87,8 @@ public static class IconSprites
     {
         var holder = new SpritesHolder("TaskIconSpritesHolder");
         var objects = new List<(string Key, List<SpriteShape> Shapes)> { ("any", IconShapes.CoinBag()) };
-        objects.AddRange(Stations.Select(s => (s.StationID, IconShapes.Product(s.Type, 1))));
-        objects.AddRange(Enum.GetValues<ProductType>().Where(t => t != ProductType.None).Select(t => (t.ToString(), IconShapes.Product(t, 1))));
+        objects.AddRange(Stations().Select(s => (s.StationID, IconShapes.Product(s.Type, 1))));
+        objects.AddRange(ProductLooks.All.Select(l => (l.Type.ToString(), IconShapes.Product(l.Type, 1))));
         foreach (var action in TaskActions)
         {
             var badge = action switch
@@ -127,7 +118,7 @@ public static class IconSprites
 
         var worker = CatLooks.Workers[LocationPrefabs.PlayerWorker];
         holder.Add("MovementSpeed.WorkerUniversal", Icon("upgrade_speed", [.. IconShapes.Scaled(IconShapes.CatHead(worker.Fur, worker.Apron), 0.85f), .. IconShapes.SpeedLines(Color.FromBytes(0x3A, 0x86, 0xD8))]));
-        foreach (var (id, type) in Stations)
+        foreach (var (id, type) in Stations())
         {
             holder.Add("Income." + id, Icon($"upgrade_income_{id}", [.. IconShapes.Scaled(IconShapes.Product(type, 1), 0.85f), .. IconShapes.CoinBadge()]));
             holder.Add("ProductionSpeed." + id, Icon($"upgrade_production_{id}", [.. IconShapes.Scaled(IconShapes.Product(type, 1), 0.85f), .. IconShapes.BoltBadge()]));
@@ -179,6 +170,10 @@ public static class IconSprites
         shapes.Add(new RoundedRectShape(new Rect(4, 4, 232, 10), 5f, style.Street));
         return shapes;
     }
+
+    /// <summary>Every station of the shipped design data, with the product it makes.</summary>
+    private static IEnumerable<(string StationID, ProductType Type)> Stations() =>
+        ShippedStations.All.Select(s => (s.Data.StationID, s.Data.ProductType));
 
     private static Sprite Icon(string name, List<SpriteShape> shapes) => new(name, IconShapes.Size, IconShapes.Size, new SpriteRecipe(shapes));
 }

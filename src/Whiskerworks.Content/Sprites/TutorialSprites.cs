@@ -8,7 +8,7 @@ namespace Whiskerworks.Content.Sprites;
 /// The tutorial's drawings: a friendly cartoon hand whose index finger points straight down (its tip at the
 /// middle of the sprite's bottom edge), the tail under the speech bubble, and the small "go on" arrow.
 /// </summary>
-public static class TutorialSprites
+internal static class TutorialSprites
 {
     public const string HandName = "tutorial_hand";
     public const string BubbleTailName = "tutorial_bubble_tail";

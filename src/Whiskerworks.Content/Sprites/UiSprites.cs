@@ -8,7 +8,7 @@ namespace Whiskerworks.Content.Sprites;
 /// The vector sprites of the screen: panels and buttons drawn white so an image's colour tints them (their
 /// border comes out one step darker than the fill, their shadow stays dark), and the coloured icons.
 /// </summary>
-public static class UiSprites
+internal static class UiSprites
 {
     public const string PanelName = "panel";
     public const string ButtonName = "button";

@@ -9,7 +9,7 @@ namespace Whiskerworks.Content.Sprites;
 /// the coloured money buttons, discs and task panels. Products, tasks, upgrades and shops have their icons in
 /// the sprite holders of <see cref="IconSprites"/>.
 /// </summary>
-public static class WindowSprites
+internal static class WindowSprites
 {
     public const string ClockWhiteName = "icon_clock_white";
 

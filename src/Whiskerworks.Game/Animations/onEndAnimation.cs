@@ -3,7 +3,7 @@ using Whiskerworks.Engine;
 namespace Whiskerworks.Game.Animations;
 
 /// <summary>On a state that follows an action: entering it tells the cat that the action's animation has ended.</summary>
-#pragma warning disable IDE1006 // The state machines name this behaviour in lower camel case.
+#pragma warning disable IDE1006 // The game's design names this state behaviour in lower camel case; the name is kept as it stands.
 public sealed class onEndAnimation : StateMachineBehaviour
 #pragma warning restore IDE1006
 {

@@ -45,16 +45,16 @@ public sealed class AnalyticsController : IAnalytics, IDatabaseUser, ILateInitia
     private readonly List<Action<string>> _timeFromStartListeners = [];
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private IUpdateSubscription? _updates = null;
+    private IUpdateSubscription _updates = null!;
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     private IDbValue<AnalyticsControllerSnapshot>? _snapshot;
     private IDbValue<int>? _sessionNumber;
@@ -108,7 +108,7 @@ public sealed class AnalyticsController : IAnalytics, IDatabaseUser, ILateInitia
         SetSessionCallbackParam("ab_name", RemoteConfigInstance.ExperimentNameInRC);
         SetSessionCallbackParam("ab_group", RemoteConfigInstance.ExperimentGroupInRC);
         SetSessionCallbackParam("ab_cfg", RemoteConfigInstance.ExperimentNameInRC + "_" + RemoteConfigInstance.ExperimentGroupInRC);
-        _softCurrency?.AddSoftCurrencyListener(balance =>
+        _softCurrency.AddSoftCurrencyListener(balance =>
             SetSessionCallbackParam("soft", balance.ToString("0.00", CultureInfo.InvariantCulture)));
         NotifySessionNumber();
     }
@@ -119,8 +119,8 @@ public sealed class AnalyticsController : IAnalytics, IDatabaseUser, ILateInitia
 
     public void FirstLaunch(bool isPrestige)
     {
-        var locationID = _location?.CurrentLocationID ?? 0;
-        Prestige(locationID, _location?.CurrentLocationType ?? "", true);
+        var locationID = _location.CurrentLocationID;
+        Prestige(locationID, _location.CurrentLocationType ?? "", true);
         if (!isPrestige)
         {
             _firstStartTime?.Save(GameTime.NowCached);

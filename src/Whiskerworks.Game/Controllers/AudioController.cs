@@ -38,16 +38,16 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
     private readonly Dictionary<string, List<LocationAudioSource>> _limitedPlaying = new(StringComparer.Ordinal);
 
     [Inject]
-    private IGetAudioClip? _clipLoader = null;
+    private IGetAudioClip _clipLoader = null!;
 
     [Inject]
     private BackgroundMusicPlayer? _musicPlayer = null;
 
     [Inject]
-    private ICamera? _camera = null;
+    private ICamera _camera = null!;
 
     [Inject]
-    private IUpdateSubscription? _updates = null;
+    private IUpdateSubscription _updates = null!;
 
     private StringKeyArray<AudioClipData> _table = new([]);
     private IDbValue<float>? _soundVolume;
@@ -106,7 +106,7 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
                 continue;
             }
 
-            if (!_clips.ContainsKey(record.AudioID) && _clipLoader?.GetAudioClipByID(record.AudioID) is { } clip)
+            if (!_clips.ContainsKey(record.AudioID) && _clipLoader.GetAudioClipByID(record.AudioID) is { } clip)
             {
                 _clips.Add(record.AudioID, clip);
             }

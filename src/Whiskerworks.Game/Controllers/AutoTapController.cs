@@ -32,7 +32,7 @@ public sealed class AutoTapController : IGameDataConsumer, IInitialize, IAutoTap
     private float _countdown;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     public Type ContainerType => typeof(BasicGameDataContainer);
 
@@ -58,7 +58,7 @@ public sealed class AutoTapController : IGameDataConsumer, IInitialize, IAutoTap
             autoTap.IntervalModifierAtNoMacroLevels,
             autoTap.IntervalModifierAtOneMacroLevel,
             autoTap.IntervalModifierAtOneAndMoreMacroLevels);
-        _cheats?.RegisterTab(new CheatTab(
+        _cheats.RegisterTab(new CheatTab(
             CheatTabName,
             new ToggleCheatItem
             {

@@ -45,34 +45,34 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
     private bool _isAvailableForTutorial;
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IProxyLocationView? _proxyLocationView = null;
+    private IProxyLocationView _proxyLocationView = null!;
 
     [Inject]
-    private ILocationUpgrades? _locationUpgrades = null;
+    private ILocationUpgrades _locationUpgrades = null!;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private ICharacterPrefabs? _characterPrefabs = null;
+    private ICharacterPrefabs _characterPrefabs = null!;
 
     [Inject]
-    private IProductViews? _productViewPrefabs = null;
+    private IProductViews _productViewPrefabs = null!;
 
     [Inject]
-    private IStationViewPrefabs? _stationViewPrefabs = null;
+    private IStationViewPrefabs _stationViewPrefabs = null!;
 
     [Inject]
-    private ICustomerViews? _customerViews = null;
+    private ICustomerViews _customerViews = null!;
 
     public CompetitorController() => _stateCheck = AdvanceCustomer;
 
     public Type ContainerType => typeof(CompetitorControllerDataContainer);
 
-    public int CustomerLimit => _baseClientLimit - CustomersPerUpgrade * (int)(_locationUpgrades?.GetLocationModifier(LocationUpgradeType.AdditionalClient) ?? 0f);
+    public int CustomerLimit => _baseClientLimit - CustomersPerUpgrade * (int)_locationUpgrades.GetLocationModifier(LocationUpgradeType.AdditionalClient);
 
     public bool IsAvailableForTutorial => _isAvailableForTutorial;
 
@@ -110,7 +110,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        _locationView = _proxyLocationView?.ProxyLocationView;
+        _locationView = _proxyLocationView.ProxyLocationView;
         if (_locationView is null)
         {
             Log.Warning("The first town has no shop next door; the competitor stays closed");
@@ -130,7 +130,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
         SpawnWorker(SecondWorkerID);
         foreach (var worker in _workers)
         {
-            var product = _productViewPrefabs?.GetProductView(location.CurrentLocationID, _station!.ProductType, _station.ViewMacroIndex);
+            var product = _productViewPrefabs.GetProductView(location.CurrentLocationID, _station!.ProductType, _station.ViewMacroIndex);
             product?.gameObject.SetActive(false);
             _productViews[worker.WorkerID] = product;
         }
@@ -194,7 +194,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
     {
         var macroLevels = _data.StationsMacroLevelData.TryGetValue(stationData.StationID);
         var top = macroLevels?.MacroLevels.LastOrDefault(m => m.Level <= maximumLevel);
-        var template = _stationViewPrefabs?.GetStationView(StationTemplateLocationID, stationData.ProductType);
+        var template = _stationViewPrefabs.GetStationView(StationTemplateLocationID, stationData.ProductType);
         StationView? view = null;
         if (template is not null)
         {
@@ -224,7 +224,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        var template = _characterPrefabs?.GetWorkerPrefab(workerID);
+        var template = _characterPrefabs.GetWorkerPrefab(workerID);
         var spawn = _locationView?.GetWorkerSpawnPoint(workerID);
         if (template is null)
         {
@@ -257,13 +257,13 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        var order = new CustomerOrder(Guid.NewGuid(), ProductType.ProductType1, GameRandom.Range(1, _station.MaximumOrderSize + 1));
+        var order = new CustomerOrder(OrderID.New(), ProductType.ProductType1, GameRandom.Range(1, _station.MaximumOrderSize + 1));
         if (!point.TryReserve(order.Guid))
         {
             return;
         }
 
-        if (_customerViews?.GetCustomerView() is not { } view)
+        if (_customerViews.GetCustomerView() is not { } view)
         {
             point.TryLiftReservation(order.Guid);
             return;

@@ -27,13 +27,13 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
     private readonly List<Action<int>> _hardListeners = new();
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
     private CurrencyPanel? _currencyPanel = null;
@@ -68,7 +68,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
     {
         NotifySoft();
         NotifyHard();
-        _cheats?.RegisterTab(CreateCheatTab());
+        _cheats.RegisterTab(CreateCheatTab());
     }
 
     public void LateInitialize()
@@ -78,7 +78,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
             return;
         }
 
-        AddSoftCurrency(_location?.StartingSoftBalance ?? 0, false, null);
+        AddSoftCurrency(_location.StartingSoftBalance, false, null);
         FirstInit.Save(false);
     }
 
@@ -148,7 +148,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
         SetHard(CurrencyAmounts.Add(Hard.Value, amount));
         if (sendAnalytics)
         {
-            _analytics?.HardCurrencyAcquired(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
+            _analytics.HardCurrencyAcquired(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
                 Parameter(analyticsParameters, 2), Parameter(analyticsParameters, 3), amount);
         }
     }
@@ -169,7 +169,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
         SetHard(Hard.Value - price);
         if (sendAnalytics)
         {
-            _analytics?.HardCurrencySpent(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
+            _analytics.HardCurrencySpent(Parameter(analyticsParameters, 0), Parameter(analyticsParameters, 1),
                 Parameter(analyticsParameters, 2), Parameter(analyticsParameters, 3), price);
         }
 

@@ -32,19 +32,19 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
     private static GameTimestamp? _lastSavedTimeValue;
 
     [Inject]
-    private IOfflineIncome? _offlineIncome = null;
+    private IOfflineIncome _offlineIncome = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
-    private IDataBase? _db = null;
+    private IDataBase _db = null!;
 
     [Inject]
-    private ICloudSave? _cloudSave = null;
+    private ICloudSave _cloudSave = null!;
 
     [Inject]
-    private ITutorial? _tutorial = null;
+    private ITutorial _tutorial = null!;
 
     private IDbValue<bool>? _firstCityEnter;
     private IDbValue<bool>? _firstGameEnter;
@@ -195,16 +195,16 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         try
         {
             AudioController.RestoreSoundsOnGameStart();
-            _analytics?.InitializeAnalytics();
-            _analytics?.GameLaunch();
-            _offlineIncome?.OnGameLaunch();
-            _offlineIncome?.Propose(false);
+            _analytics.InitializeAnalytics();
+            _analytics.GameLaunch();
+            _offlineIncome.OnGameLaunch();
+            _offlineIncome.Propose(false);
             if (_firstCityEnter?.Value == true)
             {
                 _firstCityEnter.Save(false);
                 if (_firstGameEnter?.Value == false)
                 {
-                    _analytics?.FirstLaunch(true);
+                    _analytics.FirstLaunch(true);
                 }
             }
         }
@@ -216,7 +216,7 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         if (_firstGameEnter?.Value == true)
         {
             _firstGameEnter.Save(false);
-            _analytics?.FirstLaunch(false);
+            _analytics.FirstLaunch(false);
         }
 
         ReloadingGameNow = false;
@@ -232,13 +232,13 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         if (absent > limit)
         {
             LeftReasons.Clear();
-            _db?.Flush();
-            _cloudSave?.SaveOnCloud();
+            _db.Flush();
+            _cloudSave.SaveOnCloud();
             ReloadScene();
         }
-        else if (reason == GamePauseReason.LeaveApp && _tutorial?.IsTutorialInProgress != true)
+        else if (reason == GamePauseReason.LeaveApp && _tutorial.IsTutorialInProgress != true)
         {
-            _offlineIncome?.Propose(true);
+            _offlineIncome.Propose(true);
         }
     }
 

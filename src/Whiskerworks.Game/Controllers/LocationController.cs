@@ -46,43 +46,43 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     private int _selectedCheatLocationID;
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IRewardManager? _rewardManager = null;
+    private IRewardManager _rewardManager = null!;
 
     [Inject]
-    private IWorkers? _workers = null;
+    private IWorkers _workers = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private IGameSaver? _gameSaver = null;
+    private IGameSaver _gameSaver = null!;
 
     [Inject]
-    private IDataBase? _dataBase = null;
+    private IDataBase _dataBase = null!;
 
     [Inject]
-    private ISceneReload? _sceneReload = null;
+    private ISceneReload _sceneReload = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private ILocationPrefabs? _locationPrefabs = null;
+    private ILocationPrefabs _locationPrefabs = null!;
 
     [Inject]
-    private IStationViewPrefabs? _stationViewPrefabs = null;
+    private IStationViewPrefabs _stationViewPrefabs = null!;
 
     [Inject]
-    private ISpriteHolders? _spriteHolders = null;
+    private ISpriteHolders _spriteHolders = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
     private LocationUpgradesButton? _locationUpgradesButton = null;
@@ -131,7 +131,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public bool IsCustomerAreaSeparate => false;
 
     public bool IsReadyToPrestige =>
-        _productionStats?.AreAllStationsMaximumLevel() == true && _softCurrency?.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
+        _productionStats.AreAllStationsMaximumLevel() == true && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
 
     public bool WasPrestigePerformed => _prestigePerformed?.Value == true;
 
@@ -151,7 +151,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         _purchasedUpgradeIndexes.Clear();
         _purchasedUpgradeIndexes.AddRange(_purchasedUpgrades.Value ?? []);
 
-        var template = _locationPrefabs?.GetLocationPrefab(CurrentLocationID);
+        var template = _locationPrefabs.GetLocationPrefab(CurrentLocationID);
         _locationView = template?.Instantiate().GetComponent<LocationView>()
             ?? throw new InvalidOperationException("Unable to instantiate location view");
     }
@@ -163,11 +163,11 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void Initialize()
     {
         SelectLocationData();
-        _analytics?.Prestige(CurrentLocationID, CurrentLocationType, false);
+        _analytics.Prestige(CurrentLocationID, CurrentLocationType, false);
         RefreshTotalUpgrades();
 
         _locationUpgradesButton?.SetCallback(ActivateLocationUpgradesWindow);
-        _softCurrency?.AddSoftCurrencyListener(CheckButtonStickerVisibility);
+        _softCurrency.AddSoftCurrencyListener(CheckButtonStickerVisibility);
         RebuildUpgradesWindow();
 
         _prestigeButton?.SetCallback(ActivatePrestigeWindow);
@@ -184,7 +184,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             LocationBanner(CurrentLocationID + 1));
 
         CreateServicePoints();
-        _updateSubscription?.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);
+        _updateSubscription.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);
         GrantPendingMoveRewards();
         RegisterCheats();
     }
@@ -227,7 +227,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
     public void UpgradeLocation()
     {
-        if (_nextLocationData is { } next && _softCurrency?.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) == true)
+        if (_nextLocationData is { } next && _softCurrency.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) == true)
         {
             ChangeToLocation(next.LocationID);
         }
@@ -240,7 +240,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return cached;
         }
 
-        var template = _stationViewPrefabs?.GetStationView(CurrentLocationID, productType);
+        var template = _stationViewPrefabs.GetStationView(CurrentLocationID, productType);
         if (template is null)
         {
             return null;
@@ -269,13 +269,13 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        if (FindUpgrade(index) is not { } upgrade || _softCurrency?.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+        if (FindUpgrade(index) is not { } upgrade || _softCurrency.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
         {
             return;
         }
 
         _purchasedUpgradeIndexes.Add(index);
-        _analytics?.LocationUpgrade(index, upgrade.UpgradeType, "soft");
+        _analytics.LocationUpgrade(index, upgrade.UpgradeType, "soft");
         RefreshTotalUpgrades();
         RebuildUpgradesWindow();
     }
@@ -286,10 +286,10 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void ChangeToLocation(int locationID)
     {
         _prestigePerformed?.Save(true);
-        _gameSaver?.SaveAll();
-        _gameSaver?.ResetAll();
+        _gameSaver.SaveAll();
+        _gameSaver.ResetAll();
         _currentLocationID?.Save(locationID);
-        _dataBase?.Flush();
+        _dataBase.Flush();
         ReloadScene();
     }
 
@@ -297,18 +297,18 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void FullReset()
     {
         _prestigePerformed?.Save(true);
-        _dataBase?.Wipe();
-        _dataBase?.Flush();
+        _dataBase.Wipe();
+        _dataBase.Flush();
         ReloadScene();
     }
 
     public void CheckPrestigeAccessibilityStatus()
     {
-        var levelingFulfilled = _productionStats?.AreAllStationsMaximumLevel() == true;
+        var levelingFulfilled = _productionStats.AreAllStationsMaximumLevel() == true;
         var interactable = _nextLocationData is not null && levelingFulfilled;
         _prestigeWindow?.SetPrestigePrerequisiteFulfilled(interactable, levelingFulfilled);
         _prestigeButton?.SetPrestigePrerequisiteFulfilled(
-            interactable && _softCurrency?.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true);
+            interactable && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true);
     }
 
     /// <summary>Shows the upgrades button's sticker exactly when some upgrade not yet bought is affordable.</summary>
@@ -377,14 +377,14 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
             if (upgrade.UpgradeType == LocationUpgradeType.AdditionalWorker)
             {
-                _workers?.AddWorker(upgrade.Object);
+                _workers.AddWorker(upgrade.Object);
                 continue;
             }
 
             _totals.Add(upgrade.UpgradeType, upgrade.Object, upgrade.UpgradeValue);
         }
 
-        _workers?.SetMovementSpeedModifier(UniversalWorkers, GetLocationModifier(LocationUpgradeType.MovementSpeed, UniversalWorkers));
+        _workers.SetMovementSpeedModifier(UniversalWorkers, GetLocationModifier(LocationUpgradeType.MovementSpeed, UniversalWorkers));
     }
 
     private void RebuildUpgradesWindow()
@@ -413,10 +413,10 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     }
 
     private Sprite? UpgradeIcon(LocationUpgradesDataItem upgrade) =>
-        _spriteHolders?.GetLocationUpgradeIconSpritesHolder()?.GetSprite(upgrade.UpgradeType + "." + upgrade.Object);
+        _spriteHolders.GetLocationUpgradeIconSpritesHolder()?.GetSprite(upgrade.UpgradeType + "." + upgrade.Object);
 
     private Sprite? LocationBanner(int locationID) =>
-        _spriteHolders?.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(CultureInfo.InvariantCulture));
+        _spriteHolders.GetLocationBannerSpritesHolder()?.GetSprite(locationID.ToString(CultureInfo.InvariantCulture));
 
     private void CreateServicePoints()
     {
@@ -438,7 +438,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         var previous = CurrentLocationID - 1;
         if (_data.LocationsData.ContainsIndex(previous))
         {
-            _rewardManager?.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+            _rewardManager.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
         }
     }
 

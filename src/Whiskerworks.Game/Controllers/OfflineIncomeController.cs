@@ -37,25 +37,25 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private readonly SortedDictionary<int, Action<bool, Action>> _afterOffer = new();
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IHardCurrency? _hardCurrency = null;
+    private IHardCurrency _hardCurrency = null!;
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private ICustomerOrders? _orders = null;
+    private ICustomerOrders _orders = null!;
 
     [Inject]
-    private ITutorial? _tutorial = null;
+    private ITutorial _tutorial = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
     private SceneBehaviour? _host = null;
@@ -90,7 +90,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     /// The income per second a save records: the sales income of the last minutes, at most what the stations could make.
     /// </summary>
     public double RecordedIncomePerSecond =>
-        Finite(Math.Min(_sales.PerSecond(Time.unscaledTime), _productionStats?.GetTotalIncomePerSecond() ?? 0));
+        Finite(Math.Min(_sales.PerSecond(Time.unscaledTime), _productionStats.GetTotalIncomePerSecond()));
 
     /// <summary>The cap on counted time away, in seconds.</summary>
     public long TimeLimitSeconds => _tuning.BaseMaximumTimeMinutes * 60L;
@@ -127,10 +127,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         _window?.SetAcceptCallBack(AcceptNormalAmount);
         _window?.SetDoubleCallBack(AcceptDoubleAmount);
         _sales.Begin(Time.unscaledTime);
-        if (_orders is not null)
-        {
-            _orders.ProductSold += Sold;
-        }
+        _orders.ProductSold += Sold;
     }
 
     public void OnGameLaunch() => FirstTimeShow = true;
@@ -151,9 +148,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         var absent = AbsentTimeSeconds();
         // Only a tutorial step that holds the player's taps keeps the offer back: one that waits for the player (a
         // dialogue left open at quitting, picked up again after the offer) would otherwise keep it back for good.
-        var blocked = (_location?.CurrentLocationID ?? 0) < _tuning.MinimumLocationID
-            || _location?.WasPrestigePerformed == true
-            || _tutorial?.IsTutorialBlockingActions == true;
+        var blocked = _location.CurrentLocationID < _tuning.MinimumLocationID
+            || _location.WasPrestigePerformed
+            || _tutorial.IsTutorialBlockingActions;
         if (!(absent > _tuning.MinimumTimeSeconds && !blocked) && _noCooldown?.Value != true)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "  Propose welcome reward skipped\n  Absent time (sec): {0}", absent));
@@ -181,7 +178,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         }
 
         var multiplier = _multiplier <= 0 ? 1 : _multiplier;
-        _softCurrency?.AddSoftCurrency(_reward * multiplier, false, null);
+        _softCurrency.AddSoftCurrency(_reward * multiplier, false, null);
         _rewardTaken = true;
         if (_currentMaxIncome is not null)
         {
@@ -197,7 +194,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     public void AcceptDoubleAmount()
     {
         var price = _tuning.DoubleRewardCrystalPrice;
-        if (_rewardTaken || price <= 0 || _hardCurrency?.TryPurchaseWithHardCurrency(price, true, DoubleRewardAnalytics) != true)
+        if (_rewardTaken || price <= 0 || !_hardCurrency.TryPurchaseWithHardCurrency(price, true, DoubleRewardAnalytics))
         {
             return;
         }
@@ -268,7 +265,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     internal static void ResetProcessState() => FirstTimeShow = true;
 
     // A sale is paid at the product's price of that moment, which is what the price reads right after it.
-    private void Sold(ProductType productType) => _sales.Add(_productionStats?.GetProductCost(productType) ?? 0, Time.unscaledTime);
+    private void Sold(ProductType productType) => _sales.Add(_productionStats.GetProductCost(productType), Time.unscaledTime);
 
     private void TryOpenRewardWindow(long absent, float delay)
     {
@@ -291,7 +288,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             _rewardTaken = false;
             _window!.SetTime(absent, TimeLimitSeconds);
             _window.SetButtonsActive(true);
-            _window.SetDoubleOffer(_tuning.DoubleRewardCrystalPrice, _hardCurrency?.IsHardCurrencyAvailable(_tuning.DoubleRewardCrystalPrice) == true);
+            _window.SetDoubleOffer(_tuning.DoubleRewardCrystalPrice, _hardCurrency.IsHardCurrencyAvailable(_tuning.DoubleRewardCrystalPrice));
             _window.SetReceivedCurrency(reward);
             OpenAfter(delay);
         }
@@ -344,7 +341,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     private void RegisterCheats()
     {
-        _cheats?.RegisterTab(new CheatTab(CheatTabName,
+        _cheats.RegisterTab(new CheatTab(CheatTabName,
             new ToggleCheatItem
             {
                 Name = "Welcome reward no cd",

@@ -9,10 +9,10 @@ namespace Whiskerworks.Game.Controllers;
 public sealed class RewardController : IRewardManager
 {
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IHardCurrency? _hardCurrency = null;
+    private IHardCurrency _hardCurrency = null!;
 
     public void ClaimReward(RewardType rewardType, double rewardAmount, bool sendAnalytics, string[]? analyticsParameters)
     {

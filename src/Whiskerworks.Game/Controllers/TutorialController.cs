@@ -52,40 +52,19 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private TutorialControllerDataContainer? _data;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
-    private IOfflineIncome? _offlineIncome = null;
+    private IOfflineIncome _offlineIncome = null!;
 
     [Inject]
-    private IAddCheatTab? _cheats = null;
+    private IAddCheatTab _cheats = null!;
 
     [Inject]
-    private ICamera? _camera = null;
-
-    [Inject]
-    private ICompetitor? _competitor = null;
-
-    [Inject]
-    private ICustomerOrders? _customerOrders = null;
-
-    [Inject]
-    private ILocation? _location = null;
-
-    [Inject]
-    private IProxyLocationView? _proxyLocationView = null;
-
-    [Inject]
-    private ISoftCurrency? _softCurrency = null;
-
-    [Inject]
-    private ILocationUpgrades? _locationUpgrades = null;
-
-    [Inject]
-    private IStations? _stations = null;
+    private ICompetitor _competitor = null!;
 
     [Inject]
     private CheatsWindow? _cheatsWindow = null;
@@ -103,7 +82,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private PrestigeWindow? _prestigeWindow = null;
 
     [Inject]
-    private LocationTaskTopButton? _locationTaskTopButton = null;
+    private TutorialStepDependencies? _stepDependencies = null;
 
     public TutorialController(SceneBehaviour coroutineRoot) => CoroutineRoot = coroutineRoot;
 
@@ -162,8 +141,8 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
 
     public void Initialize()
     {
-        _updateSubscription?.Every(PollSeconds, Poll);
-        _offlineIncome?.AddAfterOfflineIncomeCallback(StartHookOrder, OnGameStarted);
+        _updateSubscription.Every(PollSeconds, Poll);
+        _offlineIncome.AddAfterOfflineIncomeCallback(StartHookOrder, OnGameStarted);
         _blockedWindows = [_locationUpgradesWindow, _prestigeWindow];
         _blockedButtons = [_locationUpgradesButton, _prestigeButton];
         TutorialIndicators?.AddTapCallback(ProceedCenteredDialogue);
@@ -230,7 +209,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         {
             if (!next.RequiresCompetitor)
             {
-                _competitor?.ReleaseFromTutorial();
+                _competitor.ReleaseFromTutorial();
             }
 
             StartCurrentStep(false);
@@ -239,7 +218,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
 
         SetUIBlocked(false);
         _currentStep = null;
-        _competitor?.ReleaseFromTutorial();
+        _competitor.ReleaseFromTutorial();
         _currentStepSave?.Save(TutorialStep.None);
     }
 
@@ -362,9 +341,9 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
             }
         }
 
-        if (candidate is { RequiresCompetitor: true } && _competitor?.IsAvailableForTutorial != true)
+        if (candidate is { RequiresCompetitor: true } && _competitor.IsAvailableForTutorial != true)
         {
-            _competitor?.RequireForTutorial();
+            _competitor.RequireForTutorial();
             return false;
         }
 
@@ -418,7 +397,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     {
         if (_tutorialStepStartEventSent.TryGetValue(step, out var sent) && !sent.Value)
         {
-            _analytics?.TutorialStart(step);
+            _analytics.TutorialStart(step);
             sent.Save(true);
         }
     }
@@ -427,7 +406,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     {
         if (_tutorialStepEndEventSent.TryGetValue(step, out var sent) && !sent.Value)
         {
-            _analytics?.TutorialComplete(step);
+            _analytics.TutorialComplete(step);
             sent.Save(true);
         }
     }
@@ -456,22 +435,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private void BuildSteps()
     {
         _steps.Clear();
-        var game = new TutorialStepDependencies
-        {
-            Camera = _camera,
-            Competitor = _competitor,
-            CustomerOrders = _customerOrders,
-            Location = _location,
-            ProxyLocationView = _proxyLocationView,
-            SoftCurrency = _softCurrency,
-            LocationUpgrades = _locationUpgrades,
-            Stations = _stations,
-            LocationUpgradesButton = _locationUpgradesButton,
-            LocationUpgradesWindow = _locationUpgradesWindow,
-            PrestigeButton = _prestigeButton,
-            PrestigeWindow = _prestigeWindow,
-            LocationTaskTopButton = _locationTaskTopButton,
-        };
+        var game = _stepDependencies ?? throw new InvalidOperationException("The tutorial's steps were built before the tutorial was injected.");
         _steps.Add(new IntroTutorialStep(this, game));
         _steps.Add(new CompetitorTutorialStep(this, game));
         _steps.Add(new LocationUpgradesTutorialStep(this, game));

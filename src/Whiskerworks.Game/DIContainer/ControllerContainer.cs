@@ -1,6 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.DIContainer;
@@ -184,6 +185,14 @@ internal sealed class ControllerContainer
         if (IsViewType(requested))
         {
             value = ViewHolder.GetView(requested, 0);
+            return true;
+        }
+
+        if (requested.IsDefined(typeof(DependencySetAttribute), inherit: false))
+        {
+            var set = TypeWiring.For(requested).ConstructParameterless();
+            InjectImpl(set);
+            value = set;
             return true;
         }
 

@@ -18,6 +18,7 @@ public static class GameTime
 
     private static NetworkTimeInfo? _networkTimeInfo;
     private static volatile bool _timeSynced;
+    private static Task? _syncInFlight;
     private static GameTimestamp? _cachedNow;
 
     // The last sample taken by Cache, field by field as a timestamp holds it; _cachedNow is made of it on demand.
@@ -183,7 +184,7 @@ public static class GameTime
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
 
-        _ = Task.Run(async () =>
+        _syncInFlight = Task.Run(async () =>
         {
             await Task.WhenAny(query, limitReached).ConfigureAwait(false);
             if (mainThread is not null)
@@ -198,9 +199,23 @@ public static class GameTime
         });
     }
 
+    /// <summary>
+    /// Waits, at most <paramref name="limit"/>, until the synchronisation in flight (if any) has handed its end to
+    /// the frame loop, so that the next frame takes it. A host that steps by whole frames whatever time passed uses
+    /// it to take an answer on the same frame on every run, however long the answer took.
+    /// </summary>
+    public static void WaitForSyncInFlight(TimeSpan limit)
+    {
+        if (Volatile.Read(ref _syncInFlight) is { IsCompleted: false } sync)
+        {
+            sync.Wait(limit);
+        }
+    }
+
     /// <summary>Forgets every reading and the synchronisation, as at process start.</summary>
     internal static void ResetProcessState()
     {
+        _syncInFlight = null;
         Volatile.Write(ref _networkTimeInfo, null);
         _timeSynced = false;
         _cachedNow = null;

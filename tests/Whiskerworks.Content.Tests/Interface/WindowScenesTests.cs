@@ -1,4 +1,5 @@
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Interface;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
@@ -14,18 +15,30 @@ public sealed class WindowScenesTests
     /// <summary>Lines the localization writes at error level on every start, on purpose.</summary>
     private static readonly string[] StartUpLines = ["LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet"];
 
-    public static TheoryData<string, string?> Scenes => new()
+    /// <summary>Every window scene with the window it opens, as the window list names them, and the HUD with none.</summary>
+    public static TheoryData<string, string?> Scenes
     {
-        { WindowScenes.Station, "StationWindow" },
-        { WindowScenes.StationPurchase, "StationPurchaseWindow" },
-        { WindowScenes.LocationUpgrades, "LocationUpgradesWindow" },
-        { WindowScenes.WelcomeBack, "OfflineIncomeWindow" },
-        { WindowScenes.Prestige, "PrestigeWindow" },
-        { WindowScenes.Settings, "SettingsWindow" },
-        { WindowScenes.Language, "ChooseLanguageWindow" },
-        { WindowScenes.Error, "ErrorPanel" },
-        { WindowScenes.Hud, null },
-    };
+        get
+        {
+            var scenes = new TheoryData<string, string?>();
+            foreach (var window in GameWindows.All.Where(w => w.SceneName is not null))
+            {
+                scenes.Add(window.SceneName!, window.WindowType.Name);
+            }
+
+            scenes.Add(WindowScenes.Hud, null);
+            return scenes;
+        }
+    }
+
+    [Fact]
+    public void Every_window_scene_named_is_registered()
+    {
+        Assert.Equal(GameWindows.All.Count(w => w.SceneName is not null) + 1, WindowScenes.Names.Count);
+        using var host = new HeadlessHost();
+        ContentCatalog.RegisterAll(host.Context);
+        Assert.All(WindowScenes.Names, name => Assert.True(host.Context.Scenes.IsRegistered(name), name + " is not registered"));
+    }
 
     [Theory]
     [MemberData(nameof(Scenes))]

@@ -450,7 +450,7 @@ public sealed class StationControllerTests : IDisposable
     private StationController Start(double money = 0)
     {
         _db = new DataBaseController(GameEventType.DefaultGame);
-        _currency = Wiring.Inject(new CurrencyController(), new LocationFixture { StartingSoftBalance = money }, _analytics);
+        _currency = Wiring.Inject(new CurrencyController(), new LocationFixture { StartingSoftBalance = money }, _analytics, new CheatsController());
         _currency.AcquireDatabase(_db);
         _currency.Initialize();
         _currency.LateInitialize();

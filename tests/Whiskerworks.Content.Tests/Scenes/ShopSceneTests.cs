@@ -28,7 +28,7 @@ public sealed class ShopSceneTests
     [InlineData("shop-1")]
     [InlineData("shop-2")]
     [InlineData("shop-3")]
-    public void TheShopKeepsSellingWorkersWorkAndCustomersComeAndGo(string scene)
+    public void The_shop_keeps_selling_workers_work_and_customers_come_and_go(string scene)
     {
         using var host = Open(scene);
         var workers = All<WorkerView>(host);
@@ -63,7 +63,7 @@ public sealed class ShopSceneTests
     }
 
     [Fact]
-    public void TheRivalNextDoorServesItsCustomersButEarnsThePlayerNothing()
+    public void The_rival_next_door_serves_its_customers_but_earns_the_player_nothing()
     {
         using var host = Open("shop-1");
         var rival = All<Game.View.Location.LocationView>(host).Single(v => v.ProxyLocationView is not null).ProxyLocationView!;
@@ -85,7 +85,7 @@ public sealed class ShopSceneTests
     [InlineData("shop-3-cats-10", 10)]
     [InlineData("shop-3", 30)]
     [InlineData("shop-3-cats-60", 60)]
-    public void TheMeasuringScenesHoldTheirNumberOfCats(string scene, int cats)
+    public void The_measuring_scenes_hold_their_number_of_cats(string scene, int cats)
     {
         using var host = Open(scene);
         host.AdvanceSeconds(2f);

@@ -27,7 +27,7 @@ public sealed class WorldShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheCatsWalkTheirRoundsWithoutEverEnteringTheCounter()
+    public void The_cats_walk_their_rounds_without_ever_entering_the_counter()
     {
         var cats = new[] { "Ginger", "Charcoal", "Snow" }.Select(Find).ToArray();
         var start = cats.Select(c => c.transform.position).ToArray();
@@ -48,7 +48,7 @@ public sealed class WorldShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheCarrierWalksWithItsCrateAndTheJumperJumpsAtItsStops()
+    public void The_carrier_walks_with_its_crate_and_the_jumper_jumps_at_its_stops()
     {
         var carrier = Find("Charcoal").GetComponent<Animator>()!;
         var jumper = Find("Snow").GetComponent<Animator>()!;
@@ -70,7 +70,7 @@ public sealed class WorldShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void AWalkingCatIsPosedWithABobAndASwayingTail()
+    public void A_walking_cat_is_posed_with_a_bob_and_a_swaying_tail()
     {
         var ginger = Find("Ginger");
         var rig = ginger.GetComponent<PoseRig>()!;
@@ -95,7 +95,7 @@ public sealed class WorldShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheButtonPulses()
+    public void The_button_pulses()
     {
         var button = (RectTransform)_host.Context.Scenes.GetActiveScene().GetRootGameObjects()
             .Single(g => g.name == "Canvas").transform.Find("Buy button")!;

@@ -27,7 +27,7 @@ public sealed class ShippedContentTests : IDisposable
         Data.GetAll<StationMacroLevelData>().First(m => m.StationID == stationID).MacroLevels.Select(m => m.ItemViewMacroIndex);
 
     [Fact]
-    public void EveryStationOfTheDataHasATemplateAndTheRivalHasTheHarboursSwords()
+    public void Every_station_of_the_data_has_a_template_and_the_rival_has_the_harbours_swords()
     {
         var wanted = Stations.Select(s => (Location: s.Location, ProductType: s.Station.ProductType)).Append((Location: 2, ProductType: ProductType.ProductType1));
         Assert.All(wanted, w =>
@@ -39,7 +39,7 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void EveryProductOfEveryBandHasATemplateOfThatTypeAndBand()
+    public void Every_product_of_every_band_has_a_template_of_that_type_and_band()
     {
         Assert.All(Stations.SelectMany(s => Bands(s.Station.StationID).Select(b => (s.Location, s.Station.ProductType, Band: b))), p =>
         {
@@ -51,7 +51,7 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void EveryWorkerOfTheDataAndSeveralCustomersHaveTemplates()
+    public void Every_worker_of_the_data_and_several_customers_have_templates()
     {
         var workers = Data.GetAll<LocationUpgradesData>().SelectMany(l => l.UpgradeList)
             .Where(u => u.UpgradeType == LocationUpgradeType.AdditionalWorker).Select(u => u.Object).Append("PlayerWorker").Distinct();
@@ -63,7 +63,7 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void EverySpriteKeyTheGameBuildsFromTheDataHasASprite()
+    public void Every_sprite_key_the_game_builds_from_the_data_has_a_sprite()
     {
         var products = _resources.GetProductIconSpritesHolder()!;
         var workstations = _resources.GetWorkstationIconSpritesHolder()!;
@@ -113,7 +113,7 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void TheMoneyTextsCoinIsASpriteTheTextCanName()
+    public void The_money_texts_coin_is_a_sprite_the_text_can_name()
     {
         Assert.NotNull(Resources.Load<Engine.UI.Sprite>(Engine.UI.Sprite.ResourcePath("currency_soft_money_effect")));
     }

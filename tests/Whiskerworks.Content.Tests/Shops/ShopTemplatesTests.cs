@@ -40,7 +40,7 @@ public sealed class ShopTemplatesTests
 
     [Theory]
     [MemberData(nameof(Locations))]
-    public void EveryPathNodeOfTheShopIsOnTheNavigationMesh(int locationID)
+    public void Every_path_node_of_the_shop_is_on_the_navigation_mesh(int locationID)
     {
         var (host, view, _) = Open(locationID);
         using var _ = host;
@@ -53,7 +53,7 @@ public sealed class ShopTemplatesTests
 
     [Theory]
     [MemberData(nameof(Locations))]
-    public void EveryPlaceACatIsSentToCanBeReachedFromTheShopEntrance(int locationID)
+    public void Every_place_a_cat_is_sent_to_can_be_reached_from_the_shop_entrance(int locationID)
     {
         var (host, view, stations) = Open(locationID);
         using var _ = host;
@@ -81,7 +81,7 @@ public sealed class ShopTemplatesTests
 
     [Theory]
     [MemberData(nameof(Locations))]
-    public void TheShopHasAPlaceForEveryStationWorkerAndCustomerItsDataCanBring(int locationID)
+    public void The_shop_has_a_place_for_every_station_worker_and_customer_its_data_can_bring(int locationID)
     {
         var (host, view, stations) = Open(locationID);
         using var _ = host;
@@ -111,7 +111,7 @@ public sealed class ShopTemplatesTests
     }
 
     [Fact]
-    public void TheFirstShopHasTheRivalNextDoorWithTheTutorialsPlaces()
+    public void The_first_shop_has_the_rival_next_door_with_the_tutorials_places()
     {
         var (host, view, stations) = Open(1);
         using var _ = host;
@@ -137,7 +137,7 @@ public sealed class ShopTemplatesTests
     }
 
     [Fact]
-    public void AStationTemplateStartsAsACrateWithEveryWorkstationBoxedAndTappable()
+    public void A_station_template_starts_as_a_crate_with_every_workstation_boxed_and_tappable()
     {
         var (host, _, stations) = Open(1);
         using var _ = host;

@@ -21,8 +21,8 @@ public sealed class CameraWindowTests : IDisposable
         var whyNot = DesktopProcess.WhyNoWindow();
         Skip.If(whyNot is not null, whyNot);
 
-        var before = Shot("still");
-        var after = Shot("dragged", "40 drag 420 700 120 690 20");
+        var shots = Shots(("still", null), ("dragged", "40 drag 420 700 120 690 20"));
+        var (before, after) = (shots[0], shots[1]);
 
         // The rival's floor is grey; before the drag the right half shows only the warm floor of our own shop.
         Assert.InRange(GreyFloor(before), 0, 1_500);
@@ -36,8 +36,10 @@ public sealed class CameraWindowTests : IDisposable
         Skip.If(whyNot is not null, whyNot);
         var halfway = Moves(40, 420, 10);
 
-        var released = Shot("released", $"40 down 420 700\n{halfway}\n51 up 270 700");
-        var away = Shot("away", $"40 down 420 700\n{halfway}\n51 away\n{Moves(51, 270, 10)}\n62 up 120 700");
+        var shots = Shots(
+            ("released", $"40 down 420 700\n{halfway}\n51 up 270 700"),
+            ("away", $"40 down 420 700\n{halfway}\n51 away\n{Moves(51, 270, 10)}\n62 up 120 700"));
+        var (released, away) = (shots[0], shots[1]);
 
         // The moves after the pointer left pan no further: the view is the one of a drag released halfway.
         Assert.InRange(GreyFloor(released), 3_000, 14_000);
@@ -50,11 +52,8 @@ public sealed class CameraWindowTests : IDisposable
         var whyNot = DesktopProcess.WhyNoWindow();
         Skip.If(whyNot is not null, whyNot);
 
-        var still = Shot("still");
-        var ten = Shot("in-10", Wheel(10, 1));
-        var fifteen = Shot("in-15", Wheel(15, 1));
-        var forty = Shot("in-40", Wheel(40, 1));
-        var outward = Shot("out-30", Wheel(30, -1));
+        var shots = Shots(("still", null), ("in-10", Wheel(10, 1)), ("in-15", Wheel(15, 1)), ("in-40", Wheel(40, 1)), ("out-30", Wheel(30, -1)));
+        var (still, ten, fifteen, forty, outward) = (shots[0], shots[1], shots[2], shots[3], shots[4]);
 
         // Zoomed in, the sky over the back wall is gone.
         Assert.InRange(Sky(still), 5_000, int.MaxValue);
@@ -170,8 +169,13 @@ public sealed class CameraWindowTests : IDisposable
         return differing / (double)total;
     }
 
-    private Screenshot Shot(string name, string? script = null, bool size = true)
+    /// <summary>Shots of runs that share nothing, taken beside each other, each with a data folder of its own.</summary>
+    private Screenshot[] Shots(params (string Name, string? Script)[] runs) =>
+        Task.WhenAll(runs.Select(r => Task.Run(() => Shot(r.Name, r.Script, dataFolder: Path.Combine(_folder, r.Name))))).GetAwaiter().GetResult();
+
+    private Screenshot Shot(string name, string? script = null, bool size = true, string? dataFolder = null)
     {
+        dataFolder ??= _folder;
         var png = Path.Combine(_folder, name + ".png");
         var args = new List<string> { "--scene", "shop-1", "--frames", $"{Frames}", "--fixed-step", "--screenshot", png };
         if (size)
@@ -186,7 +190,7 @@ public sealed class CameraWindowTests : IDisposable
             args.AddRange(["--input-script", path]);
         }
 
-        var result = DesktopProcess.Run(_folder, [.. args]);
+        var result = DesktopProcess.Run(dataFolder, [.. args]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         return Screenshot.Load(png);
     }

@@ -1,9 +1,6 @@
-using Whiskerworks.Tests;
-
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>A canvas drawn from its kept picture looks the same as one drawn straight onto the screen.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class CanvasCacheWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ww-cache-").FullName;
@@ -21,8 +18,8 @@ public sealed class CanvasCacheWindowTests : IDisposable
     {
         var whyNot = DesktopProcess.WhyNoWindow();
         Skip.If(whyNot is not null, whyNot);
-        var cached = Shoot(scene, "on");
-        var direct = Shoot(scene, "off");
+        var shots = Task.WhenAll(Task.Run(() => Shoot(scene, "on")), Task.Run(() => Shoot(scene, "off"))).GetAwaiter().GetResult();
+        var (cached, direct) = (shots[0], shots[1]);
 
         var (differing, worst) = (0, 0);
         for (var y = 0; y < direct.Height; y += 2)
@@ -47,7 +44,7 @@ public sealed class CanvasCacheWindowTests : IDisposable
     private Screenshot Shoot(string scene, string cache)
     {
         var png = Path.Combine(_folder, $"{scene}-{cache}.png");
-        var result = DesktopProcess.Run(_folder, "--scene", scene, "--frames", "40", "--screenshot", png, "--canvas-cache", cache, "--antialias", "off", "--fixed-step");
+        var result = DesktopProcess.Run(Path.Combine(_folder, cache), "--scene", scene, "--frames", "40", "--screenshot", png, "--canvas-cache", cache, "--antialias", "off", "--fixed-step");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         return Screenshot.Load(png);
     }

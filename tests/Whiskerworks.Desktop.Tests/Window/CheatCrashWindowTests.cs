@@ -1,11 +1,9 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The developer cheats' "Exception" and "Crash" buttons, pressed in a sandbox run of the real program.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class CheatCrashWindowTests : IDisposable
 {
     // Where the cheat window's parts are on a 540 × 960 window.

@@ -1,11 +1,10 @@
 using Whiskerworks.Engine;
-using Whiskerworks.Tests;
 using Xunit.Abstractions;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The game as a player starts it: the program with no scene, the loopback time server and a fresh data folder.</summary>
-[Collection(ProcessStateCollection.Name)]
+[StartsFirst]
 public sealed class GameStartWindowTests : IDisposable
 {
     // The language window's blue ribbon and its chosen language's green; the privacy window's green accept button.
@@ -31,7 +30,7 @@ public sealed class GameStartWindowTests : IDisposable
         File.WriteAllLines(script, [.. FirstStartWindows.PassBoth, .. FirstStartWindows.BuyTheAnvil]);
 
         var first = DesktopProcess.Run(data, TimeSpan.FromSeconds(180),
-            "--time-server", "local", "--frames", "780", "--input-script", script, "--stats",
+            "--time-server", "local", "--fixed-step", "--frames", "780", "--input-script", script, "--stats",
             "--screenshot-at", "30:" + shot("language"), "--screenshot-at", "75:" + shot("privacy"),
             "--screenshot-at", "590:" + shot("shop"), "--screenshot", shot("after-purchase"));
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
@@ -61,7 +60,7 @@ public sealed class GameStartWindowTests : IDisposable
         _output.WriteLine($"first run: money {afterFirst.SoftCurrency}; {StatsLine(first.Output)}");
 
         var second = DesktopProcess.Run(data, TimeSpan.FromSeconds(120),
-            "--time-server", "local", "--frames", "240", "--stats", "--screenshot-at", "120:" + shot("second"));
+            "--time-server", "local", "--fixed-step", "--frames", "240", "--stats", "--screenshot-at", "120:" + shot("second"));
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");
         var secondShot = Screenshot.Load(shot("second"));
         Assert.False(secondShot.IsNear(270, 210, Ribbon, 30), $"the language window came back: {secondShot.Describe(270, 210)}");

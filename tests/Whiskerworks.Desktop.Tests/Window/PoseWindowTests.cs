@@ -39,16 +39,19 @@ public sealed class PoseWindowTests : IDisposable
 
     private static ((int X, int Y), (int X, int Y)) Project(Vector3 a, Vector3 b)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        ContentCatalog.RegisterAll(host.Context);
-        host.Context.Scenes.LoadScene(PoseShowcaseScene.Name);
-        var camera = Camera.main!;
-        (int, int) At(Vector3 p)
+        lock (ProcessStateLock.Gate)
         {
-            var s = camera.WorldToScreenPoint(p);
-            return ((int)MathF.Round(s.X), (int)MathF.Round(Height - s.Y));
-        }
+            using var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+            ContentCatalog.RegisterAll(host.Context);
+            host.Context.Scenes.LoadScene(PoseShowcaseScene.Name);
+            var camera = Camera.main!;
+            (int, int) At(Vector3 p)
+            {
+                var s = camera.WorldToScreenPoint(p);
+                return ((int)MathF.Round(s.X), (int)MathF.Round(Height - s.Y));
+            }
 
-        return (At(a), At(b));
+            return (At(a), At(b));
+        }
     }
 }

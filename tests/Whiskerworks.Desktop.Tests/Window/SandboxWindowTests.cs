@@ -1,10 +1,8 @@
 using Whiskerworks.Engine;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The developer cheats button on the HUD: there in a sandbox run, absent from a player's.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SandboxWindowTests : IDisposable
 {
     // The cheats button's coral disc, left of the settings button's plum one, on a 540 × 960 window.
@@ -29,7 +27,7 @@ public sealed class SandboxWindowTests : IDisposable
 
         // Past the first start's language and privacy windows to the shop.
         File.WriteAllLines(script, FirstStartWindows.PassBoth);
-        string[] arguments = ["--time-server", "local", "--frames", "400", "--input-script", script, "--screenshot", shot];
+        string[] arguments = ["--time-server", "local", "--fixed-step", "--frames", "400", "--input-script", script, "--screenshot", shot];
         var run = DesktopProcess.Run(Path.Combine(_folder, "data"), TimeSpan.FromSeconds(180), sandbox ? [.. arguments, "--sandbox"] : arguments);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 

@@ -8,11 +8,9 @@ using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.View.Location;
 using Whiskerworks.Game.View.Production;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ShopWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -83,21 +81,24 @@ public sealed class ShopWindowTests : IDisposable
     /// <summary>Where the scene's camera puts the signs, the waiting customers' heads and the money texts, in top-left image pixels.</summary>
     private static ((ProductType Product, (int X, int Y) At)[] Signs, (int X, int Y)[] Customers, (int X, int Y)[] Money) Layout()
     {
-        using var host = HeadlessGame.Start(new GameStartOptions { Scene = "shop-1" }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        var camera = Camera.main!;
-        (int, int) Project(Vector3 p)
+        lock (ProcessStateLock.Gate)
         {
-            var s = camera.WorldToScreenPoint(p);
-            return ((int)MathF.Round(s.X), (int)MathF.Round(Height - s.Y));
-        }
+            using var host = HeadlessGame.Start(new GameStartOptions { Scene = "shop-1" }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+            var camera = Camera.main!;
+            (int, int) Project(Vector3 p)
+            {
+                var s = camera.WorldToScreenPoint(p);
+                return ((int)MathF.Round(s.X), (int)MathF.Round(Height - s.Y));
+            }
 
-        var roots = host.Context.Scenes.GetActiveScene().GetRootGameObjects();
-        var shop = roots.Select(g => g.GetComponent<LocationView>()).First(v => v is not null)!;
-        var signs = new[] { ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3 }
-            .Select(p => (p, Project(shop.GetStationRoot(p)!.GetComponentInChildren<StationView>()!.transform.Find("Board/Sign/Panel")!.position + new Vector3(0, 0.25f, -0.04f))))
-            .ToArray();
-        var customers = shop.CustomerServicePointViews.Select(p => Project(p.CustomerAccessPoint!.position + new Vector3(0, 0.6f, 0))).ToArray();
-        var money = shop.CustomerServicePointViews.Select(p => Project(p.MoneyText!.transform.position + new Vector3(0, 0.25f, 0))).ToArray();
-        return (signs, customers, money);
+            var roots = host.Context.Scenes.GetActiveScene().GetRootGameObjects();
+            var shop = roots.Select(g => g.GetComponent<LocationView>()).First(v => v is not null)!;
+            var signs = new[] { ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3 }
+                .Select(p => (p, Project(shop.GetStationRoot(p)!.GetComponentInChildren<StationView>()!.transform.Find("Board/Sign/Panel")!.position + new Vector3(0, 0.25f, -0.04f))))
+                .ToArray();
+            var customers = shop.CustomerServicePointViews.Select(p => Project(p.CustomerAccessPoint!.position + new Vector3(0, 0.6f, 0))).ToArray();
+            var money = shop.CustomerServicePointViews.Select(p => Project(p.MoneyText!.transform.position + new Vector3(0, 0.25f, 0))).ToArray();
+            return (signs, customers, money);
+        }
     }
 }

@@ -3,11 +3,9 @@ using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ShowcaseWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -50,16 +48,19 @@ public sealed class ShowcaseWindowTests : IDisposable
     /// <summary>Where the showcase's camera puts each object's centre, in top-left image pixels.</summary>
     private static Dictionary<string, Vector2> ProjectShowcase()
     {
-        using var host = HeadlessGame.Start(new GameStartOptions { Scene = ShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        var camera = Camera.main!;
-        var focal = Height / 2f / MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
-        var result = new Dictionary<string, Vector2>();
-        foreach (var root in host.Context.Scenes.GetActiveScene().GetRootGameObjects())
+        lock (ProcessStateLock.Gate)
         {
-            var local = camera.transform.InverseTransformPoint(root.transform.position);
-            result[root.name] = new Vector2(Width / 2f + local.X / local.Z * focal, Height / 2f - local.Y / local.Z * focal);
-        }
+            using var host = HeadlessGame.Start(new GameStartOptions { Scene = ShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+            var camera = Camera.main!;
+            var focal = Height / 2f / MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
+            var result = new Dictionary<string, Vector2>();
+            foreach (var root in host.Context.Scenes.GetActiveScene().GetRootGameObjects())
+            {
+                var local = camera.transform.InverseTransformPoint(root.transform.position);
+                result[root.name] = new Vector2(Width / 2f + local.X / local.Z * focal, Height / 2f - local.Y / local.Z * focal);
+            }
 
-        return result;
+            return result;
+        }
     }
 }

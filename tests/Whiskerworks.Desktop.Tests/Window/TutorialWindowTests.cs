@@ -5,12 +5,10 @@ using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 using Whiskerworks.Game.View.UI.Tutorial;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The tutorial's look in the window: the speech bubble over the rival's cat, the hand at the upgrades button, the rest dimmed.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class TutorialWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -94,14 +92,17 @@ public sealed class TutorialWindowTests : IDisposable
     /// <summary>Where the scene puts the button, the cut-out, the bubble and the hand, laid out headless at the window's size.</summary>
     private static (Rect Button, Rect Hole, Rect Bubble, Rect Hand) LayOut()
     {
-        using var host = HeadlessGame.Start(new GameStartOptions { Scene = TutorialScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        host.AdvanceFrames(2);
-        var roots = host.Context.Scenes.GetActiveScene().GetRootGameObjects();
-        T Find<T>()
-            where T : Component => roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).First();
-        var indicators = Find<TutorialIndicators>();
-        var hand = roots.SelectMany(r => r.GetComponentsInChildren<RectTransform>(includeInactive: true)).First(t => t.gameObject.name == "Hand");
-        return (Find<LocationUpgradesButton>().RectTransform.GetWorldRect(), indicators.Unmask!.GetHoleScreenRect()!.Value,
-            Find<TutorialDialogueView>().BubbleRectTransform!.GetWorldRect(), hand.GetWorldRect());
+        lock (ProcessStateLock.Gate)
+        {
+            using var host = HeadlessGame.Start(new GameStartOptions { Scene = TutorialScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+            host.AdvanceFrames(2);
+            var roots = host.Context.Scenes.GetActiveScene().GetRootGameObjects();
+            T Find<T>()
+                where T : Component => roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).First();
+            var indicators = Find<TutorialIndicators>();
+            var hand = roots.SelectMany(r => r.GetComponentsInChildren<RectTransform>(includeInactive: true)).First(t => t.gameObject.name == "Hand");
+            return (Find<LocationUpgradesButton>().RectTransform.GetWorldRect(), indicators.Unmask!.GetHoleScreenRect()!.Value,
+                Find<TutorialDialogueView>().BubbleRectTransform!.GetWorldRect(), hand.GetWorldRect());
+        }
     }
 }

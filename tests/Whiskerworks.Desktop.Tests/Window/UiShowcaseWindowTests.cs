@@ -4,11 +4,9 @@ using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class UiShowcaseWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -101,18 +99,21 @@ public sealed class UiShowcaseWindowTests : IDisposable
     /// <summary>The screen rectangles of the showcase's named parts, laid out headless at the window's size.</summary>
     private static Dictionary<string, Rect> LayOut()
     {
-        using var host = HeadlessGame.Start(new GameStartOptions { Scene = UiShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        host.AdvanceFrames(2);
-        var rects = new Dictionary<string, Rect>();
-        foreach (var root in host.Context.Scenes.GetActiveScene().GetRootGameObjects())
+        lock (ProcessStateLock.Gate)
         {
-            foreach (var rt in root.GetComponentsInChildren<RectTransform>(includeInactive: true))
+            using var host = HeadlessGame.Start(new GameStartOptions { Scene = UiShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+            host.AdvanceFrames(2);
+            var rects = new Dictionary<string, Rect>();
+            foreach (var root in host.Context.Scenes.GetActiveScene().GetRootGameObjects())
             {
-                var key = rt.gameObject.name == "Price Button" && rt.parent is { } row ? $"{row.gameObject.name}/{rt.gameObject.name}" : rt.gameObject.name;
-                rects.TryAdd(key, rt.GetWorldRect());
+                foreach (var rt in root.GetComponentsInChildren<RectTransform>(includeInactive: true))
+                {
+                    var key = rt.gameObject.name == "Price Button" && rt.parent is { } row ? $"{row.gameObject.name}/{rt.gameObject.name}" : rt.gameObject.name;
+                    rects.TryAdd(key, rt.GetWorldRect());
+                }
             }
-        }
 
-        return rects;
+            return rects;
+        }
     }
 }

@@ -3,7 +3,6 @@ using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
@@ -11,12 +10,36 @@ namespace Whiskerworks.Desktop.Tests.Window;
 /// Each window scene in the real window, portrait and landscape: the parts that matter show in the colours
 /// they should, where the same scene laid out headless at that size puts them.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
-public sealed class WindowScenesWindowTests : IDisposable
+public sealed class WindowScenesWindowTests : IClassFixture<WindowScenesWindowTests.Shots>
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("ww-windows-").FullName;
+    private readonly Shots _shots;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public WindowScenesWindowTests(Shots shots) => _shots = shots;
+
+    /// <summary>
+    /// One screenshot of each scene at each size, all taken beside each other when the first is asked for, in a
+    /// folder removed when the last test of the class is done.
+    /// </summary>
+    public sealed class Shots : IDisposable
+    {
+        private readonly string _folder = Directory.CreateTempSubdirectory("ww-windows-").FullName;
+        private readonly Lazy<Dictionary<(string, int, int), Task<string>>> _taken;
+
+        public Shots() => _taken = new(() => Spots().Select(row => ((string)row[0], (int)row[1], (int)row[2])).Distinct().ToDictionary(k => k, Take));
+
+        public string Of(string scene, int width, int height) => _taken.Value[(scene, width, height)].GetAwaiter().GetResult();
+
+        public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+        private Task<string> Take((string Scene, int Width, int Height) key) => Task.Run(() =>
+        {
+            var folder = Path.Combine(_folder, $"{key.Scene}-{key.Width}x{key.Height}");
+            var png = Path.Combine(folder, "shot.png");
+            var result = DesktopProcess.Run(folder, "--scene", key.Scene, "--frames", "60", "--fixed-step", "--screenshot", png, "--width", $"{key.Width}", "--height", $"{key.Height}");
+            Assert.True(result.ExitCode == 0, $"{key.Scene} {key.Width}x{key.Height}: exit {result.ExitCode}: {result.Error}");
+            return png;
+        });
+    }
 
     /// <summary>What a spot should look like.</summary>
     public enum Look
@@ -100,7 +123,6 @@ public sealed class WindowScenesWindowTests : IDisposable
         return data;
     }
 
-    private static readonly Dictionary<(string, int, int), string> Shots = new();
     private static readonly Dictionary<(string, int, int), Dictionary<string, Rect>> Layouts = new();
 
     [SkippableTheory]
@@ -109,7 +131,7 @@ public sealed class WindowScenesWindowTests : IDisposable
     {
         var whyNot = DesktopProcess.WhyNoWindow();
         Skip.If(whyNot is not null, whyNot);
-        var shot = Screenshot.Load(ShotOf(scene, width, height));
+        var shot = Screenshot.Load(_shots.Of(scene, width, height));
         Assert.Equal((width, height), (shot.Width, shot.Height));
         var rects = LayoutOf(scene, width, height);
         Assert.True(rects.TryGetValue(part, out var rect), $"no part {part} in {scene}; parts: {string.Join(", ", rects.Keys.Where(k => k.StartsWith(part.Split('/')[0], StringComparison.Ordinal)).Take(40))}");
@@ -117,28 +139,6 @@ public sealed class WindowScenesWindowTests : IDisposable
         var x = (int)(rect.xMin + rect.width * fx);
         var y = height - 1 - (int)(rect.yMin + rect.height * fy);
         Assert.True(Matches(shot, x, y, rect, height, look), $"{scene} {width}x{height}: {part} at {shot.Describe(x, y)} should look {look}");
-    }
-
-    private string ShotOf(string scene, int width, int height)
-    {
-        lock (Shots)
-        {
-            if (Shots.TryGetValue((scene, width, height), out var cached) && File.Exists(cached))
-            {
-                return cached;
-            }
-        }
-
-        var folder = Directory.CreateTempSubdirectory("ww-window-shot-").FullName;
-        var png = Path.Combine(folder, "shot.png");
-        var result = DesktopProcess.Run(folder, "--scene", scene, "--frames", "60", "--fixed-step", "--screenshot", png, "--width", $"{width}", "--height", $"{height}");
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        lock (Shots)
-        {
-            Shots[(scene, width, height)] = png;
-        }
-
-        return png;
     }
 
     /// <summary>The screen rectangles of every canvas part by its path, with the list index of repeated names.</summary>
@@ -152,25 +152,28 @@ public sealed class WindowScenesWindowTests : IDisposable
             }
         }
 
-        using var host = HeadlessGame.Start(new GameStartOptions { Scene = scene }, new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
-        host.AdvanceSeconds(1f);
-        var rects = new Dictionary<string, Rect>();
-        foreach (var root in host.Context.Scenes.GetActiveScene().GetRootGameObjects())
+        lock (ProcessStateLock.Gate)
         {
-            if (root.GetComponent<Canvas>() is null)
+            using var host = HeadlessGame.Start(new GameStartOptions { Scene = scene }, new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+            host.AdvanceSeconds(1f);
+            var rects = new Dictionary<string, Rect>();
+            foreach (var root in host.Context.Scenes.GetActiveScene().GetRootGameObjects())
             {
-                continue;
+                if (root.GetComponent<Canvas>() is null)
+                {
+                    continue;
+                }
+
+                Collect(root.transform, "", rects);
             }
 
-            Collect(root.transform, "", rects);
-        }
+            lock (Layouts)
+            {
+                Layouts[(scene, width, height)] = rects;
+            }
 
-        lock (Layouts)
-        {
-            Layouts[(scene, width, height)] = rects;
+            return rects;
         }
-
-        return rects;
     }
 
     /// <summary>Paths of names from the canvas; a name that repeats among siblings takes its index, as "Item[2]".</summary>

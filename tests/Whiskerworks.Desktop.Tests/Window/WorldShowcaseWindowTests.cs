@@ -3,11 +3,9 @@ using Whiskerworks.Content.Hosting;
 using Whiskerworks.Content.Scenes;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class WorldShowcaseWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -82,12 +80,15 @@ public sealed class WorldShowcaseWindowTests : IDisposable
     /// <summary>Where the scene's camera puts world points, in top-left image pixels.</summary>
     private static (int X, int Y)[] Project(params Vector3[] points)
     {
-        using var host = HeadlessGame.Start(new GameStartOptions { Scene = WorldShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        var camera = Camera.main!;
-        return points.Select(p =>
+        lock (ProcessStateLock.Gate)
         {
-            var screen = camera.WorldToScreenPoint(p);
-            return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
-        }).ToArray();
+            using var host = HeadlessGame.Start(new GameStartOptions { Scene = WorldShowcaseScene.Name }, new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+            var camera = Camera.main!;
+            return points.Select(p =>
+            {
+                var screen = camera.WorldToScreenPoint(p);
+                return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
+            }).ToArray();
+        }
     }
 }

@@ -38,7 +38,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("\u732b \u306e \u30dd\u30fc\u30ba")]
     [InlineData("\ud83d\udc31 cat")]
     [InlineData("ascii first, then \u00e9")]
-    public void AParameterHashIsTheSameFunctionOfTheNameWhateverItsLetters(string name)
+    public void A_parameter_hash_is_the_same_function_of_the_name_whatever_its_letters(string name)
     {
         Assert.Equal(Fnv1aOfUtf8(name), Animator.StringToHash(name));
         Assert.Equal(Animator.StringToHash(name), new AnimatorCondition(AnimatorConditionMode.If, name).parameterHash);
@@ -51,7 +51,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("a condition's parameter set")]
     [InlineData("a trigger set")]
     [InlineData("a parameter tested only by a later transition")]
-    public void AnAnimatorThatFoundNoWayOnTakesOneAsSoonAsAnEditOrAParameterOpensIt(string change)
+    public void An_animator_that_found_no_way_on_takes_one_as_soon_as_an_edit_or_a_parameter_opens_it(string change)
     {
         var controller = new AnimatorController();
         controller.AddParameter("flag", AnimatorControllerParameterType.Bool);
@@ -104,7 +104,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ANameSetBeforeTheStateMachineIsReplacedSetsTheNewMachinesParameter()
+    public void A_name_set_before_the_state_machine_is_replaced_sets_the_new_machines_parameter()
     {
         static AnimatorController Machine(AnimatorControllerParameterType flagType)
         {
@@ -130,7 +130,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ATriggerIsConsumedByTheTransitionItFiresAndFiresItOnlyOnce()
+    public void A_trigger_is_consumed_by_the_transition_it_fires_and_fires_it_only_once()
     {
         var controller = new AnimatorController();
         controller.AddParameter("jump", AnimatorControllerParameterType.Trigger);
@@ -155,7 +155,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnUnusedTriggerWaitsUntilAStateCanUseIt()
+    public void An_unused_trigger_waits_until_a_state_can_use_it()
     {
         var controller = new AnimatorController();
         controller.AddParameter("go", AnimatorControllerParameterType.Trigger);
@@ -183,7 +183,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(AnimatorConditionMode.Equals, 2f, 0f, 2, true)]
     [InlineData(AnimatorConditionMode.Equals, 2f, 0f, 1, false)]
     [InlineData(AnimatorConditionMode.NotEqual, 2f, 0f, 1, true)]
-    public void FloatAndIntegerConditionsDecideTransitions(AnimatorConditionMode mode, float threshold, float speed, int index, bool moves)
+    public void Float_and_integer_conditions_decide_transitions(AnimatorConditionMode mode, float threshold, float speed, int index, bool moves)
     {
         var controller = new AnimatorController();
         controller.AddParameter("speed", AnimatorControllerParameterType.Float);
@@ -202,7 +202,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnExitTimeBelowOneIsReachedOncePerLoop()
+    public void An_exit_time_below_one_is_reached_once_per_loop()
     {
         var controller = new AnimatorController();
         controller.AddParameter("tired", AnimatorControllerParameterType.Bool);
@@ -221,7 +221,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void BehavioursHearEnterOnceUpdateEveryFrameAndExitOncePerVisit()
+    public void Behaviours_hear_enter_once_update_every_frame_and_exit_once_per_visit()
     {
         var journal = new List<string>();
         var controller = new AnimatorController();
@@ -248,7 +248,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ACrossFadeTellsBothStatesBehavioursAndTheSourceHearsExitWhenItEnds()
+    public void A_cross_fade_tells_both_states_behaviours_and_the_source_hears_exit_when_it_ends()
     {
         var journal = new List<string>();
         var controller = new AnimatorController();
@@ -271,7 +271,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnExitTimeFromAnyStateNeverRestartsTheStateItLeadsToWhenThatMayNotBeRestarted()
+    public void An_exit_time_from_any_state_never_restarts_the_state_it_leads_to_when_that_may_not_be_restarted()
     {
         var journal = new List<string>();
         var controller = new AnimatorController();
@@ -295,7 +295,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ReadingTheStateBeforeTheFirstStepEntersNothing()
+    public void Reading_the_state_before_the_first_step_enters_nothing()
     {
         var journal = new List<string>();
         var controller = new AnimatorController();
@@ -310,7 +310,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EventsFireAtTheirNormalizedTimeOnEveryLoop()
+    public void Events_fire_at_their_normalized_time_on_every_loop()
     {
         var heard = new List<string>();
         var controller = new AnimatorController();
@@ -328,7 +328,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void PlayRestartsAStateAndTheStateSpeedScalesItsClock()
+    public void Play_restarts_a_state_and_the_state_speed_scales_its_clock()
     {
         var journal = new List<string>();
         var controller = new AnimatorController();
@@ -345,7 +345,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ATransitionWithADurationBlendsBothStatesUntilItEnds()
+    public void A_transition_with_a_duration_blends_both_states_until_it_ends()
     {
         var controller = new AnimatorController();
         controller.AddParameter("move", AnimatorControllerParameterType.Bool);
@@ -367,7 +367,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void UnknownParametersAreWarnedAboutOnceAndIgnored()
+    public void Unknown_parameters_are_warned_about_once_and_ignored()
     {
         var controller = new AnimatorController();
         controller.AddState("idle");

@@ -10,7 +10,7 @@ public sealed class ClipPlayerAndPoseTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AClipPlaysForItsLengthThenStops()
+    public void A_clip_plays_for_its_length_then_stops()
     {
         var player = new GameObject("box").AddComponent<Engine.Animation>();
         player.AddClip(new AnimationClip("open_start2", 0.5f));
@@ -33,7 +33,7 @@ public sealed class ClipPlayerAndPoseTests : IDisposable
     }
 
     [Fact]
-    public void AThrowingEventHandlerIsLoggedAndTheOtherPlayersStillStep()
+    public void A_throwing_event_handler_is_logged_and_the_other_players_still_step()
     {
         var faulty = new GameObject("faulty").AddComponent<Engine.Animation>();
         faulty.AddClip(new AnimationClip("tick", 1f, loop: true).AddEvent(0.25f, "Tick"));
@@ -52,7 +52,7 @@ public sealed class ClipPlayerAndPoseTests : IDisposable
     }
 
     [Fact]
-    public void APoseFunctionMovesNamedPartsForThePlayingStateWithoutTouchingTheirTransforms()
+    public void A_pose_function_moves_named_parts_for_the_playing_state_without_touching_their_transforms()
     {
         var cat = new GameObject("cat");
         var body = new GameObject("Body");

@@ -33,7 +33,7 @@ public sealed class AudioSourceTests : IDisposable
     private void Frames(int count) => _host.AdvanceFrames(count, 0.1f);
 
     [Fact]
-    public void TheSilentBackEndStillMovesPlaybackOnAndEndsAClip()
+    public void The_silent_back_end_still_moves_playback_on_and_ends_a_clip()
     {
         var source = Source();
         Assert.Equal("silent", _host.Context.World.Audio.Backend.Name);
@@ -48,7 +48,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ALoopingClipWrapsAroundAndPitchChangesItsSpeed()
+    public void A_looping_clip_wraps_around_and_pitch_changes_its_speed()
     {
         var source = Source();
         source.loop = true;
@@ -62,7 +62,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PauseHoldsThePositionAndUnPauseGoesOn()
+    public void Pause_holds_the_position_and_un_pause_goes_on()
     {
         var source = Source();
         source.Play();
@@ -84,7 +84,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PlayDelayedWaitsBeforeTheClipStarts()
+    public void Play_delayed_waits_before_the_clip_starts()
     {
         var source = Source();
         source.PlayDelayed(0.5f);
@@ -98,7 +98,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void AOneShotPlaysOnTopWithoutTakingTheSourcesClip()
+    public void A_one_shot_plays_on_top_without_taking_the_sources_clip()
     {
         var source = Source();
         var pop = Tone("pop", 0.3f);
@@ -114,7 +114,7 @@ public sealed class AudioSourceTests : IDisposable
     [InlineData(0f, 1f)]
     [InlineData(5.5f, 0.5f)]
     [InlineData(20f, 0f)]
-    public void APositionalSourceIsHeardWithLinearRolloffFromTheListener(float distance, float expected)
+    public void A_positional_source_is_heard_with_linear_rolloff_from_the_listener(float distance, float expected)
     {
         new GameObject("ears").AddComponent<AudioListener>();
         var source = Source(new Vector3(0, 0, distance));
@@ -132,7 +132,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ASourceMovedWhileSilentIsHeardAtItsNewDistanceAsSoonAsItPlaysAgain()
+    public void A_source_moved_while_silent_is_heard_at_its_new_distance_as_soon_as_it_plays_again()
     {
         new GameObject("ears").AddComponent<AudioListener>();
         var source = Source(new Vector3(0, 0, 5.5f));
@@ -156,7 +156,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void TheMixerRendersAPannedVoiceIntoOneChannel()
+    public void The_mixer_renders_a_panned_voice_into_one_channel()
     {
         var mixer = new AudioMixer();
         var voice = mixer.Start(AudioClip.Create("dc", Enumerable.Repeat(0.5f, 100).ToArray(), 1, 8000));
@@ -174,11 +174,11 @@ public sealed class AudioSourceTests : IDisposable
     [InlineData(0, 8000)]
     [InlineData(3, 8000)]
     [InlineData(1, 10)]
-    public void UnusableClipsAreRefused(int channels, int rate) =>
+    public void Unusable_clips_are_refused(int channels, int rate) =>
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("bad", new float[12], channels, rate));
 
     [Fact]
-    public void ABrokenBackEndIsSwitchedToSilenceWithOneLogLine()
+    public void A_broken_back_end_is_switched_to_silence_with_one_log_line()
     {
         var source = Source();
         source.Play();

@@ -10,11 +10,11 @@ public class SpatialGainTests
     [InlineData(126f, 0.5f)] // half way between minimum and maximum
     [InlineData(250f, 0f)] // at the maximum
     [InlineData(400f, 0f)] // beyond the maximum
-    public void LinearRolloffBetweenMinimumAndMaximumDistance(float distance, float expected) =>
+    public void Linear_rolloff_between_minimum_and_maximum_distance(float distance, float expected) =>
         Assert.Equal(expected, SpatialGain.Rolloff(AudioRolloffMode.Linear, distance, 2f, 250f), 4);
 
     [Fact]
-    public void FlatSoundIgnoresDistanceAndPositionalSoundPansToItsSide()
+    public void Flat_sound_ignores_distance_and_positional_sound_pans_to_its_side()
     {
         var right = SpatialGain.Evaluate(new Vector3(10, 0, 0), Vector3.Zero, Vector3.UnitX, 1f, AudioRolloffMode.Linear, 0f, 20f);
         var flat = SpatialGain.Evaluate(new Vector3(10, 0, 0), Vector3.Zero, Vector3.UnitX, 0f, AudioRolloffMode.Linear, 0f, 20f);

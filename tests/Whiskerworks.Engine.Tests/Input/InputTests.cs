@@ -10,7 +10,7 @@ public sealed class InputTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void ATouchBeginsMovesAndEndsOverThreeFrames()
+    public void A_touch_begins_moves_and_ends_over_three_frames()
     {
         _host.PointerDown(new Vector2(100, 200));
         _host.Step();
@@ -37,7 +37,7 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
-    public void TwoFingersAreTwoTouches()
+    public void Two_fingers_are_two_touches()
     {
         _host.PointerDown(new Vector2(10, 10), pointerId: 0);
         _host.PointerDown(new Vector2(50, 50), pointerId: 1);
@@ -49,7 +49,7 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
-    public void KeysArePressedHeldAndReleasedAndEscapeIsTheBackKey()
+    public void Keys_are_pressed_held_and_released_and_escape_is_the_back_key()
     {
         _host.KeyDown(Key.Escape);
         _host.Step();

@@ -34,7 +34,7 @@ public sealed class NavMeshAgentTests : IDisposable
     private static bool InsideCounter(Vector3 p) => p.X > 5f && p.X < 7f && p.Z > 2f && p.Z < 6f;
 
     [Fact]
-    public void AnAgentWalksAroundTheObstacleToItsTargetWithoutEnteringIt()
+    public void An_agent_walks_around_the_obstacle_to_its_target_without_entering_it()
     {
         var agent = Agent(new Vector3(2, 0, 4));
         Assert.True(agent.SetDestination(new Vector3(10, 0, 4)));
@@ -53,7 +53,7 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
-    public void WalkingTakesTheTimeThePathLengthAndSpeedGive()
+    public void Walking_takes_the_time_the_path_length_and_speed_give()
     {
         var agent = Agent(new Vector3(1, 0, 1), speed: 2f);
         agent.SetDestination(new Vector3(11, 0, 1));
@@ -71,7 +71,7 @@ public sealed class NavMeshAgentTests : IDisposable
     [InlineData(2f, 1f / 60f)]
     [InlineData(4f, 1f)]
     [InlineData(2.5f, 0.7f)]
-    public void TheAgentStopsAtItsStoppingDistanceAndFacesWhereItWalked(float speed, float frameSeconds)
+    public void The_agent_stops_at_its_stopping_distance_and_faces_where_it_walked(float speed, float frameSeconds)
     {
         // The last two rows take steps that would carry the agent past the point where it should stop.
         var agent = Agent(new Vector3(1, 0, 7), speed);
@@ -86,7 +86,7 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
-    public void AnAgentThatHasArrivedWalksOnToItsNextDestination()
+    public void An_agent_that_has_arrived_walks_on_to_its_next_destination()
     {
         var agent = Agent(new Vector3(1, 0, 1), speed: 4f);
         agent.SetDestination(new Vector3(3, 0, 1));
@@ -102,7 +102,7 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
-    public void ADisabledAgentRefusesADestination()
+    public void A_disabled_agent_refuses_a_destination()
     {
         var agent = Agent(new Vector3(2, 0, 2));
         agent.enabled = false;
@@ -113,7 +113,7 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
-    public void AnAgentFarFromTheMeshCannotWalk()
+    public void An_agent_far_from_the_mesh_cannot_walk()
     {
         var agent = Agent(new Vector3(50, 0, 50));
 
@@ -123,7 +123,7 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
-    public void SamplePositionFindsTheNearestWalkablePointOfTheScene()
+    public void Sample_position_finds_the_nearest_walkable_point_of_the_scene()
     {
         Assert.True(NavMesh.SamplePosition(new Vector3(6, 0, 4), out var hit, 3f));
         Assert.False(InsideCounter(hit.position));
@@ -133,7 +133,7 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
-    public void TheSameWalkIsWalkedEveryTime()
+    public void The_same_walk_is_walked_every_time()
     {
         List<Vector3> Walk()
         {

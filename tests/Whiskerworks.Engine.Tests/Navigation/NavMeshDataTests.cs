@@ -21,7 +21,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void PathAroundACounterKeepsTheAgentRadiusAwayFromIt()
+    public void Path_around_a_counter_keeps_the_agent_radius_away_from_it()
     {
         var mesh = ShopWithCounter();
         var path = new NavMeshPath();
@@ -47,7 +47,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void OpenFloorGivesAStraightLine()
+    public void Open_floor_gives_a_straight_line()
     {
         var mesh = ShopWithCounter();
         var path = new NavMeshPath();
@@ -58,7 +58,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void FloorsThatTouchLeaveNoWallBetweenThem()
+    public void Floors_that_touch_leave_no_wall_between_them()
     {
         var mesh = NavMeshData.Build(new WalkableArea { AgentRadius = Radius, CellSize = 0.1f }
             .AddFloorRectangle(0, 0, 5, 4)
@@ -72,7 +72,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void ACutOffTargetGivesAPartialPathToTheNearestReachablePoint()
+    public void A_cut_off_target_gives_a_partial_path_to_the_nearest_reachable_point()
     {
         // The right room is closed off by a wall from z 0 to 10.
         var mesh = NavMeshData.Build(new WalkableArea { AgentRadius = Radius, CellSize = 0.1f }
@@ -89,7 +89,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void AStartOffTheMeshGivesNoPath()
+    public void A_start_off_the_mesh_gives_no_path()
     {
         var mesh = ShopWithCounter();
         var path = new NavMeshPath();
@@ -105,7 +105,7 @@ public class NavMeshDataTests
     [InlineData(-1f, 0f, 5f, 2f, true, 0.25f, 5f)] // off the floor's edge
     [InlineData(-3f, 0f, 5f, 2f, false, 0f, 0f)] // too far off the edge
     [InlineData(2f, 3f, 2f, 2f, false, 0f, 0f)] // above the floor by more than the distance
-    public void SamplePositionFindsTheNearestWalkablePoint(float x, float y, float z, float maxDistance, bool found, float expectedX, float expectedZ)
+    public void Sample_position_finds_the_nearest_walkable_point(float x, float y, float z, float maxDistance, bool found, float expectedX, float expectedZ)
     {
         var mesh = ShopWithCounter();
 
@@ -125,7 +125,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void TheSameQueryAlwaysGivesTheSameWalk()
+    public void The_same_query_always_gives_the_same_walk()
     {
         var first = new NavMeshPath();
         var second = new NavMeshPath();
@@ -137,7 +137,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void AShortDetourIsPreferredOverTheLongWayAroundAWideRegion()
+    public void A_short_detour_is_preferred_over_the_long_way_around_a_wide_region()
     {
         // A long shelf from x 2 to 30: round its right end is about 22 m, round its left end about 38 m.
         var mesh = NavMeshData.Build(new WalkableArea { AgentRadius = Radius, CellSize = 0.1f }
@@ -156,7 +156,7 @@ public class NavMeshDataTests
     [InlineData(-1f, 0.25f)]
     [InlineData(float.NaN, 0.25f)]
     [InlineData(0.1f, -1f)]
-    public void UnusableSettingsAreRefusedWithAClearMessage(float cellSize, float radius)
+    public void Unusable_settings_are_refused_with_a_clear_message(float cellSize, float radius)
     {
         var area = new WalkableArea { CellSize = cellSize, AgentRadius = radius }.AddFloorRectangle(0, 0, 1, 1);
 
@@ -165,7 +165,7 @@ public class NavMeshDataTests
     }
 
     [Fact]
-    public void AnAreaTooLargeForItsCellSizeIsRefused()
+    public void An_area_too_large_for_its_cell_size_is_refused()
     {
         var area = new WalkableArea { CellSize = 0.01f }.AddFloorRectangle(0, 0, 1000, 1000);
 
@@ -176,7 +176,7 @@ public class NavMeshDataTests
     [InlineData(0f, 0f, 4f, 0f, 2f, -1f, 2f, 1f, 2f, 0f)] // goal straight across: the crossing on the line
     [InlineData(0f, 0f, 4f, 4f, 2f, 3f, 2f, 5f, 2f, 3f)] // crossing below the portal: clamped to its end
     [InlineData(0f, 1f, 0f, 3f, 2f, -1f, 2f, 1f, 2f, 1f)] // both on one side: the mirror trick, clamped
-    public void BestCrossingIsWhereTheBentLineIsShortest(float fx, float fz, float tx, float tz, float ax, float az, float bx, float bz, float ex, float ez)
+    public void Best_crossing_is_where_the_bent_line_is_shortest(float fx, float fz, float tx, float tz, float ax, float az, float bx, float bz, float ex, float ez)
     {
         var crossing = NavPathfinder.BestCrossing(new Vector2(fx, fz), new Vector2(tx, tz), new Vector2(ax, az), new Vector2(bx, bz));
 

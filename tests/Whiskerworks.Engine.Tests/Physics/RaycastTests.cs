@@ -30,7 +30,7 @@ public sealed class RaycastTests : IDisposable
     private static readonly Ray Forward = new(Vector3.Zero, Vector3.UnitZ);
 
     [Fact]
-    public void TheNearestColliderOnTheMaskedLayersIsHit()
+    public void The_nearest_collider_on_the_masked_layers_is_hit()
     {
         Box("near, layer 0", new Vector3(0, 0, 5), layer: 0);
         Box("far, layer 7", new Vector3(0, 0, 10), layer: 7);
@@ -50,7 +50,7 @@ public sealed class RaycastTests : IDisposable
     [InlineData(9.4f, false)]
     [InlineData(9.5f, true)]
     [InlineData(1000f, true)]
-    public void TheMaximumDistanceLimitsTheRay(float maxDistance, bool hits)
+    public void The_maximum_distance_limits_the_ray(float maxDistance, bool hits)
     {
         Sphere("ball", new Vector3(0, 0, 10), layer: 0, radius: 0.5f);
 
@@ -58,7 +58,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void DisabledCollidersInactiveObjectsAndTheIgnoreLayerAreNotHit()
+    public void Disabled_colliders_inactive_objects_and_the_ignore_layer_are_not_hit()
     {
         var disabled = Box("disabled", new Vector3(0, 0, 2), 0);
         disabled.enabled = false;
@@ -76,7 +76,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void ARayStartingInsideAColliderDoesNotHitIt()
+    public void A_ray_starting_inside_a_collider_does_not_hit_it()
     {
         Box("around the origin", Vector3.Zero, 0, new Vector3(2));
         Sphere("beyond", new Vector3(0, 0, 5), 0, 1f);
@@ -87,7 +87,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void TurnedAndScaledBoxesAreHitOnTheirRealFaces()
+    public void Turned_and_scaled_boxes_are_hit_on_their_real_faces()
     {
         var box = Box("turned", new Vector3(0, 0, 10), 0);
         box.transform.localScale = new Vector3(1, 1, 4);
@@ -107,7 +107,7 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void RaycastAllListsEveryHitNearestFirst()
+    public void Raycast_all_lists_every_hit_nearest_first()
     {
         Box("third", new Vector3(0, 0, 9), 0);
         Box("first", new Vector3(0, 0, 3), 0);

@@ -16,11 +16,11 @@ public class EaseTests
     [InlineData(Ease.OutBack, 0.5f, 1.08769f)]
     [InlineData(Ease.InBack, 0.5f, -0.08769f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.76563f)]
-    public void EaseValuesAtKnownPoints(Ease ease, float t, float expected) =>
+    public void Ease_values_at_known_points(Ease ease, float t, float expected) =>
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 4);
 
     [Fact]
-    public void EveryCurveStartsAtZeroAndEndsAtOne()
+    public void Every_curve_starts_at_zero_and_ends_at_one()
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {
@@ -30,7 +30,7 @@ public class EaseTests
     }
 
     [Fact]
-    public void OutBackOvershootsByAboutTenPercent()
+    public void Out_back_overshoots_by_about_ten_percent()
     {
         var peak = Enumerable.Range(0, 101).Max(i => EaseFunctions.Evaluate(Ease.OutBack, i / 100f));
 

@@ -13,7 +13,7 @@ public sealed class TweenTests : IDisposable
     private void Frames(int count) => _host.AdvanceFrames(count, 0.1f);
 
     [Fact]
-    public void AValueTweenRunsFromItsStartValueToItsEndInItsDuration()
+    public void A_value_tween_runs_from_its_start_value_to_its_end_in_its_duration()
     {
         var value = 2f;
         DOTween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear);
@@ -26,7 +26,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ADelayedTweenTakesItsStartValueWhenItStarts()
+    public void A_delayed_tween_takes_its_start_value_when_it_starts()
     {
         var value = 0f;
         var tween = DOTween.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetDelay(0.5f)
@@ -43,7 +43,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TransformTweensMoveAndScaleAndCanBeKilledByTarget()
+    public void Transform_tweens_move_and_scale_and_can_be_killed_by_target()
     {
         var box = new GameObject("box").transform;
         box.DOMove(new Vector3(4, 0, 0), 1f).SetEase(Ease.Linear);
@@ -59,7 +59,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KillWithCompletionJumpsToTheEndAndCallsCompletionOnce()
+    public void Kill_with_completion_jumps_to_the_end_and_calls_completion_once()
     {
         var value = 0f;
         var tween = DOTween.To(() => value, v => value = v, 5f, 2f)
@@ -77,7 +77,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KillWithoutCompletionLeavesTheValueWhereItIs()
+    public void Kill_without_completion_leaves_the_value_where_it_is()
     {
         var value = 0f;
         var tween = DOTween.To(() => value, v => value = v, 5f, 2f).SetEase(Ease.Linear).OnComplete(() => _journal.Add("complete"));
@@ -91,7 +91,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ASequencePlaysAppendedJoinedAndInsertedPartsInTimelineOrder()
+    public void A_sequence_plays_appended_joined_and_inserted_parts_in_timeline_order()
     {
         var a = 0f;
         var b = 0f;
@@ -119,7 +119,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ATweenInASequenceStartsFromWhereTheOneBeforeLeftIt()
+    public void A_tween_in_a_sequence_starts_from_where_the_one_before_left_it()
     {
         var box = new GameObject("box").transform;
         var sequence = DOTween.Sequence();
@@ -132,7 +132,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ADelayedCallRunsOnceAfterItsDelayOnUnscaledTime()
+    public void A_delayed_call_runs_once_after_its_delay_on_unscaled_time()
     {
         _host.Context.FrameClock.timeScale = 0f;
         DOVirtual.DelayedCall(0.5f, () => _journal.Add("called"));
@@ -148,7 +148,7 @@ public sealed class TweenTests : IDisposable
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 1f)]
-    public void ScaledTweensWaitWhileTimeStandsStillUnscaledOnesDoNot(bool unscaled, float expected)
+    public void Scaled_tweens_wait_while_time_stands_still_unscaled_ones_do_not(bool unscaled, float expected)
     {
         var value = 0f;
         _host.Context.FrameClock.timeScale = 0f;
@@ -160,7 +160,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void YoyoLoopsGoThereAndBack()
+    public void Yoyo_loops_go_there_and_back()
     {
         var value = 0f;
         DOTween.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
@@ -174,7 +174,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void AnEndlessPulseKeepsRunningUntilKilled()
+    public void An_endless_pulse_keeps_running_until_killed()
     {
         var button = new GameObject("button").transform;
         var pulse = button.DOScale(1.1f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -188,7 +188,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void FadesChangeOnlyTheOpacityOfScreenElements()
+    public void Fades_change_only_the_opacity_of_screen_elements()
     {
         var image = new GameObject("panel").AddComponent<UI.Image>();
         image.color = new Color(0.2f, 0.4f, 0.6f, 1f);

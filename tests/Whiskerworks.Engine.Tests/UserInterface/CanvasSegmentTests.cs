@@ -9,7 +9,7 @@ namespace Whiskerworks.Engine.Tests.UserInterface;
 /// </summary>
 public sealed class CanvasSegmentTests
 {
-    private sealed class TwoCanvases
+    private sealed class TwoCanvases : IDisposable
     {
         public required CanvasHost Host { get; init; }
 
@@ -38,6 +38,8 @@ public sealed class CanvasSegmentTests
             return new TwoCanvases { Host = host, Hud = host.Canvas, Money = money, Bar = bar, Overlay = overlay, Badge = badge };
         }
 
+        public void Dispose() => Host.Dispose();
+
         public (long Hud, long Overlay) Versions()
         {
             var list = Host.Host.Context.Ui.BuildDrawList();
@@ -48,7 +50,7 @@ public sealed class CanvasSegmentTests
     [Fact]
     public void Each_canvas_has_its_own_run_of_commands_in_drawing_order_even_where_batches_could_join()
     {
-        var scene = TwoCanvases.Build();
+        using var scene = TwoCanvases.Build();
         scene.Bar.sprite = null;
         scene.Host.Step(2);
 
@@ -76,7 +78,7 @@ public sealed class CanvasSegmentTests
     [MemberData(nameof(Edits))]
     public void A_change_in_one_canvas_gives_only_that_canvas_a_new_version(string edit)
     {
-        var scene = TwoCanvases.Build();
+        using var scene = TwoCanvases.Build();
         scene.Host.Step(2);
         var before = scene.Versions();
         scene.Host.Step(2);
@@ -95,7 +97,7 @@ public sealed class CanvasSegmentTests
     [Fact]
     public void A_graphic_that_follows_another_object_changes_its_version_only_when_it_comes_out_different()
     {
-        var scene = TwoCanvases.Build();
+        using var scene = TwoCanvases.Build();
         var dim = UiObject.Create<CutoutMask>("Dim", scene.Overlay.rectTransform);
         dim.rectTransform.Stretch();
         dim.FitTo(scene.Bar.rectTransform);

@@ -120,7 +120,7 @@ public sealed class EventRoutingTests : IDisposable
     public void The_dimming_cut_out_lets_taps_through_its_hole_and_catches_the_rest()
     {
         var target = _ui.Button("Target", null, 400f, 400f, 200f, 100f, _clicks);
-        var other = _ui.Button("Other", null, 0f, 0f, 200f, 100f, _clicks);
+        _ = _ui.Button("Other", null, 0f, 0f, 200f, 100f, _clicks);
         var dim = UiObject.Create<CutoutMask>("Dim", _ui.Root);
         dim.rectTransform.Stretch();
         dim.FitTo(target.rectTransform);

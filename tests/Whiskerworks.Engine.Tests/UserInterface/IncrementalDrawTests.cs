@@ -124,10 +124,6 @@ public sealed class IncrementalDrawTests
     /// <summary>A masked list of rows in a fading group, each an image with a name and a price, a filled bar, and an overlay canvas.</summary>
     private sealed class Scene
     {
-        private readonly CanvasHost _host;
-
-        private Scene(CanvasHost host) => _host = host;
-
         public RectTransform List { get; private set; } = null!;
 
         public List<RectTransform> Rows { get; } = new();
@@ -145,7 +141,7 @@ public sealed class IncrementalDrawTests
 
         public static Scene Build(CanvasHost host)
         {
-            var scene = new Scene(host);
+            var scene = new Scene();
             var list = host.Image("List", null, 40f, 200f, 1000f, 1400f);
             list.gameObject.AddComponent<RectMask2D>();
             scene.Group = list.gameObject.AddComponent<CanvasGroup>();

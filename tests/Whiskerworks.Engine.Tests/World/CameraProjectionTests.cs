@@ -20,7 +20,7 @@ public sealed class CameraProjectionTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void APointStraightAheadIsInTheMiddleOfTheScreen()
+    public void A_point_straight_ahead_is_in_the_middle_of_the_screen()
     {
         var ahead = _camera.transform.position + _camera.transform.forward * 7f;
 
@@ -32,7 +32,7 @@ public sealed class CameraProjectionTests : IDisposable
     }
 
     [Fact]
-    public void PointsAboveAndRightOfTheViewAxisLandAboveAndRightOnScreen()
+    public void Points_above_and_right_of_the_view_axis_land_above_and_right_on_screen()
     {
         var centre = _camera.transform.position + _camera.transform.forward * 10f;
         var screenRight = _camera.WorldToScreenPoint(centre + _camera.transform.right);
@@ -48,7 +48,7 @@ public sealed class CameraProjectionTests : IDisposable
     [InlineData(0f, 0f, 0f)]
     [InlineData(3f, 0f, 4f)]
     [InlineData(-2.5f, 1f, 7f)]
-    public void WorldToScreenAndBackGivesThePointAgain(float x, float y, float z)
+    public void World_to_screen_and_back_gives_the_point_again(float x, float y, float z)
     {
         var world = new Vector3(x, y, z);
 
@@ -61,7 +61,7 @@ public sealed class CameraProjectionTests : IDisposable
     }
 
     [Fact]
-    public void AScreenRayPassesThroughThePointSeenThere()
+    public void A_screen_ray_passes_through_the_point_seen_there()
     {
         var world = new Vector3(2f, 0f, 3f);
         var screen = _camera.WorldToScreenPoint(world);
@@ -76,7 +76,7 @@ public sealed class CameraProjectionTests : IDisposable
     }
 
     [Fact]
-    public void TheViewportRectPlacesTheImageOnPartOfTheScreen()
+    public void The_viewport_rect_places_the_image_on_part_of_the_screen()
     {
         _camera.rect = new Rect(0.5f, 0f, 0.5f, 0.5f);
         var ahead = _camera.transform.position + _camera.transform.forward * 5f;
@@ -89,7 +89,7 @@ public sealed class CameraProjectionTests : IDisposable
     }
 
     [Fact]
-    public void ATapThroughTheCameraHitsTheColliderDrawnThere()
+    public void A_tap_through_the_camera_hits_the_collider_drawn_there()
     {
         var target = new GameObject("station") { layer = 7 };
         target.transform.position = new Vector3(1.5f, 0f, 2f);
@@ -103,7 +103,7 @@ public sealed class CameraProjectionTests : IDisposable
     }
 
     [Fact]
-    public void AFacingObjectTurnsItsForwardToTheCamera()
+    public void A_facing_object_turns_its_forward_to_the_camera()
     {
         var sign = new GameObject("sign");
         sign.transform.position = new Vector3(3, 0, 5);
@@ -119,7 +119,7 @@ public sealed class CameraProjectionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void AFacingObjectLeftAloneWhileNothingMovesTurnsAgainWhenItsChainOrTheCameraMoves(string moved)
+    public void A_facing_object_left_alone_while_nothing_moves_turns_again_when_its_chain_or_the_camera_moves(string moved)
     {
         var rig = new GameObject("rig");
         _camera.transform.SetParent(rig.transform);

@@ -78,6 +78,24 @@ public sealed class InjectionTests : IDisposable
     }
 
     [Fact]
+    public void A_dependency_set_arrives_whole_with_its_own_members_filled_and_a_missing_one_still_fails()
+    {
+        var registered = new GameObject("registered").AddComponent<FixtureView>();
+        ViewHolder.AddView(registered);
+        var target = new WantsSet();
+
+        _root.InjectImpl(target);
+
+        Assert.NotNull(target.Set);
+        Assert.Same(_first, target.Set.Service);
+        Assert.Same(registered, target.Set.View);
+        Assert.Equal([_first, _second], target.Set.Services);
+
+        var error = Assert.Throws<DependencyException>(() => _root.InjectImpl(new WantsBrokenSet()));
+        Assert.Equal("Dependency wasn't fount for IMissingService", error.Message);
+    }
+
+    [Fact]
     public void DirectInject_waits_for_the_injection_step_and_DirectInjectNow_does_not()
     {
         var later = EntryPoint.DirectInject<Derived>();
@@ -186,6 +204,42 @@ public sealed class InjectionTests : IDisposable
         private IMissingService? _missing = null;
 
         public IMissingService? Missing => _missing;
+    }
+
+    [DependencySet]
+    public sealed class ServiceSet
+    {
+        [Inject]
+        public IService? Service { get; private set; }
+
+        [Inject]
+        public FixtureView? View { get; private set; }
+
+        [Inject]
+        public IService[] Services { get; private set; } = [];
+    }
+
+    [DependencySet]
+    public sealed class BrokenSet
+    {
+        [Inject]
+        public IMissingService? Missing { get; private set; }
+    }
+
+    public sealed class WantsSet
+    {
+        [Inject]
+        private ServiceSet? _set = null;
+
+        public ServiceSet? Set => _set;
+    }
+
+    public sealed class WantsBrokenSet
+    {
+        [Inject]
+        private BrokenSet? _set = null;
+
+        public BrokenSet? Set => _set;
     }
 
     public sealed class InjectedBehaviour : SceneBehaviour

@@ -148,7 +148,7 @@ public sealed class LocationTaskControllerTests : IDisposable
 
     private LocationTaskController Start(params Data.LocationTask[] records)
     {
-        var tasks = Wiring.Inject(new LocationTaskController(), _location, _stations, _orders, _rewards);
+        var tasks = Wiring.Inject(new LocationTaskController(), _location, _stations, _orders, _rewards, new AnalyticsRecorder());
         tasks.AcquireDatabase(_db);
         var data = new LocationTasksData { LocationID = 1, Tasks = records };
         tasks.AcquireGameData(new LocationTaskControllerDataContainer { LocationTasksData = new StringKeyArray<LocationTasksData>([data]) });

@@ -115,6 +115,8 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Killed, the runtime could not remove its diagnostic pipes from the temporary folder: it makes none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(typeof(CrashGeneration).Assembly.Location);
         start.ArgumentList.Add("analytics");
         start.ArgumentList.Add(FilePath);

@@ -70,6 +70,8 @@ public sealed class SaveCrashTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Killed, the runtime could not remove its diagnostic pipes from the temporary folder: it makes none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(typeof(CrashGeneration).Assembly.Location);
         start.ArgumentList.Add(_folder);
         return Process.Start(start) ?? throw new InvalidOperationException("The save writer did not start.");

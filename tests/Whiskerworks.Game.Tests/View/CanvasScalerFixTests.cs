@@ -11,6 +11,6 @@ public sealed class CanvasScalerFixTests
     [InlineData(1536, 2048, 1f)]
     [InlineData(1080, 1919, 1f)]
     [InlineData(1920, 1080, 1f)]
-    public void TallScreensMatchTheWidthAndOthersTheHeight(int width, int height, float match) =>
+    public void Tall_screens_match_the_width_and_others_the_height(int width, int height, float match) =>
         Assert.Equal(match, CanvasScalerFix.MatchFor(width, height));
 }

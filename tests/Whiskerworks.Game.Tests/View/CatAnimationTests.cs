@@ -13,7 +13,6 @@ public sealed class CatAnimationTests : IDisposable
     private readonly NavMeshTraversingEntity _cat;
     private readonly CatAnimation _animation;
     private readonly Animator _animator;
-    private readonly List<string> _triggers = [];
 
     public CatAnimationTests()
     {
@@ -67,7 +66,7 @@ public sealed class CatAnimationTests : IDisposable
     [InlineData(CharacterType.Customer, CharacterActionType.Talk, "order_client")]
     [InlineData(CharacterType.Worker, CharacterActionType.OperateSwords, "work_oven")]
     [InlineData(CharacterType.Worker, CharacterActionType.OperatePotions, "work_alchemy")]
-    public void AnActionFiresItsTrigger(CharacterType type, CharacterActionType action, string state)
+    public void An_action_fires_its_trigger(CharacterType type, CharacterActionType action, string state)
     {
         _cat.CharacterType = type;
         _cat.StartActionAnimation(action);
@@ -78,7 +77,7 @@ public sealed class CatAnimationTests : IDisposable
     }
 
     [Fact]
-    public void JumpsPickBothJumpsAndTheJoyJumpRunsItsEndActionOnceWhenTheJumpEnds()
+    public void Jumps_pick_both_jumps_and_the_joy_jump_runs_its_end_action_once_when_the_jump_ends()
     {
         var seen = new HashSet<string>();
         for (var i = 0; i < 40; i++)
@@ -101,7 +100,7 @@ public sealed class CatAnimationTests : IDisposable
     }
 
     [Fact]
-    public void WalkingWithAndWithoutAnItemAndStandingAtTheCounterSetTheStances()
+    public void Walking_with_and_without_an_item_and_standing_at_the_counter_set_the_stances()
     {
         var spot = new GameObject("spot").transform;
         spot.position = new Vector3(6, 0, 0);
@@ -127,7 +126,7 @@ public sealed class CatAnimationTests : IDisposable
     }
 
     [Fact]
-    public void WhileAnActionRunsTheWalkDoesNotChangeTheStanceUntilTheActionStops()
+    public void While_an_action_runs_the_walk_does_not_change_the_stance_until_the_action_stops()
     {
         _cat.StartActionAnimation(CharacterActionType.OperateSwords);
         var spot = new GameObject("spot").transform;
@@ -143,7 +142,7 @@ public sealed class CatAnimationTests : IDisposable
     }
 
     [Fact]
-    public void TheEndOfAStateWithTheEndRelayEndsTheAction()
+    public void The_end_of_a_state_with_the_end_relay_ends_the_action()
     {
         var c = new AnimatorController("relay");
         c.AddParameter("go", AnimatorControllerParameterType.Trigger);

@@ -29,7 +29,7 @@ public sealed class FrameRateInfoViewTests : IDisposable
     private static Text Label(string name) => new GameObject(name, typeof(RectTransform)).AddComponent<Text>();
 
     [Fact]
-    public void TheLabelFollowsTheRatesAndALabelGivenLaterOrWrittenOverIsWrittenAgainAtASteadyRate()
+    public void The_label_follows_the_rates_and_a_label_given_later_or_written_over_is_written_again_at_a_steady_rate()
     {
         var steady = (int)(1f / (1f / 30f));
         var slow = (int)(1f / (1f / 20f));

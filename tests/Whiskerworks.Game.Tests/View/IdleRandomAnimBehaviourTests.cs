@@ -33,7 +33,7 @@ public sealed class IdleRandomAnimBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void ACatWhoseDrawsKeepLandingOnTheSameIdleReplaysItsIdleFromTheStart()
+    public void A_cat_whose_draws_keep_landing_on_the_same_idle_replays_its_idle_from_the_start()
     {
         // With one variation every draw gives the plain idle again.
         var animator = Cat(animCount: 1);
@@ -57,7 +57,7 @@ public sealed class IdleRandomAnimBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void MostLoopsPlayThePlainIdleAndTheOthersBlendIntoAVariation()
+    public void Most_loops_play_the_plain_idle_and_the_others_blend_into_a_variation()
     {
         var animator = Cat(animCount: 3);
         var loops = new Dictionary<string, int>();

@@ -31,7 +31,7 @@ public sealed class MoneyTextEffectTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TwentySalesWithinOnePopUpsLifeMakeTwentyPopUpsAndLaterSalesReuseThem()
+    public void Twenty_sales_within_one_pop_ups_life_make_twenty_pop_ups_and_later_sales_reuse_them()
     {
         for (var i = 0; i < 20; i++)
         {
@@ -56,7 +56,7 @@ public sealed class MoneyTextEffectTests : IDisposable
     }
 
     [Fact]
-    public void APopUpTriggeredAgainWhileShowingStartsOverWithTheNewAmount()
+    public void A_pop_up_triggered_again_while_showing_starts_over_with_the_new_amount()
     {
         _point.EnableMoneyTextEffect(12.5);
         var effect = Assert.Single(_container.Effects);
@@ -82,7 +82,7 @@ public sealed class MoneyTextEffectTests : IDisposable
     [InlineData(1234, false, "<sprite=\"currency_soft_money_effect\" index=0> 1.23k")]
     [InlineData(12.5, true, "<sprite=\"currency_soft\" index=0> 12")]
     [InlineData(99.94, true, "<sprite=\"currency_soft\" index=0> 99")]
-    public void ThePopUpShowsTheCoinAndTheAmount(double amount, bool rounded, string shown)
+    public void The_pop_up_shows_the_coin_and_the_amount(double amount, bool rounded, string shown)
     {
         if (rounded)
         {
@@ -97,7 +97,7 @@ public sealed class MoneyTextEffectTests : IDisposable
     }
 
     [Fact]
-    public void RepeatedAndManyDifferentAmountsEachShowTheirOwnText()
+    public void Repeated_and_many_different_amounts_each_show_their_own_text()
     {
         // Past the number of texts a place keeps, so kept texts are dropped and made again in between.
         double[] amounts = [12.5, 1234, 12.5, .. Enumerable.Range(200, 40).Select(n => (double)n), 1234, 12.5];
@@ -116,7 +116,7 @@ public sealed class MoneyTextEffectTests : IDisposable
     }
 
     [Fact]
-    public void APointWithoutPopUpsDoesNothing()
+    public void A_point_without_pop_ups_does_nothing()
     {
         var bare = new GameObject("bare").AddComponent<InteractionPointView>();
         bare.EnableMoneyTextEffect(5);

@@ -42,7 +42,7 @@ public sealed class ResourcesControllerTests : IDisposable
     [InlineData(1, 2, "village")]
     [InlineData(2, 2, "default")]
     [InlineData(1, 1, "default")]
-    public void ALocationsOwnProductTemplateWinsOverTheDefaultOne(int location, int band, string look)
+    public void A_locations_own_product_template_wins_over_the_default_one(int location, int band, string look)
     {
         var template = _resources.GetProductViewPrefab(location, ProductType.ProductType2, band);
 
@@ -50,14 +50,14 @@ public sealed class ResourcesControllerTests : IDisposable
     }
 
     [Fact]
-    public void AProductWithoutAnyTemplateIsNone()
+    public void A_product_without_any_template_is_none()
     {
         Assert.Null(_resources.GetProductViewPrefab(1, ProductType.ProductType5, 1));
         Assert.Null(_resources.GetProductView(1, ProductType.ProductType5, 1));
     }
 
     [Fact]
-    public void PooledProductsAreHandedOutHiddenAndReusedOnceHiddenAgain()
+    public void Pooled_products_are_handed_out_hidden_and_reused_once_hidden_again()
     {
         var first = _resources.GetProductView(2, ProductType.ProductType2, 1)!;
         Assert.False(first.gameObject.activeSelf);
@@ -72,7 +72,7 @@ public sealed class ResourcesControllerTests : IDisposable
     }
 
     [Fact]
-    public void AfterAMacroChangeTheNewBandsViewsComeAndTheOldOnesStayForAMinute()
+    public void After_a_macro_change_the_new_bands_views_come_and_the_old_ones_stay_for_a_minute()
     {
         var carried = _resources.GetProductView(2, ProductType.ProductType2, 1)!;
         carried.gameObject.SetActive(true);
@@ -95,7 +95,7 @@ public sealed class ResourcesControllerTests : IDisposable
     }
 
     [Fact]
-    public void ASoundIsLoadedOnceAndAMissingOneIsNotLookedForAgain()
+    public void A_sound_is_loaded_once_and_a_missing_one_is_not_looked_for_again()
     {
         var loads = 0;
         var clip = AudioClip.Create("coin", new float[441], 1, 44100);
@@ -121,7 +121,7 @@ public sealed class ResourcesControllerTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesAndHoldersAreFoundByTheirPathsAndMissingOnesAreNone()
+    public void Templates_and_holders_are_found_by_their_paths_and_missing_ones_are_none()
     {
         var holder = new SpritesHolder("banners");
         _host.Context.ResourceRegistry.Register("Sprites/LocationBannerSpritesHolder", holder);

@@ -11,7 +11,6 @@ public sealed class StationViewTests : IDisposable
     private const int Slots = 3;
     private readonly HeadlessHost _host = new();
     private readonly StationView _station;
-    private readonly List<string> _appears = [];
 
     public StationViewTests()
     {
@@ -96,7 +95,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void BuyingWithAnimationBurstsTheCrateShowsTheStationAtTheCargoMomentAndHidesTheCrateAtTheEnd()
+    public void Buying_with_animation_bursts_the_crate_shows_the_station_at_the_cargo_moment_and_hides_the_crate_at_the_end()
     {
         var crate = _station.NotPurchasedMesh!;
         Assert.True(crate.gameObject.activeSelf);
@@ -117,7 +116,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void BuyingAgainWhileTheCrateOpensDoesNotRestartTheOpening()
+    public void Buying_again_while_the_crate_opens_does_not_restart_the_opening()
     {
         var clips = _station.NotPurchasedMesh!.GetComponent<Animation>()!;
         _station.SetPurchased(true, playAnimation: true);
@@ -136,7 +135,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnimationTheCrateAndTheStationSwapAtOnce()
+    public void Without_animation_the_crate_and_the_station_swap_at_once()
     {
         _station.SetPurchased(true, playAnimation: false);
         Assert.True(_station.PurchasedMesh!.activeSelf);
@@ -148,7 +147,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void AnActiveWorkstationIsNoLongerTappableAndLosesItsSticker()
+    public void An_active_workstation_is_no_longer_tappable_and_loses_its_sticker()
     {
         _station.SetWorkstationActive(1, isActive: true, playAnimation: false);
 
@@ -162,7 +161,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void ActivatingAWorkstationWithAnimationShowsItsMeshOnlyWhenTheCargoAppears()
+    public void Activating_a_workstation_with_animation_shows_its_mesh_only_when_the_cargo_appears()
     {
         _station.SetWorkstationActive(2, isActive: true, playAnimation: true);
         Assert.False(_station.WorkStationActiveMeshes[2]!.activeSelf);
@@ -177,7 +176,7 @@ public sealed class StationViewTests : IDisposable
     [InlineData(-1)]
     [InlineData(Slots)]
     [InlineData(99)]
-    public void UnknownWorkstationIndicesAreIgnored(int index)
+    public void Unknown_workstation_indices_are_ignored(int index)
     {
         _station.SetWorkstationActive(index, true, true);
         _station.SetIsWorking(index, true, "Anvil");
@@ -188,7 +187,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void WorkingSetsTheWorkstationsWorkingFlagAndTheCountShowsOnlyTheFirstWorkstations()
+    public void Working_sets_the_workstations_working_flag_and_the_count_shows_only_the_first_workstations()
     {
         _station.SetIsWorking(0, true, null);
         Assert.True(_station.WorkStationAnimators[0]!.GetBool("IsWorking"));
@@ -200,7 +199,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void TheStationsTapRunsItsCallbackAndTheWindowPointIsTheTopOfItsShapeAtTheNearSide()
+    public void The_stations_tap_runs_its_callback_and_the_window_point_is_the_top_of_its_shape_at_the_near_side()
     {
         var tapped = 0;
         _station.SetStationTapColliderCallback(() => tapped++);
@@ -214,7 +213,7 @@ public sealed class StationViewTests : IDisposable
     }
 
     [Fact]
-    public void AnAffordableStationsCrateBouncesAndAnotherRests()
+    public void An_affordable_stations_crate_bounces_and_another_rests()
     {
         var clips = _station.NotPurchasedMesh!.GetComponent<Animation>()!;
         _station.SetStationBoxJumpingAnimationEnabled(false);

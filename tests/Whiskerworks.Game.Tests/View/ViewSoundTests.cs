@@ -18,7 +18,7 @@ public sealed class ViewSoundTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void ASaleRingsOnlyWhereMoneyCanPopUp()
+    public void A_sale_rings_only_where_money_can_pop_up()
     {
         var counter = new GameObject("counter").AddComponent<InteractionPointView>();
         counter.MoneyText = MoneyPops();
@@ -32,7 +32,7 @@ public sealed class ViewSoundTests : IDisposable
     }
 
     [Fact]
-    public void ASaleRingsFromThePointsOwnSourceWhenItHasOne()
+    public void A_sale_rings_from_the_points_own_source_when_it_has_one()
     {
         var counter = new GameObject("counter").AddComponent<InteractionPointView>();
         counter.MoneyText = MoneyPops();
@@ -45,7 +45,7 @@ public sealed class ViewSoundTests : IDisposable
     }
 
     [Fact]
-    public void AWorkstationLoopsItsWorkSoundWhileWorkingAndTheStationPlaysThePickUpFromItsOwnSource()
+    public void A_workstation_loops_its_work_sound_while_working_and_the_station_plays_the_pick_up_from_its_own_source()
     {
         var station = new GameObject("station").AddComponent<StationView>();
         station.AudioSource = new GameObject("station sound").AddComponent<LocationAudioSource>();
@@ -68,7 +68,7 @@ public sealed class ViewSoundTests : IDisposable
     }
 
     [Fact]
-    public void AStationWithoutASourceIsSilentAndCapsTheVolumeOfEverySourceItHas()
+    public void A_station_without_a_source_is_silent_and_caps_the_volume_of_every_source_it_has()
     {
         var bare = new GameObject("bare").AddComponent<StationView>();
         bare.PlaySoundAtStationSource("SwordsPickUp");
@@ -91,7 +91,7 @@ public sealed class ViewSoundTests : IDisposable
     }
 
     [Fact]
-    public void AStationsWorkerLoopsTheWorkSoundAtItsBenchAndPicksUpWithTheStationsSound()
+    public void A_stations_worker_loops_the_work_sound_at_its_bench_and_picks_up_with_the_stations_sound()
     {
         var view = StationFixtures.Scene(slots: 2);
         view.AudioSource = new GameObject("station sound").AddComponent<LocationAudioSource>();

@@ -47,7 +47,7 @@ public sealed class WalkingTests : IDisposable
     }
 
     [Fact]
-    public void ACatWalksAChainOfSingleConnectionsNodeByNodeThenToItsSpotAndTurnsToItsFacingInAFifthOfASecond()
+    public void A_cat_walks_a_chain_of_single_connections_node_by_node_then_to_its_spot_and_turns_to_its_facing_in_a_fifth_of_a_second()
     {
         var a = Node("A", -6, -6);
         var b = Node("B", -6, 4);
@@ -94,7 +94,7 @@ public sealed class WalkingTests : IDisposable
     }
 
     [Fact]
-    public void ACatWhoseStartNodeHasNoConnectionsHeadsStraightForTheTargetNode()
+    public void A_cat_whose_start_node_has_no_connections_heads_straight_for_the_target_node()
     {
         var start = Node("lonely", -5, 5);
         var unreachable = Node("detour", -5, -5);
@@ -123,7 +123,7 @@ public sealed class WalkingTests : IDisposable
     [InlineData("target node")]
     [InlineData("start and target nodes")]
     [InlineData("target node and destination")]
-    public void EveryFormOfDestinationIsRefusedOnADeactivatedCatAndItsCallbackNeverRuns(string form)
+    public void Every_form_of_destination_is_refused_on_a_deactivated_cat_and_its_callback_never_runs(string form)
     {
         var a = Node("A", 0, 0);
         var b = Node("B", 3, 0);
@@ -151,7 +151,7 @@ public sealed class WalkingTests : IDisposable
     }
 
     [Fact]
-    public void ADestinationWithAMissingNodeIsRefusedAndChangesNothing()
+    public void A_destination_with_a_missing_node_is_refused_and_changes_nothing()
     {
         var spot = Spot(3, 3, 0);
         var cat = Cat(0, -2);
@@ -165,7 +165,7 @@ public sealed class WalkingTests : IDisposable
     }
 
     [Fact]
-    public void ACallbackThatSendsTheCatOnStartsANewWalkInsteadOfBeingCutShort()
+    public void A_callback_that_sends_the_cat_on_starts_a_new_walk_instead_of_being_cut_short()
     {
         var first = Spot(2, 0, 0);
         var second = Spot(-4, 0, 0);
@@ -181,7 +181,7 @@ public sealed class WalkingTests : IDisposable
     }
 
     [Fact]
-    public void APathNodeSnapsOntoTheMeshOnceAndANodeOffTheMeshSaysSo()
+    public void A_path_node_snaps_onto_the_mesh_once_and_a_node_off_the_mesh_says_so()
     {
         var logs = _host.Logs;
         var above = Node("Above", 1, 1);

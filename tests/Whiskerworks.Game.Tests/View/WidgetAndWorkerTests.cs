@@ -44,7 +44,7 @@ public sealed class WidgetAndWorkerTests : IDisposable
     }
 
     [Fact]
-    public void AHiredWorkerWaitsInItsCrateTappableAndWalksOnlyOnceTheCrateHasOpened()
+    public void A_hired_worker_waits_in_its_crate_tappable_and_walks_only_once_the_crate_has_opened()
     {
         WorkerView worker;
         using (_host.Context.BeginConstruction())
@@ -84,7 +84,7 @@ public sealed class WidgetAndWorkerTests : IDisposable
     }
 
     [Fact]
-    public void ABillboardFirstFloatsInFrontOfItsObjectThenKeepsFacingTheCamera()
+    public void A_billboard_first_floats_in_front_of_its_object_then_keeps_facing_the_camera()
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0, 10, -8);
@@ -115,7 +115,7 @@ public sealed class WidgetAndWorkerTests : IDisposable
     }
 
     [Fact]
-    public void APressShrinksAButtonAboutItsCentreAndTheReleaseGrowsItBack()
+    public void A_press_shrinks_a_button_about_its_centre_and_the_release_grows_it_back()
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();

@@ -12,7 +12,7 @@ namespace Whiskerworks.Content.Prefabs.Camera;
 /// that at zoom 0 a drag on a 96-dpi screen moves the floor about as far as the pointer; the zoom's units are
 /// a further 0.45 of those, so that the highest zoom (75) comes two thirds of the way down to the floor.
 /// </summary>
-public static class CameraRig
+internal static class CameraRig
 {
     /// <summary>World units per rig unit.</summary>
     public const float RigScale = 0.4f;

@@ -15,7 +15,7 @@ namespace Whiskerworks.Content.Prefabs.Characters;
 /// The cat templates: a worker per worker ID, waiting in a crate until it is hired and tapped, with its progress
 /// dial; and the customers, each with its speech bubble. All walk on the navigation mesh.
 /// </summary>
-public static class CharacterPrefabs
+internal static class CharacterPrefabs
 {
     public const string CustomerPath = "Prefabs/Characters/Customers/Customer_{0}";
 

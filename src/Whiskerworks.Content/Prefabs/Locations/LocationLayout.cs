@@ -9,7 +9,7 @@ namespace Whiskerworks.Content.Prefabs.Locations;
 /// back wall): stations in rows of two from the back, the counter below them, the customers' hall below the
 /// counter and the street outside the door. Everything else follows from these numbers.
 /// </summary>
-public sealed record LocationLayout(
+internal sealed record LocationLayout(
     int LocationID,
     LocationStyle Style,
     IReadOnlyList<ProductType> ProductTypes,

@@ -4,7 +4,7 @@ using Whiskerworks.Game.Data;
 namespace Whiskerworks.Content.Prefabs.Locations;
 
 /// <summary>The three shops: the village, the harbour and the capital, and the grey rival next door to the first.</summary>
-public static class LocationLayouts
+internal static class LocationLayouts
 {
     /// <summary>Every worker of the shops; the village hires the first three.</summary>
     public static readonly IReadOnlyList<string> Workers = ["PlayerWorker", "UniversalWorker2", "UniversalWorker3", "UniversalWorker4"];
@@ -65,5 +65,8 @@ public static class LocationLayouts
         new(3, Capital, [ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3, ProductType.ProductType4, ProductType.ProductType5], 8, Workers),
     ];
 
-    public static LocationLayout Get(int locationID) => All.First(l => l.LocationID == locationID);
+    /// <summary>The layout of <paramref name="locationID"/>; throws, naming it, when the table has none.</summary>
+    public static LocationLayout Get(int locationID) =>
+        All.FirstOrDefault(l => l.LocationID == locationID)
+            ?? throw new KeyNotFoundException($"Location {locationID} has no layout: add it to {nameof(LocationLayouts)}.");
 }

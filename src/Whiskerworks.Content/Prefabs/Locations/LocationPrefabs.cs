@@ -16,7 +16,7 @@ namespace Whiskerworks.Content.Prefabs.Locations;
 /// path nodes customers walk in and out by, where workers wait, the roots the stations stand on, and at the
 /// first shop the rival's shop next door with the places its tutorial scenes use.
 /// </summary>
-public static class LocationPrefabs
+internal static class LocationPrefabs
 {
     public const string PlayerWorker = "PlayerWorker";
     public const string CompetitorTutorial = "CompetitorTutorial";
@@ -63,7 +63,7 @@ public static class LocationPrefabs
         var style = layout.Style;
         ShopShell.Build(t, style, -h, h, layout.FrontZ, LocationLayout.BackZ, doorX: 0f);
         ShopShell.Street(t, style, -h - 3.2f, streetRight, layout.FrontZ - LocationLayout.WallThickness - LocationLayout.StreetDepth, layout.FrontZ - LocationLayout.WallThickness);
-        ShopShell.Decorate(t, style, area, -h, h, layout.FrontZ, LocationLayout.BackZ, layout.CounterZ);
+        ShopShell.Decorate(t, style, area, -h, h, layout.FrontZ, layout.CounterZ);
 
         var counter = ShopShell.Counter(t, style, 0f, layout.CounterZ, layout.CounterLength);
         area.AddObstacleBox(new Vector2(0f, layout.CounterZ), new Vector2(layout.CounterLength, LocationLayout.CounterDepth));

@@ -3,7 +3,7 @@ using Whiskerworks.Engine;
 namespace Whiskerworks.Content.Prefabs.Locations;
 
 /// <summary>The colours of one shop: floor boards, walls, the counter and the trim that marks the town.</summary>
-public sealed record LocationStyle(
+internal sealed record LocationStyle(
     string Name,
     Color Floor,
     Color FloorAlternate,

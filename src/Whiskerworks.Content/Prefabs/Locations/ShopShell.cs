@@ -84,7 +84,7 @@ internal static class ShopShell
     }
 
     /// <summary>Plants and barrels in the front corners, a rug before the counter.</summary>
-    public static void Decorate(Transform parent, LocationStyle style, WalkableArea area, float minX, float maxX, float frontZ, float backZ, float counterZ)
+    public static void Decorate(Transform parent, LocationStyle style, WalkableArea area, float minX, float maxX, float frontZ, float counterZ)
     {
         var decor = PrefabParts.Pivot(parent, "Decor", Vector3.Zero).transform;
         foreach (var x in new[] { minX + 0.45f, maxX - 0.45f })

@@ -34,47 +34,21 @@ public static class ProductMeshes
     private static readonly Color Gem = Color.FromBytes(0xE8, 0x3A, 0x7A);
 
     /// <summary>The accent colour of a product, as its station and its icons show it.</summary>
-    public static Color AccentOf(ProductType type) => type switch
-    {
-        ProductType.ProductType1 => Steel,
-        ProductType.ProductType2 => ShieldRed,
-        ProductType.ProductType3 => PotionGreen,
-        ProductType.ProductType4 => Parchment,
-        ProductType.ProductType5 => WandViolet,
-        _ => Color.White,
-    };
+    public static Color AccentOf(ProductType type) => ProductLooks.Of(type).Accent;
 
     public static Color TrimOf(int macroIndex) => Trims[Math.Clamp(macroIndex, 1, Trims.Length) - 1];
 
     /// <summary>Builds the model of a product under <paramref name="parent"/>, its base at the parent's origin.</summary>
     public static void Build(Transform parent, ProductType type, int macroIndex, Color? accent = null)
     {
-        var trim = TrimOf(macroIndex);
-        var colour = accent ?? Shade(AccentOf(type), macroIndex);
-        switch (type)
-        {
-            case ProductType.ProductType1:
-                Sword(parent, colour, trim, macroIndex);
-                break;
-            case ProductType.ProductType2:
-                Shield(parent, colour, trim, macroIndex);
-                break;
-            case ProductType.ProductType3:
-                Potion(parent, colour, trim, macroIndex);
-                break;
-            case ProductType.ProductType4:
-                Scroll(parent, colour, trim, macroIndex);
-                break;
-            default:
-                Wand(parent, colour, trim, macroIndex);
-                break;
-        }
+        var look = ProductLooks.Of(type);
+        look.Piece(parent, accent ?? Shade(look.Accent, macroIndex), TrimOf(macroIndex), macroIndex);
     }
 
     /// <summary>Each band a little brighter than the one before.</summary>
     private static Color Shade(Color colour, int macroIndex) => PrefabParts.Shade(colour, 0.06f * (Math.Clamp(macroIndex, 1, 5) - 1));
 
-    private static void Sword(Transform p, Color blade, Color trim, int band)
+    internal static void Sword(Transform p, Color blade, Color trim, int band)
     {
         PrefabParts.Mesh(p, "Blade", PrimitiveType.Box, blade, new Vector3(0f, 0.2f, 0f), new Vector3(0.06f, 0.3f, 0.02f));
         PrefabParts.Mesh(p, "Tip", PrimitiveType.Cone, blade, new Vector3(0f, 0.375f, 0f), new Vector3(0.06f, 0.05f, 0.02f));
@@ -83,7 +57,7 @@ public static class ProductMeshes
         PrefabParts.Mesh(p, "Pommel", PrimitiveType.Sphere, band >= 4 ? Gem : trim, new Vector3(0f, -0.05f, 0f), new Vector3(0.045f, 0.045f, 0.045f));
     }
 
-    private static void Shield(Transform p, Color face, Color trim, int band)
+    internal static void Shield(Transform p, Color face, Color trim, int band)
     {
         var face3 = new Vector3(0f, 0.17f, 0f);
         PrefabParts.Mesh(p, "Rim", PrimitiveType.Cylinder, trim, face3, new Vector3(0.3f, 0.03f, 0.3f), new Vector3(90f, 0f, 0f));
@@ -95,7 +69,7 @@ public static class ProductMeshes
         }
     }
 
-    private static void Potion(Transform p, Color liquid, Color trim, int band)
+    internal static void Potion(Transform p, Color liquid, Color trim, int band)
     {
         var size = 0.18f + 0.012f * band;
         PrefabParts.Mesh(p, "Glass", PrimitiveType.Sphere, Glass, new Vector3(0f, size / 2f, 0f), new Vector3(size, size, size));
@@ -105,7 +79,7 @@ public static class ProductMeshes
         PrefabParts.Mesh(p, "Shine", PrimitiveType.Sphere, Color.White, new Vector3(-size * 0.22f, size * 0.68f, -size * 0.3f), new Vector3(0.035f, 0.05f, 0.02f));
     }
 
-    private static void Scroll(Transform p, Color paper, Color trim, int band)
+    internal static void Scroll(Transform p, Color paper, Color trim, int band)
     {
         PrefabParts.Mesh(p, "Roll", PrimitiveType.Cylinder, paper, new Vector3(0f, 0.08f, 0f), new Vector3(0.11f, 0.3f, 0.11f), new Vector3(0f, 0f, 90f));
         PrefabParts.Mesh(p, "EndLeft", PrimitiveType.Cylinder, Leather, new Vector3(-0.165f, 0.08f, 0f), new Vector3(0.05f, 0.04f, 0.05f), new Vector3(0f, 0f, 90f));
@@ -117,7 +91,7 @@ public static class ProductMeshes
         }
     }
 
-    private static void Wand(Transform p, Color glow, Color trim, int band)
+    internal static void Wand(Transform p, Color glow, Color trim, int band)
     {
         PrefabParts.Mesh(p, "Shaft", PrimitiveType.Cylinder, Color.FromBytes(0x5A, 0x3A, 0x2A), new Vector3(0f, 0.15f, 0f), new Vector3(0.03f, 0.3f, 0.03f));
         PrefabParts.Mesh(p, "Collar", PrimitiveType.Cylinder, trim, new Vector3(0f, 0.3f, 0f), new Vector3(0.05f, 0.025f, 0.05f));

@@ -10,12 +10,9 @@ namespace Whiskerworks.Content.Prefabs.Products;
 /// The product templates: every product type in five bands under "Defaults", and the goods that differ at a
 /// location: the harbour's scrolls are sea charts in teal, the capital's finest sword has a glowing blade.
 /// </summary>
-public static class ProductPrefabs
+internal static class ProductPrefabs
 {
     public const int Bands = 5;
-
-    private static readonly ProductType[] Types =
-        [ProductType.ProductType1, ProductType.ProductType2, ProductType.ProductType3, ProductType.ProductType4, ProductType.ProductType5];
 
     /// <summary>The location-specific looks: (location, type, band, accent).</summary>
     private static readonly (int Location, ProductType Type, int Band, Color Accent)[] LocationLooks =
@@ -27,11 +24,9 @@ public static class ProductPrefabs
         (3, ProductType.ProductType1, 5, Color.FromBytes(0x7F, 0xE8, 0xF2)),
     ];
 
-    public static IReadOnlyList<ProductType> ProductTypes => Types;
-
     public static void Register(EngineContext context)
     {
-        foreach (var type in Types)
+        foreach (var type in ProductLooks.All.Select(l => l.Type))
         {
             for (var band = 1; band <= Bands; band++)
             {

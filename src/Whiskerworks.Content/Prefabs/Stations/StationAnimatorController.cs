@@ -6,7 +6,7 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// The state machine of a station or workstation mesh: at rest, a pop when it is unpacked ("Appear"), and a
 /// working loop while "IsWorking" is set.
 /// </summary>
-public static class StationAnimatorController
+internal static class StationAnimatorController
 {
     public const string Rest = "rest";
     public const string Appear = "appear";

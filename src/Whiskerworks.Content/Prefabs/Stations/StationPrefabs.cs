@@ -17,7 +17,7 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// product's sign. Until bought the station is a big wrapped crate; each workstation has its own small crate
 /// and sticker until it is unpacked.
 /// </summary>
-public static class StationPrefabs
+internal static class StationPrefabs
 {
     /// <summary>Workstations a station has room for.</summary>
     public const int Slots = 4;
@@ -111,7 +111,7 @@ public static class StationPrefabs
 
             var active = Workstations.Build(slot.transform, type, style);
             var animator = active.AddComponent<Animator>();
-            animator.runtimeAnimatorController = StationAnimatorController.Create(type is ProductType.ProductType1 or ProductType.ProductType2 ? 0.7f : 1.4f);
+            animator.runtimeAnimatorController = StationAnimatorController.Create(ProductLooks.Of(type).WorkLoopSeconds);
             active.AddComponent<PoseRig>().poseFunction = WorkstationPoses.For(type);
             actives[i] = active;
             animators[i] = animator;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whiskerworks.Content.Prefabs.Products;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Data;
 
@@ -9,16 +10,9 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// while working the forge roars and throws sparks on each hammer blow, the cauldron boils, the quill writes
 /// and the orb spins.
 /// </summary>
-public static class WorkstationPoses
+internal static class WorkstationPoses
 {
-    public static PoseFunction For(ProductType type) => type switch
-    {
-        ProductType.ProductType1 => Forge,
-        ProductType.ProductType2 => Bench,
-        ProductType.ProductType3 => Cauldron,
-        ProductType.ProductType4 => Desk,
-        _ => Pedestal,
-    };
+    public static PoseFunction For(ProductType type) => ProductLooks.Of(type).Pose;
 
     /// <summary>The pop of anything that has just been unpacked: up past full size, then settle.</summary>
     public static bool Appearing(in PoseInput input, PoseBuilder pose)
@@ -34,7 +28,7 @@ public static class WorkstationPoses
         return true;
     }
 
-    private static void Forge(in PoseInput input, PoseBuilder pose)
+    internal static void Forge(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -55,7 +49,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Bench(in PoseInput input, PoseBuilder pose)
+    internal static void Bench(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -75,7 +69,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Cauldron(in PoseInput input, PoseBuilder pose)
+    internal static void Cauldron(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -101,7 +95,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Desk(in PoseInput input, PoseBuilder pose)
+    internal static void Desk(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {
@@ -118,7 +112,7 @@ public static class WorkstationPoses
         }
     }
 
-    private static void Pedestal(in PoseInput input, PoseBuilder pose)
+    internal static void Pedestal(in PoseInput input, PoseBuilder pose)
     {
         if (Appearing(input, pose))
         {

@@ -12,7 +12,7 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// pedestal with a floating orb for wands. Each stands within 0.8 × 0.7 units, its worker in front at -z, and
 /// shows two finished pieces beside it.
 /// </summary>
-public static class Workstations
+internal static class Workstations
 {
     public const string Fire = "Fire";
     public const string Anvil = "Anvil";
@@ -36,37 +36,16 @@ public static class Workstations
     /// <summary>Builds the working mesh; the style gives the location's furniture wood.</summary>
     public static GameObject Build(Transform parent, ProductType type, LocationStyle style)
     {
+        var look = ProductLooks.Of(type);
         var root = PrefabParts.Pivot(parent, "Active", Vector3.Zero);
         var t = root.transform;
-        switch (type)
-        {
-            case ProductType.ProductType1:
-                Forge(t);
-                Display(t, type, new Vector3(0.3f, 0f, 0.2f));
-                break;
-            case ProductType.ProductType2:
-                ShieldBench(t, style);
-                Display(t, type, new Vector3(-0.33f, 0f, 0.2f));
-                break;
-            case ProductType.ProductType3:
-                Cauldron(t);
-                Display(t, type, new Vector3(0.33f, 0f, 0.12f));
-                break;
-            case ProductType.ProductType4:
-                Desk(t, style);
-                Display(t, type, new Vector3(0.3f, 0.42f, 0.16f));
-                break;
-            default:
-                Pedestal(t);
-                Display(t, type, new Vector3(0.3f, 0f, 0.1f));
-                break;
-        }
-
+        look.Bench(t, style);
+        Display(t, type, look.DisplayAt);
         PrefabParts.Shadow(root, 0.45f, 0.22f);
         return root;
     }
 
-    private static void Forge(Transform t)
+    internal static void Forge(Transform t)
     {
         // A squat round hearth with its coals glowing on top, so the fire reads from above.
         var forge = PrefabParts.Pivot(t, "Forge", new Vector3(-0.2f, 0f, 0.16f)).transform;
@@ -91,7 +70,7 @@ public static class Workstations
         }
     }
 
-    private static void ShieldBench(Transform t, LocationStyle style)
+    internal static void ShieldBench(Transform t, LocationStyle style)
     {
         var bench = PrefabParts.Pivot(t, "Bench", new Vector3(0.06f, 0f, 0.05f)).transform;
         PrefabParts.Block(bench, "Top", style.Counter, new Vector3(0f, 0.3f, 0f), new Vector3(0.56f, 0.06f, 0.34f));
@@ -111,7 +90,7 @@ public static class Workstations
         }
     }
 
-    private static void Cauldron(Transform t)
+    internal static void Cauldron(Transform t)
     {
         var pot = PrefabParts.Pivot(t, "Cauldron", new Vector3(-0.04f, 0f, 0.04f)).transform;
         var fire = PrefabParts.Pivot(pot, Fire, new Vector3(0f, 0.05f, 0f)).transform;
@@ -131,7 +110,7 @@ public static class Workstations
         }
     }
 
-    private static void Desk(Transform t, LocationStyle style)
+    internal static void Desk(Transform t, LocationStyle style)
     {
         var desk = PrefabParts.Pivot(t, "Desk", new Vector3(0f, 0f, 0.08f)).transform;
         PrefabParts.Block(desk, "Top", style.Counter, new Vector3(0f, 0.36f, 0f), new Vector3(0.72f, 0.06f, 0.38f));
@@ -144,7 +123,7 @@ public static class Workstations
         PrefabParts.Mesh(quill, "Feather", PrimitiveType.Cone, Color.White, new Vector3(0f, 0.1f, 0f), new Vector3(0.05f, 0.2f, 0.02f), new Vector3(0f, 0f, -20f));
     }
 
-    private static void Pedestal(Transform t)
+    internal static void Pedestal(Transform t)
     {
         var stand = PrefabParts.Pivot(t, "Pedestal", new Vector3(0f, 0f, 0.05f)).transform;
         PrefabParts.Block(stand, "Plinth", Stone, Vector3.Zero, new Vector3(0.38f, 0.08f, 0.38f));

@@ -134,7 +134,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
                     Paint(picture, list, segment, screenWidth, screenHeight);
                 }
 
-                Composite(picture, screenWidth, screenHeight);
+                Composite(picture);
             }
 
             EndComposites(screenWidth, screenHeight);
@@ -201,7 +201,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// widget then costs a few hundred pixels rather than a screenful of blending. Pictures laid one after
     /// another share a draw, made by <see cref="EndComposites"/>.
     /// </summary>
-    private void Composite(CanvasPicture picture, int width, int height)
+    private void Composite(CanvasPicture picture)
     {
         var (x0, y0, x1, y1) = picture.Bounds;
         if (x1 <= x0 || y1 <= y0)

@@ -47,8 +47,8 @@ internal sealed class WorldGather : IDisposable
 
     /// <summary>
     /// Shares that pay off on this machine, the game thread taking the first: one for every four cores, at least
-    /// two and at most eight. A GL that draws on threads of its own needs the other cores: on 15 cores, three to
-    /// six shares drew shop-3 about 6 % faster than two or eight.
+    /// two and at most eight. A GL that draws on threads of its own needs the other cores, so more shares leave it
+    /// short; <c>--stats</c> on shop-3 shows what a change to the count buys.
     /// </summary>
     public static int SlicesForThisMachine => Math.Clamp(Environment.ProcessorCount / 4, 2, 8);
 

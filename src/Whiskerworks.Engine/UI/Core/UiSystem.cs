@@ -219,7 +219,7 @@ public sealed class UiSystem
             }
 
             _listSegments.Add(segment);
-            if (IsShown(entry, list))
+            if (IsShown(entry))
             {
                 runChanged |= entry.Graphic.UpdateDrawing(entry, out _);
                 _listSlots.Add(new DrawSlot(list.Vertices.Count, list.Indices.Count, list.Glyphs.Count));
@@ -382,7 +382,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Whether a graphic of the walk can be seen on the screen the list is built for.</summary>
-    private bool IsShown(in CanvasEntry entry, UiDrawList list)
+    private bool IsShown(in CanvasEntry entry)
     {
         if (entry.Alpha <= 0f || (entry.HasClip && (entry.Clip.width <= 0f || entry.Clip.height <= 0f)))
         {

@@ -32,7 +32,7 @@ public sealed class InitializationController : IPauseBehaviour
     private ISessionInitialize[] _sessionInitializes = [];
 
     [Inject]
-    private IDataBase? _db = null;
+    private IDataBase _db = null!;
 
     [Inject]
     private SceneBehaviour? _host = null;

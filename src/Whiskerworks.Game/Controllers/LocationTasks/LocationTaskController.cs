@@ -26,25 +26,25 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
     private readonly List<LocationTask> _tasks = [];
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IStations? _stations = null;
+    private IStations _stations = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private ICustomerOrders? _orders = null;
+    private ICustomerOrders _orders = null!;
 
     [Inject]
-    private IRewardManager? _rewards = null;
+    private IRewardManager _rewards = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
-    private ISpriteHolders? _sprites = null;
+    private ISpriteHolders _sprites = null!;
 
     [Inject]
     private LocationTasksProgressBar? _progressBar = null;
@@ -78,7 +78,7 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
         _topButton?.SetShowObjectCallback(ShowObject);
         if (_stations is not null)
         {
-            _stations.StationUpgraded += _ => _progressBar?.UpdatePrestigeLineProgress(_productionStats?.AllStationsLevelingProgress() ?? 0f);
+            _stations.StationUpgraded += _ => _progressBar?.UpdatePrestigeLineProgress(_productionStats.AllStationsLevelingProgress());
         }
 
         CreateTasks();
@@ -89,7 +89,7 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
             _progressBar.SetGetSpriteFunction(GetTaskProgressBarRewardIcon);
             _progressBar.Initialize(_tasks);
             _progressBar.SetPrestigeLineActive(AllTasksClaimed);
-            _progressBar.UpdatePrestigeLineProgress(_productionStats?.AllStationsLevelingProgress() ?? 0f);
+            _progressBar.UpdatePrestigeLineProgress(_productionStats.AllStationsLevelingProgress());
         }
 
         CheckTasksProgressBarVisibility();
@@ -106,7 +106,7 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
             OnTaskStateChanged(task);
         }
 
-        _rewards?.ClaimReward(task.RewardType, task.RewardAmount, true,
+        _rewards.ClaimReward(task.RewardType, task.RewardAmount, true,
             ["achievement", "achievement", task.Number.ToString(CultureInfo.InvariantCulture), "free"]);
         if (_snapshot is not null)
         {
@@ -130,10 +130,10 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
     public void ShowObject(LocationTask task) => task.ShowObject();
 
     public Sprite? GetTaskProgressBarTaskIcon(LocationTask task) =>
-        _sprites?.GetTaskIconSpritesHolder()?.GetSprite(task.Action + "." + task.TargetObject);
+        _sprites.GetTaskIconSpritesHolder()?.GetSprite(task.Action + "." + task.TargetObject);
 
     public Sprite? GetTaskProgressBarRewardIcon(LocationTask task) =>
-        _sprites?.GetRewardSpritesHolder()?.GetSprites(task.RewardType).TaskProgressBarIcon;
+        _sprites.GetRewardSpritesHolder()?.GetSprites(task.RewardType).TaskProgressBarIcon;
 
     public void Save()
     {
@@ -226,11 +226,11 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
         task.RewardAmount = task.RewardType switch
         {
             RewardType.HardCurrency => task.RewardModifier,
-            RewardType.SoftCurrency => task.RewardModifier * (_productionStats?.GetTotalIncomePerProduct() ?? 0),
+            RewardType.SoftCurrency => task.RewardModifier * _productionStats.GetTotalIncomePerProduct(),
             _ => 0,
         };
         AudioTriggers.CallTrigger(AudioTriggers.TaskFinishedTrigger);
-        _analytics?.LocationTaskCompleted(task.Number);
+        _analytics.LocationTaskCompleted(task.Number);
         Save();
     }
 
@@ -251,7 +251,7 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
             return;
         }
 
-        var shown = _location?.CurrentLocationID != 1 || _orders?.IsFirstOrderCompleted == true;
+        var shown = _location.CurrentLocationID != 1 || _orders.IsFirstOrderCompleted == true;
         _progressBar.gameObject.SetActive(shown);
     }
 }

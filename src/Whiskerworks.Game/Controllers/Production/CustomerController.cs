@@ -30,25 +30,25 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
     private BasicGameDataContainer _data = new();
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IJobQueue? _jobQueue = null;
+    private IJobQueue _jobQueue = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private ICustomerOrderProvider? _orderProvider = null;
+    private ICustomerOrderProvider _orderProvider = null!;
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IUpdateSubscription? _updateSubscription = null;
+    private IUpdateSubscription _updateSubscription = null!;
 
     [Inject]
-    private ICharacterPrefabs? _characterPrefabs = null;
+    private ICharacterPrefabs _characterPrefabs = null!;
 
     public CustomerController() => _stateCheck = AdvanceCustomer;
 
@@ -81,7 +81,7 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
     public void Initialize()
     {
         var root = new GameObject(PoolRootName).transform;
-        foreach (var template in _characterPrefabs?.GetCustomerPrefabs() ?? [])
+        foreach (var template in _characterPrefabs.GetCustomerPrefabs() ?? [])
         {
             _pools.Add(new ObjectPool<CustomerView>(template, root, PoolSize));
         }
@@ -143,8 +143,8 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
 
         order.ProductCollected++;
 
-        var amount = _productionStats?.GetProductCost(productType) ?? 0d;
-        _softCurrency?.AddSoftCurrency(amount, false, NoAnalytics);
+        var amount = _productionStats.GetProductCost(productType);
+        _softCurrency.AddSoftCurrency(amount, false, NoAnalytics);
         Location.GetServicePoint(orderID)?.EnableMoneyTextEffect(amount);
         ProductSold?.Invoke(productType);
 
@@ -169,7 +169,7 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
     private void TrySpawnCustomer()
     {
         var location = Location;
-        if (!location.HasFreeServicePoint || _orderProvider?.GenerateOrder() is not { } order)
+        if (!location.HasFreeServicePoint || _orderProvider.GenerateOrder() is not { } order)
         {
             return;
         }
@@ -219,7 +219,7 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
                 HeadForServicePoint(customer);
                 break;
             case CustomerState.HeadingToPlaceOrder:
-                _jobQueue?.CreateJob(orderID, JobType.TakeCustomerOrder);
+                _jobQueue.CreateJob(orderID, JobType.TakeCustomerOrder);
                 customer.View.StopAnimation();
                 customer.State = CustomerState.PlacingOrder;
                 break;
@@ -266,10 +266,10 @@ public sealed class CustomerController : IDatabaseUser, IGameDataConsumer, IInit
 
         for (var i = 0; i < order.ProductCount; i++)
         {
-            _jobQueue?.CreateJob(customer.OrderID, JobType.MakeAndDeliverItem);
+            _jobQueue.CreateJob(customer.OrderID, JobType.MakeAndDeliverItem);
         }
 
-        customer.View.SetOrderInfoIcon(_productionStats?.GetProductIcon(order.ProductType));
+        customer.View.SetOrderInfoIcon(_productionStats.GetProductIcon(order.ProductType));
         customer.View.StopAnimation();
         customer.State = CustomerState.AwaitingOrder;
     }

@@ -27,28 +27,28 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
     private readonly List<Station> _stations = new();
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private ILocationUpgrades? _locationUpgrades = null;
+    private ILocationUpgrades _locationUpgrades = null!;
 
     [Inject]
-    private ICustomerOrders? _customerOrders = null;
+    private ICustomerOrders _customerOrders = null!;
 
     [Inject]
-    private ISoftCurrency? _softCurrency = null;
+    private ISoftCurrency _softCurrency = null!;
 
     [Inject]
-    private IRewardManager? _rewardManager = null;
+    private IRewardManager _rewardManager = null!;
 
     [Inject]
-    private IAnalytics? _analytics = null;
+    private IAnalytics _analytics = null!;
 
     [Inject]
-    private ICamera? _camera = null;
+    private ICamera _camera = null!;
 
     [Inject]
-    private ISpriteHolders? _spriteHolders = null;
+    private ISpriteHolders _spriteHolders = null!;
 
     [Inject]
     private StationWindow? _stationWindow = null;
@@ -201,7 +201,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
             }
 
             window.UpdateInfo(station, GetProductCost(productType), GetProductionTimeSeconds(productType), GetProductIcon(productType));
-            _camera?.SetStationWindowPosition(window, windowAnchor);
+            _camera.SetStationWindowPosition(window, windowAnchor);
             window.Activate(GetWorkstationIcon(productType));
         }
         else
@@ -212,7 +212,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
             }
 
             window.UpdateInfo(station, GetProductIcon(productType));
-            _camera?.SetStationWindowPosition(window, windowAnchor);
+            _camera.SetStationWindowPosition(window, windowAnchor);
             window.Activate();
         }
     }
@@ -225,7 +225,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
         }
 
         var productType = station.ProductType;
-        var target = _location?.GetStationView(productType)?.transform.position ?? station.StationView?.transform.position ?? default;
+        var target = _location.GetStationView(productType)?.transform.position ?? station.StationView?.transform.position ?? default;
         if (_camera is { } camera)
         {
             camera.LookAtPosition(target, TaskHintTransitionSeconds, true, true, () => HandleStationTap(productType));
@@ -269,7 +269,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
 
     public float AllStationsLevelingProgress()
     {
-        var maximum = _location?.MaximumStationLevel ?? 0;
+        var maximum = _location.MaximumStationLevel;
         if (_stations.Count == 0 || maximum <= 0)
         {
             return 0f;
@@ -285,11 +285,11 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
             : GetStation(productType) is { } station
                 ? string.Format(CultureInfo.InvariantCulture, "{0}.{1}", station.StationID, station.ViewMacroIndex)
                 : "";
-        return _spriteHolders?.GetProductIconSpritesHolder()?.GetSprite(key);
+        return _spriteHolders.GetProductIconSpritesHolder()?.GetSprite(key);
     }
 
     public Sprite? GetWorkstationIcon(ProductType productType) =>
-        _spriteHolders?.GetWorkstationIconSpritesHolder()?.GetSprite(GetStation(productType)?.StationID ?? "");
+        _spriteHolders.GetWorkstationIconSpritesHolder()?.GetSprite(GetStation(productType)?.StationID ?? "");
 
     public double GetStationIncomePerMinute(ProductType productType) => IncomePerSecond(GetActiveStation(productType)) * 60;
 
@@ -311,7 +311,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
         }
 
         var count = GameRandom.Range(1, orderStation.WorkStationCount + 1);
-        return new CustomerOrder(NewOrderID(), productType, count);
+        return new CustomerOrder(OrderID.New(), productType, count);
     }
 
     /// <summary>Buys the station of that product when it is not bought yet and the money is there.</summary>
@@ -322,13 +322,13 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
             return;
         }
 
-        if (_softCurrency?.TryPurchaseWithSoftCurrency(station.PurchasePrice, false, null) != true)
+        if (_softCurrency.TryPurchaseWithSoftCurrency(station.PurchasePrice, false, null) != true)
         {
             return;
         }
 
         station.Purchase();
-        _analytics?.LocationEntity(station.StationID);
+        _analytics.LocationEntity(station.StationID);
         StationPurchased?.Invoke(station);
         _stationPurchaseWindow?.Close();
         AudioTriggers.CallTrigger(StationBoughtTrigger);
@@ -342,7 +342,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
             return;
         }
 
-        if (_softCurrency?.TryPurchaseWithSoftCurrency(station.NextLevelCost, false, null) != true)
+        if (_softCurrency.TryPurchaseWithSoftCurrency(station.NextLevelCost, false, null) != true)
         {
             return;
         }
@@ -350,7 +350,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
         station.TryUpgrade(out var macroReward, out var incomeBonus, out var workstationCountBonus);
         if (macroReward > 0)
         {
-            _rewardManager?.ClaimReward(RewardType.HardCurrency, macroReward, true,
+            _rewardManager.ClaimReward(RewardType.HardCurrency, macroReward, true,
                 ["item", station.StationID, station.Level.ToString(CultureInfo.InvariantCulture), "free"]);
         }
 
@@ -388,19 +388,5 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
     }
 
     private float Modifier(LocationUpgradeType type, Station station) =>
-        _locationUpgrades?.GetLocationModifier(type, station.StationID) ?? 1f;
-
-    private static Guid NewOrderID()
-    {
-        Span<byte> bytes = stackalloc byte[16];
-        for (var i = 0; i < bytes.Length; i++)
-        {
-            bytes[i] = (byte)GameRandom.Range(0, 256);
-        }
-
-        // Version 4, variant 1: a random GUID, drawn from the engine's random numbers so that a seeded run repeats.
-        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-        return new Guid(bytes);
-    }
+        _locationUpgrades.GetLocationModifier(type, station.StationID);
 }

@@ -28,22 +28,22 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
     private WorkerControllerDataContainer _data = new();
 
     [Inject]
-    private ILocation? _location = null;
+    private ILocation _location = null!;
 
     [Inject]
-    private IStations? _stations = null;
+    private IStations _stations = null!;
 
     [Inject]
-    private IProductionStats? _productionStats = null;
+    private IProductionStats _productionStats = null!;
 
     [Inject]
-    private ICustomerOrders? _customerOrders = null;
+    private ICustomerOrders _customerOrders = null!;
 
     [Inject]
-    private ICharacterPrefabs? _characterPrefabs = null;
+    private ICharacterPrefabs _characterPrefabs = null!;
 
     [Inject]
-    private IProductViews? _productViews = null;
+    private IProductViews _productViews = null!;
 
     public Type ContainerType => typeof(WorkerControllerDataContainer);
 
@@ -136,7 +136,7 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
             }
         }
 
-        var template = _characterPrefabs?.GetWorkerPrefab(workerID);
+        var template = _characterPrefabs.GetWorkerPrefab(workerID);
         if (template is null)
         {
             Log.Error($"No worker template for {workerID}");
@@ -308,7 +308,7 @@ public sealed class WorkerController : IDatabaseUser, IGameDataConsumer, IInitia
                 return;
             }
 
-            var product = _productViews?.GetProductView(Location.CurrentLocationID, station.ProductType, station.ViewMacroIndex);
+            var product = _productViews.GetProductView(Location.CurrentLocationID, station.ProductType, station.ViewMacroIndex);
             if (product is null)
             {
                 Log.Warning($"No product view for {station.ProductType} at location {Location.CurrentLocationID}; the product is carried unseen");

@@ -1,44 +1,62 @@
 using Whiskerworks.Game.Controllers.Interfaces;
+using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 using Whiskerworks.Game.View.UI.LocationTasks;
 using Whiskerworks.Game.View.UI.Windows;
 
 namespace Whiskerworks.Game.Controllers.Tutorial;
 
-/// <summary>The controllers and views the tutorial hands to its steps when it builds them.</summary>
-public sealed record TutorialStepDependencies
+/// <summary>
+/// The controllers and views the tutorial hands to its steps when it builds them, injected as one set into the
+/// tutorial controller.
+/// </summary>
+[DependencySet]
+public sealed class TutorialStepDependencies
 {
-    public ICamera? Camera { get; init; }
+    [Inject]
+    public ICamera Camera { get; private set; } = null!;
 
-    public ICompetitor? Competitor { get; init; }
+    [Inject]
+    public ICompetitor Competitor { get; private set; } = null!;
 
-    public ICustomerOrders? CustomerOrders { get; init; }
+    [Inject]
+    public ICustomerOrders CustomerOrders { get; private set; } = null!;
 
-    public ILocation? Location { get; init; }
+    [Inject]
+    public ILocation Location { get; private set; } = null!;
 
-    public IProxyLocationView? ProxyLocationView { get; init; }
+    [Inject]
+    public IProxyLocationView ProxyLocationView { get; private set; } = null!;
 
-    public ISoftCurrency? SoftCurrency { get; init; }
+    [Inject]
+    public ISoftCurrency SoftCurrency { get; private set; } = null!;
 
-    public ILocationUpgrades? LocationUpgrades { get; init; }
+    [Inject]
+    public ILocationUpgrades LocationUpgrades { get; private set; } = null!;
 
-    public IStations? Stations { get; init; }
+    [Inject]
+    public IStations Stations { get; private set; } = null!;
 
-    public LocationUpgradesButton? LocationUpgradesButton { get; init; }
+    [Inject]
+    public LocationUpgradesButton? LocationUpgradesButton { get; private set; }
 
-    public LocationUpgradesWindow? LocationUpgradesWindow { get; init; }
+    [Inject]
+    public LocationUpgradesWindow? LocationUpgradesWindow { get; private set; }
 
-    public PrestigeButton? PrestigeButton { get; init; }
+    [Inject]
+    public PrestigeButton? PrestigeButton { get; private set; }
 
-    public PrestigeWindow? PrestigeWindow { get; init; }
+    [Inject]
+    public PrestigeWindow? PrestigeWindow { get; private set; }
 
-    public LocationTaskTopButton? LocationTaskTopButton { get; init; }
+    [Inject]
+    public LocationTaskTopButton? LocationTaskTopButton { get; private set; }
 
     /// <summary>The first location's ID: the competitor's scripts exist only there.</summary>
-    public bool IsFirstLocation => (Location?.CurrentLocationID ?? 1) <= 1;
+    public bool IsFirstLocation => Location.CurrentLocationID <= 1;
 
-    public bool CanAfford(double price) => SoftCurrency?.IsSoftCurrencyAvailable(price) == true;
+    public bool CanAfford(double price) => SoftCurrency.IsSoftCurrencyAvailable(price);
 
     /// <summary>The bought station of that product is above that level.</summary>
-    public bool StationLevelAbove(Data.ProductType productType, int level) => Stations?.GetActiveStation(productType) is { } station && station.Level > level;
+    public bool StationLevelAbove(Data.ProductType productType, int level) => Stations.GetActiveStation(productType) is { } station && station.Level > level;
 }

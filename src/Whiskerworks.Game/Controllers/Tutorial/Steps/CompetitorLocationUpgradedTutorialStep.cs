@@ -13,7 +13,7 @@ public sealed class CompetitorLocationUpgradedTutorialStep : CompetitorTalkStep
 
     public override TutorialStep StepType => TutorialStep.CompetitorLocationUpgraded;
 
-    public override bool CanStart => _game.Location?.CurrentLocationID == 1 && (_game.LocationUpgrades?.PurchasedUpgradesCount ?? 0) > 1;
+    public override bool CanStart => _game.Location.CurrentLocationID == 1 && _game.LocationUpgrades.PurchasedUpgradesCount > 1;
 
     public override bool IsCompletedOnStart => true;
 }

@@ -13,9 +13,9 @@ internal static class CompetitorScript
 
     public static (Vector3 Spot, Vector3 Bubble) Places(TutorialStepDependencies game)
     {
-        var view = game.ProxyLocationView?.ProxyLocationView;
+        var view = game.ProxyLocationView.ProxyLocationView;
         return (view?.GetWorkerSpawnPoint(TutorialSpot)?.position ?? Vector3.Zero, view?.GetWorkerSpawnPoint(BubbleSpot)?.position ?? Vector3.Zero);
     }
 
-    public static Engine.Transform? PlayerWorker(TutorialStepDependencies game) => game.Location?.GetWorkerSpawnPoint(WorkerController.PlayerWorkerID);
+    public static Engine.Transform? PlayerWorker(TutorialStepDependencies game) => game.Location.GetWorkerSpawnPoint(WorkerController.PlayerWorkerID);
 }

@@ -15,7 +15,7 @@ public sealed class CompetitorSwordsUpgradedTutorialStep : CompetitorTalkStep
 
     public override TutorialStep StepType => TutorialStep.CompetitorSwordsUpgraded;
 
-    public override bool CanStart => _game.Location?.CurrentLocationID == 1 && _game.StationLevelAbove(ProductType.ProductType1, LevelAbove);
+    public override bool CanStart => _game.Location.CurrentLocationID == 1 && _game.StationLevelAbove(ProductType.ProductType1, LevelAbove);
 
     public override bool IsCompletedOnStart => true;
 }

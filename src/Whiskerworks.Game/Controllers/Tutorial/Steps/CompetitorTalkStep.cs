@@ -18,13 +18,13 @@ public abstract class CompetitorTalkStep : TutorialStepBase
 
         var (spot, bubble) = CompetitorScript.Places(game);
         StepCommands.Add(CreateMoveCameraCommand(game.Camera, spot, CompetitorScript.CameraMoveSeconds, true));
-        StepCommands.Add(CreateCustomActionCommand(() => game.Competitor?.StartTalkingForTutorial()));
+        StepCommands.Add(CreateCustomActionCommand(() => game.Competitor.StartTalkingForTutorial()));
         foreach (var key in textKeys)
         {
             StepCommands.Add(CreateShowTutorialDialogueCommand(game.Camera, bubble, System.Numerics.Vector3.Zero, key));
         }
 
-        StepCommands.Add(CreateCustomActionCommand(() => game.Competitor?.StopTalkingForTutorial()));
+        StepCommands.Add(CreateCustomActionCommand(() => game.Competitor.StopTalkingForTutorial()));
         StepCommands.Add(CreateHideTutorialDialogueCommand());
         StepCommands.Add(CreateMoveCameraCommand(game.Camera, CompetitorScript.PlayerWorker(game), CompetitorScript.CameraMoveSeconds, true));
     }

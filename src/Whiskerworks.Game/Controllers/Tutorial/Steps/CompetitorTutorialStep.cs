@@ -13,5 +13,5 @@ public sealed class CompetitorTutorialStep : CompetitorTalkStep
 
     public override TutorialStep StepType => TutorialStep.Competitor;
 
-    public override bool CanStart => _game.CustomerOrders?.IsFirstOrderCompleted == true;
+    public override bool CanStart => _game.CustomerOrders.IsFirstOrderCompleted == true;
 }

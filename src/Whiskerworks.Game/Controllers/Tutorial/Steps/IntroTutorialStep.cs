@@ -13,14 +13,14 @@ public sealed class IntroTutorialStep : TutorialStepBase
     public IntroTutorialStep(ITutorialController tutorialController, TutorialStepDependencies game)
         : base(tutorialController)
     {
-        var worker = game.Location?.GetWorkerSpawnPoint(WorkerController.PlayerWorkerID);
-        var station = game.Location?.GetStationView(ProductType.ProductType1)?.MainStationMeshTransform;
+        var worker = game.Location.GetWorkerSpawnPoint(WorkerController.PlayerWorkerID);
+        var station = game.Location.GetStationView(ProductType.ProductType1)?.MainStationMeshTransform;
         StepCommands.Add(CreateSetCameraPositionCommand(game.Camera, worker, true));
         StepCommands.Add(CreateTapLocationObjectCommand(
-            game.Camera?.MainCamera,
+            game.Camera.MainCamera,
             station,
             StationTapArea,
-            () => game.Stations?.HandleStationTap(ProductType.ProductType1),
+            () => game.Stations.HandleStationTap(ProductType.ProductType1),
             -90f));
     }
 

@@ -18,7 +18,7 @@ public sealed class LocationTasksTutorialStep : TutorialStepBase
 
     public override TutorialStep StepType => TutorialStep.LocationTasks;
 
-    public override bool CanStart => (_game.Location?.CurrentLocationID ?? 1) > 1;
+    public override bool CanStart => _game.Location.CurrentLocationID > 1;
 
     public override bool BlocksUI => false;
 

@@ -17,7 +17,7 @@ public sealed class LocationUpgradesTutorialStep : TutorialStepBase
         var window = game.LocationUpgradesWindow;
         StepCommands.Add(CreateSetHUDButtonVisibleCommand(game.LocationUpgradesButton, true));
         StepCommands.Add(CreateSetWindowForbiddenOpenCommand(window, false));
-        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.LocationUpgradesButton?.RectTransform, () => game.LocationUpgrades?.ActivateLocationUpgradesWindow(), -90f));
+        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.LocationUpgradesButton?.RectTransform, () => game.LocationUpgrades.ActivateLocationUpgradesWindow(), -90f));
         StepCommands.Add(CreateSetWindowForbiddenCloseCommand(window, true));
         StepCommands.Add(CreateCustomActionCommand(() => window?.SetScrollLocked(true)));
 

@@ -15,14 +15,14 @@ public sealed class PrestigeTutorialStep : TutorialStepBase
         var window = game.PrestigeWindow;
         StepCommands.Add(CreateSetWindowForbiddenOpenCommand(window, false));
         StepCommands.Add(CreateSetWindowForbiddenCloseCommand(window, true));
-        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.PrestigeButton?.RectTransform, () => game.Location?.ActivatePrestigeWindow(), 90f));
+        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.PrestigeButton?.RectTransform, () => game.Location.ActivatePrestigeWindow(), 90f));
         StepCommands.Add(CreateTapAreaCommand(window?.PrestigeButtonRectTransform));
 
         // The step is saved as finished before the move reloads the scene.
-        StepCommands.Add(CreateCustomActionInvertedCallCommand(() => game.Location?.UpgradeLocation()));
+        StepCommands.Add(CreateCustomActionInvertedCallCommand(() => game.Location.UpgradeLocation()));
     }
 
     public override TutorialStep StepType => TutorialStep.Prestige;
 
-    public override bool CanStart => _game.Location?.IsReadyToPrestige == true;
+    public override bool CanStart => _game.Location.IsReadyToPrestige == true;
 }

@@ -16,7 +16,7 @@ public sealed class PrestigeUnlockTutorialStep : TutorialStepBase
         _game = game;
         StepCommands.Add(CreateSetHUDButtonVisibleCommand(game.PrestigeButton, true));
         StepCommands.Add(CreateSetWindowForbiddenOpenCommand(game.PrestigeWindow, false));
-        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.PrestigeButton?.RectTransform, () => game.Location?.ActivatePrestigeWindow(), 90f));
+        StepCommands.Add(CreateDimScreenAndTapAreaCommand(game.PrestigeButton?.RectTransform, () => game.Location.ActivatePrestigeWindow(), 90f));
     }
 
     public override TutorialStep StepType => TutorialStep.PrestigeUnlock;

@@ -15,7 +15,7 @@ public sealed class SecondLocationUpgradeTutorialStep : TutorialStepBase
     {
         _game = game;
         StepCommands.Add(CreateSetWindowForbiddenOpenCommand(game.LocationUpgradesWindow, false));
-        StepCommands.Add(CreateTapAreaCommand(game.LocationUpgradesButton?.RectTransform, () => game.LocationUpgrades?.ActivateLocationUpgradesWindow(), -90f));
+        StepCommands.Add(CreateTapAreaCommand(game.LocationUpgradesButton?.RectTransform, () => game.LocationUpgrades.ActivateLocationUpgradesWindow(), -90f));
     }
 
     public override TutorialStep StepType => TutorialStep.SecondLocationUpgrade;
