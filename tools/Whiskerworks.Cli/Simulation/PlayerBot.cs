@@ -76,6 +76,12 @@ internal sealed class PlayerBot
             return;
         }
 
+        // The offer's window opens a second after the start; a window opened before it would push it away unseen.
+        if (SimulationGame.OfflineIncome.IsRewardPending)
+        {
+            return;
+        }
+
         if (IdleDone)
         {
             return;

@@ -108,7 +108,8 @@ public static class Simulation
                 offline.Offered = income.CurrentReward;
             }
 
-            if (income.IsOfflineIncomeTakenOrSkipped && offline.Offered > 0)
+            // Taken: what came in is measured before the bot can spend it (the after-offer chain may still run on).
+            if (offline.Offered > 0 && !income.IsRewardPending)
             {
                 break;
             }
