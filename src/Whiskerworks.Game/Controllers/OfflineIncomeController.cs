@@ -11,7 +11,7 @@ using Whiskerworks.Game.View.UI.Windows;
 namespace Whiskerworks.Game.Controllers;
 
 /// <summary>
-/// The income earned while the game was closed or in the background: worked out from the income per second at the
+/// The income earned while the game was closed or could not run (the machine slept): worked out from the income per second at the
 /// last save and the (capped) time away, offered in the welcome-back window, and followed by a chain of after-offer
 /// callbacks in slot order through which the start-up goes on. The income per second it records is what sales really
 /// brought over the last minutes of play (<see cref="SalesIncomeAverage"/>), never more than the stations could make:
@@ -64,6 +64,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private OfflineIncomeWindow? _window = null;
 
     private IDbValue<GameTimestamp?>? _lastVisitTime;
+    private IDataBase? _dataBase;
     private IDbValue<double>? _currentMaxIncome;
     private IDbValue<bool>? _noCooldown;
     private IDbValue<bool>? _forceSkip;
@@ -97,6 +98,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     public void AcquireDatabase(IDataBase db)
     {
+        _dataBase = db;
         _lastVisitTime = db.CreateValue<GameTimestamp?>(LastVisitTimeKey, null, SaveType.EventDependent);
         _currentMaxIncome = db.CreateValue(CurrentMaxIncomeKey, 0d, SaveType.EventDependent);
         _noCooldown = db.CreateValue(NoCooldownKey, false, SaveType.EventIndependent);
@@ -177,50 +179,70 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return;
         }
 
-        var multiplier = _multiplier <= 0 ? 1 : _multiplier;
-        _softCurrency.AddSoftCurrency(_reward * multiplier, false, null);
-        _rewardTaken = true;
-        if (_currentMaxIncome is not null)
+        // The reward and the visit it pays for are stored in one step: a crash between them would offer it again.
+        using (_dataBase?.BeginChange())
         {
-            _currentMaxIncome.Value = 0;
+            var multiplier = _multiplier <= 0 ? 1 : _multiplier;
+            _softCurrency.AddSoftCurrency(_reward * multiplier, false, null);
+            _rewardTaken = true;
+            if (_currentMaxIncome is not null)
+            {
+                _currentMaxIncome.Value = 0;
+            }
+
+            _absentSeconds = 0;
+            Save();
         }
 
-        _absentSeconds = 0;
         _window?.Close();
-        Save();
     }
 
     /// <summary>Takes the offer doubled when the crystals the tuning asks for are there; otherwise nothing changes.</summary>
     public void AcceptDoubleAmount()
     {
         var price = _tuning.DoubleRewardCrystalPrice;
-        if (_rewardTaken || price <= 0 || !_hardCurrency.TryPurchaseWithHardCurrency(price, true, DoubleRewardAnalytics))
+        if (_rewardTaken || price <= 0)
         {
             return;
         }
 
-        _multiplier = 2;
-        AcceptNormalAmount();
+        // The crystals, the reward and the visit are stored in one step: a crash between them would lose the crystals.
+        using (_dataBase?.BeginChange())
+        {
+            if (!_hardCurrency.TryPurchaseWithHardCurrency(price, true, DoubleRewardAnalytics))
+            {
+                return;
+            }
+
+            _multiplier = 2;
+            AcceptNormalAmount();
+        }
     }
 
-    public void Save()
+    public void Save() => SaveVisit(GameTime.Now);
+
+    public void RecordLastPresence(GameTimestamp lastSeen)
     {
         if (!_rewardTaken)
         {
             return;
         }
 
-        _currentMaxIncome?.Save(RecordedIncomePerSecond);
-        _lastVisitTime?.Save(GameTime.Now);
+        // The time away is worked out again from the new visit, not kept from an earlier offer or launch.
+        _absentSeconds = 0;
+        SaveVisit(lastSeen);
     }
 
     public void Reset()
     {
         _currentMaxIncome?.Save(0);
-        _lastVisitTime?.Save(GameTime.Now);
+        StoreVisit(GameTime.Now);
     }
 
-    /// <summary>Seconds away since the stored last visit; a clock that cannot be trusted, or went back, counts 5 minutes.</summary>
+    /// <summary>
+    /// Seconds away since the stored last visit. A clock that lies before the stored visit (a time server set back, or
+    /// one that was set ahead before) counts nothing; two readings that cannot be compared count 5 minutes.
+    /// </summary>
     public long AbsentTimeSeconds()
     {
         if (_lastVisitTime?.Value is not { } stored)
@@ -228,16 +250,10 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return 0;
         }
 
-        var now = GameTime.Now;
         if (_absentSeconds == 0)
         {
-            _absentSeconds = stored.SecondsUntil(now);
+            _absentSeconds = Math.Max(0, stored.SecondsUntilOrConst(GameTime.Now));
             Log.Info("Updated absent time: " + TimeFormatter.CreateTimeText(_absentSeconds, TimeFormatter.TimeType.Hours, true, 0));
-        }
-
-        if (!stored.IsBefore(now) || stored.IsAfterOrConst(now))
-        {
-            _absentSeconds = GameTime.CpuTime * 60L;
         }
 
         return _absentSeconds;
@@ -266,6 +282,38 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     // A sale is paid at the product's price of that moment, which is what the price reads right after it.
     private void Sold(ProductType productType) => _sales.Add(_productionStats.GetProductCost(productType), Time.unscaledTime);
+
+    private void SaveVisit(GameTimestamp at)
+    {
+        if (!_rewardTaken)
+        {
+            return;
+        }
+
+        _currentMaxIncome?.Save(RecordedIncomePerSecond);
+        StoreVisit(at);
+    }
+
+    /// <summary>
+    /// Stores <paramref name="at"/> as the last visit, unless the stored visit lies later: a visit time never moves
+    /// backwards, so a stretch of time counted once (on a clock that ran ahead) is not counted again when it comes back.
+    /// </summary>
+    private void StoreVisit(GameTimestamp at)
+    {
+        if (_lastVisitTime is null)
+        {
+            return;
+        }
+
+        if (_lastVisitTime.Value is { } stored && stored.IsAfter(at))
+        {
+            Log.Warning("The last visit " + stored + " lies after " + at + "; it is kept");
+            _lastVisitTime.Save();
+            return;
+        }
+
+        _lastVisitTime.Save(at);
+    }
 
     private void TryOpenRewardWindow(long absent, float delay)
     {
