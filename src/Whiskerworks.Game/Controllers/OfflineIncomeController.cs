@@ -88,10 +88,17 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     public bool IsRewardPending => !_rewardTaken;
 
     /// <summary>
+    /// Seconds of play for the sales average: the fixed steps' time, which a gap between two frames (the machine
+    /// asleep, the process stopped) moves on by a third of a second at most, so the time the shop could not sell does
+    /// not thin its average out.
+    /// </summary>
+    private static double PlayedSeconds => Time.fixedTime;
+
+    /// <summary>
     /// The income per second a save records: the sales income of the last minutes, at most what the stations could make.
     /// </summary>
     public double RecordedIncomePerSecond =>
-        Finite(Math.Min(_sales.PerSecond(Time.unscaledTime), _productionStats.GetTotalIncomePerSecond()));
+        Finite(Math.Min(_sales.PerSecond(PlayedSeconds), _productionStats.GetTotalIncomePerSecond()));
 
     /// <summary>The cap on counted time away, in seconds.</summary>
     public long TimeLimitSeconds => _tuning.BaseMaximumTimeMinutes * 60L;
@@ -128,7 +135,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         AddAfterOfflineIncomeCallback(OwnSlot, static (_, next) => next());
         _window?.SetAcceptCallBack(AcceptNormalAmount);
         _window?.SetDoubleCallBack(AcceptDoubleAmount);
-        _sales.Begin(Time.unscaledTime);
+        _sales.Begin(PlayedSeconds);
         _orders.ProductSold += Sold;
     }
 
@@ -281,7 +288,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     internal static void ResetProcessState() => FirstTimeShow = true;
 
     // A sale is paid at the product's price of that moment, which is what the price reads right after it.
-    private void Sold(ProductType productType) => _sales.Add(_productionStats.GetProductCost(productType), Time.unscaledTime);
+    private void Sold(ProductType productType) => _sales.Add(_productionStats.GetProductCost(productType), PlayedSeconds);
 
     private void SaveVisit(GameTimestamp at)
     {

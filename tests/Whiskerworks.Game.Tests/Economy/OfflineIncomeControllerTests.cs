@@ -319,6 +319,10 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Sell(seconds: 600, every: 1);
         Assert.Equal(IncomePerSecond, offline.RecordedIncomePerSecond, 6);
 
+        // Two hours between two frames (the machine asleep): the shop sold nothing, but it did not run either.
+        _ui.Host.Step(7200f);
+        Assert.Equal(IncomePerSecond, offline.RecordedIncomePerSecond, 0.05);
+
         // Sales of 4 coins in every second at 10 each: more than the stations' 40 a second are never recorded.
         Sell(seconds: 600, every: 1, perSale: 5);
         Assert.Equal(StationsIncomePerSecond, offline.RecordedIncomePerSecond, 6);
@@ -369,19 +373,20 @@ public sealed class OfflineIncomeControllerTests : IDisposable
 
     /// <summary>
     /// The shop sells one product (or <paramref name="perSale"/>) of <see cref="IncomePerSecond"/> coins in the middle of
-    /// every <paramref name="every"/> seconds.
+    /// every <paramref name="every"/> seconds, at four frames a second (the fixed steps, which the average counts by,
+    /// keep up with frames shorter than a third of a second).
     /// </summary>
     private void Sell(int seconds, int every, int perSale = 1)
     {
         for (var t = 0; t < seconds; t += every)
         {
-            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 1);
+            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 4);
             for (var i = 0; i < perSale; i++)
             {
                 _sales.Sell();
             }
 
-            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 1);
+            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 4);
         }
     }
 
