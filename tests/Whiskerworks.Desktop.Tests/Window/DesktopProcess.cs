@@ -237,7 +237,10 @@ public static class DesktopProcess
         command.Add(FindOnPath("dotnet") ?? "dotnet");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            command.InsertRange(0, [FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24"]);
+            // The display's key goes into the run's own folder: without -f xvfb-run makes a folder of its own and,
+            // when removing it fails (as it now and then does with several displays starting at once), replaces
+            // the game's exit code with 5.
+            command.InsertRange(0, [FindOnPath("xvfb-run")!, "-a", "-f", Path.Combine(scratch, "Xauthority"), "-s", "-screen 0 1280x1024x24"]);
         }
 
         start.FileName = command[0];
@@ -262,23 +265,13 @@ public static class DesktopProcess
         Slots.Wait();
         try
         {
-            var result = RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments);
-
-            // xvfb-run replaces the program's exit code with its own 5 when it cannot remove its temporary folder
-            // afterwards, which happens now and then with several displays starting at once; the run says nothing
-            // about the game then, so it is made once more.
-            return result.ExitCode == XvfbCleanUpFailure && result.Error.Contains(XvfbCleanUpMessage, StringComparison.Ordinal)
-                ? RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments)
-                : result;
+            return RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments);
         }
         finally
         {
             Slots.Release();
         }
     }
-
-    private const int XvfbCleanUpFailure = 5;
-    private const string XvfbCleanUpMessage = "xvfb-run: error: problem while cleaning up temporary directory";
 
     private static Result RunOnce(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, string[] arguments)
     {
