@@ -30,6 +30,10 @@ public sealed class SaveFolder
     public IReadOnlyList<StationSnapshot> Stations =>
         _values.TryGetValue("stations.snapshot", out var v) && v is StationsSnapshot s ? s.Snapshots : [];
 
+    /// <summary>The location upgrades bought at the current location, by index, in buying order.</summary>
+    public IReadOnlyList<int> PurchasedLocationUpgrades =>
+        _values.TryGetValue("location.purchasedUpgradeIndexes", out var v) && v is IEnumerable<int> indexes ? [.. indexes] : [];
+
     public bool IsPurchased(string stationID) =>
         _values.TryGetValue("stations.snapshot", out var v) && v is StationsSnapshot s
         && s.Snapshots.Any(station => station.ID == stationID && station.IsPurchased);
