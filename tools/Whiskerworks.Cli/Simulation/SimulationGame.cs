@@ -23,7 +23,7 @@ internal sealed class SimulationGame : IDisposable
     public const int ScreenHeight = 960;
     private const int StartFrames = 600;
 
-    public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock)
+    public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock, bool batchMode = true)
     {
         Host = HeadlessGame.Start(
             new GameStartOptions { Scene = MainScene.Name },
@@ -38,6 +38,7 @@ internal sealed class SimulationGame : IDisposable
                 // The folder is the run's own and emptied by the next: the saves need not wait for the device, which
                 // took as long as all the frames of an hour together.
                 FlushWritesToDevice = false,
+                BatchMode = batchMode,
             });
         // The virtual clocks are the true time of the run: they stand in for a clock synced to a time server, so a time
         // away is measured as a player's with network time would be, however long it is.
