@@ -73,7 +73,7 @@ public static class AtomicFile
         var flush = FlushesToDevice;
         var errors = new Exception?[files.Count];
         var temporaries = new string?[files.Count];
-        Parallel.For(0, files.Count, i =>
+        void WriteTemporary(int i)
         {
             var fullPath = Path.GetFullPath(files[i].Path);
             var folder = Path.GetDirectoryName(fullPath)!;
@@ -93,7 +93,21 @@ public static class AtomicFile
                 TryDelete(temporary);
                 errors[i] = error;
             }
-        });
+        }
+
+        // Waiting for the device is what the pool threads share out; without it a write is a copy into the page cache,
+        // quicker on this thread than the hand-off to the pool and back.
+        if (flush)
+        {
+            Parallel.For(0, files.Count, WriteTemporary);
+        }
+        else
+        {
+            for (var i = 0; i < files.Count; i++)
+            {
+                WriteTemporary(i);
+            }
+        }
 
         var folders = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < files.Count; i++)
