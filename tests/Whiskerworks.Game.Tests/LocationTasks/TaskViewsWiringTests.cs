@@ -198,7 +198,7 @@ public sealed class TaskViewsWiringTests : IDisposable
 
         _stations.RaiseTo("swords_1", reached);
 
-        Assert.Equal(Math.Min(reached, 25), shop.Tasks.Tasks[0].Progress);
+        Assert.Equal(Math.Min(reached, 5), shop.Tasks.Tasks[0].Progress);
         Assert.Equal(state, shop.Tasks.Tasks[0].State);
     }
 

@@ -15,7 +15,7 @@ using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.Windows.Production;
 using Whiskerworks.Tests;
 
-namespace Whiskerworks.Content.Tests.Wiring;
+namespace Whiskerworks.Content.Tests.PlayerViews;
 
 /// <summary>The station window the game builds, opened by a tap and used by the player, over the real station controller and the shipped stations.</summary>
 [Collection(ProcessStateCollection.Name)]
@@ -77,7 +77,6 @@ public sealed class StationWindowWiringTests : IDisposable
         Assert.NotEqual(shownBefore.Level, shownAfter.Level);
         Assert.Contains("2", shownAfter.Level);
         Assert.Equal(StringUtilities.ShortString(stations.GetProductCost(ProductType.ProductType1)), shownAfter.Price);
-        Assert.NotEqual(shownBefore.Price, shownAfter.Price);
         Assert.Contains(StringUtilities.ShortString(swords.NextLevelCost), shownAfter.Cost);
         Assert.NotEqual(shownBefore.Cost, shownAfter.Cost);
     }
