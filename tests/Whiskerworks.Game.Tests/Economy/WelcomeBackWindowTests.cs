@@ -128,6 +128,32 @@ public sealed class WelcomeBackWindowTests : IDisposable
         Assert.InRange(offline.CurrentReward, 10d / 4 * 600, 10d / 4 * 602);
     }
 
+    [Theory(Skip = "Fault left to the welcome-back work on absences: an offer skipped at launch keeps the launch's time away cached, so a later pause is counted as those 30 seconds, not the 2 minutes of the pause")]
+    [InlineData(30)]
+    [InlineData(7200)]
+    public void A_pause_during_play_is_counted_from_the_pause_not_from_the_launch(int awayBeforeLaunch)
+    {
+        CloseGame(10);
+        _ui.Host.Clock.Advance(TimeSpan.FromSeconds(awayBeforeLaunch));
+        var offline = Launch();
+        _ui.Host.AdvanceSeconds(1.1f);
+        if (offline.IsRewardPending)
+        {
+            _window.AcceptButton!.onClick.Invoke();
+        }
+
+        // An hour of play, then the game goes to the background (it saves) for two minutes.
+        _ui.Host.Clock.Advance(TimeSpan.FromHours(1));
+        GameTime.Cache();
+        offline.Save();
+        _ui.Host.Clock.Advance(TimeSpan.FromMinutes(2));
+        GameTime.Cache();
+        offline.Propose(true);
+
+        Assert.True(offline.IsRewardPending);
+        Assert.InRange(offline.CurrentReward, 10d / 4 * 120, 10d / 4 * 122);
+    }
+
     /// <summary>A session that saves with the shop earning <paramref name="perSecond"/>, then a closed game.</summary>
     private void CloseGame(double perSecond)
     {
