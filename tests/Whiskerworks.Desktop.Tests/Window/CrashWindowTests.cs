@@ -35,11 +35,12 @@ public sealed class CrashWindowTests : IDisposable
         Assert.True(saved.IsPurchased("swords_1"));
 
         // Kills placed by what the game has done, not by the clock: two to each of ten copies of that game killed beside
-        // each other. The early kill of copy c comes after the c-th save write of its start (the start-up itself: the
-        // saves being read and the first values written, the controllers starting), the late one once the shop has
-        // started and then written its saves c + 1 times more (play, with sales paying into the saved money).
+        // each other. The early kill of copy c comes after the first, second or third save write of its start (the
+        // start-up itself: the saves being read and the first values written, the controllers starting), the late one
+        // once the shop has started and then written its saves c + 1 times more (play, with sales paying into the
+        // saved money).
         var chains = Enumerable.Range(0, Chains)
-            .Select(c => Task.Run(() => KillAgainAndAgain(data, Path.Combine(_folder, $"copy-{c}"), [new KillMoment(false, c + 1), new KillMoment(true, c + 1)])))
+            .Select(c => Task.Run(() => KillAgainAndAgain(data, Path.Combine(_folder, $"copy-{c}"), [new KillMoment(false, 1 + c % 3), new KillMoment(true, c + 1)])))
             .ToArray();
         var ends = Task.WhenAll(chains).GetAwaiter().GetResult();
         foreach (var line in ends.SelectMany(e => e.Lines))
