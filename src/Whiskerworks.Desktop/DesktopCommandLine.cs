@@ -19,7 +19,7 @@ public static class DesktopCommandLine
     private static readonly Option<string?> InputScriptFile = new("--input-script") { Description = "Play the input in this file (FRAME COMMAND ARGS lines) instead of the mouse and keyboard" };
     private static readonly Option<bool> FixedStep = new("--fixed-step")
     {
-        Description = "Advance the game by one frame of its target rate every frame, whatever time passed, so that a run with --frames draws the same frames on a busy machine",
+        Description = "Advance the game and its clocks by one frame of its target rate every frame, whatever time passed, so that a run with --frames draws the same frames on a busy machine",
     };
 
     private static readonly Option<int?> Seed = new("--seed")

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
@@ -92,7 +93,7 @@ public sealed class DesktopHost
         {
             try
             {
-                script = InputScript.Parse(File.ReadLines(scriptPath), out var problem);
+                script = InputScript.Load(scriptPath, out var problem);
                 if (problem is not null)
                 {
                     _error.WriteLine($"Whiskerworks: --input-script {scriptPath}: {problem}");
@@ -107,7 +108,6 @@ public sealed class DesktopHost
         }
 
         var remembered = WindowPlacement.Load(context.Preferences);
-        var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -120,6 +120,15 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            // The remembered size is fitted to the screen before the window opens: a size no screen has (a damaged
+            // preference) would make the window system refuse the window.
+            if (remembered is not null && display?.ScreenSize is { } screen)
+            {
+                remembered = remembered.FitTo(0, 0, screen.Width, screen.Height) with { X = remembered.X, Y = remembered.Y };
+            }
+
+            var (width, height) = !_options.SizeGiven && remembered is not null ? (remembered.Width, remembered.Height) : (_options.Width, _options.Height);
+
             Raylib.InitWindow(width, height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
@@ -129,9 +138,10 @@ public sealed class DesktopHost
         }
 
         // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
-        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = width, Height = height } : remembered);
+        var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = _options.Width, Height = _options.Height } : remembered);
         try
         {
+            using var signals = QuitOnSignals(context);
             return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
         }
         catch (Exception e)
@@ -184,6 +194,33 @@ public sealed class DesktopHost
         context.Ui.TextMeasurer = measurer;
     }
 
+    /// <summary>
+    /// Ctrl+C in the terminal (SIGINT) and a polite stop (SIGTERM, as a session's end sends) end the run as closing the
+    /// window does: the frame ends, the game saves on the quit notification and the program exits with code 0. A second
+    /// signal while that quit is under way ends the process at once.
+    /// </summary>
+    private static CompositeDisposable QuitOnSignals(EngineContext context)
+    {
+        return new CompositeDisposable([PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit)]);
+
+        void Quit(PosixSignalContext signal)
+        {
+            signal.Cancel = !context.QuitRequested;
+            context.RequestQuit();
+        }
+    }
+
+    private sealed class CompositeDisposable(IDisposable[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var part in parts)
+            {
+                part.Dispose();
+            }
+        }
+    }
+
     /// <summary>Clears the window every frame and nothing else, timed like a scene.</summary>
     private int RunEmptyWindow(EngineContext context)
     {
@@ -191,7 +228,7 @@ public sealed class DesktopHost
         var stats = _options.Stats ? new FrameStats() : null;
         var frames = 0;
         var screenshotWritten = true;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !context.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -250,6 +287,7 @@ public sealed class DesktopHost
         var appliedFrameRate = int.MinValue;
         var focused = true;
         var minimized = false;
+        var drawing = new BackgroundDrawing();
 
         UpdateScreen(context);
         game.Start();
@@ -275,7 +313,7 @@ public sealed class DesktopHost
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
 
-            NotifyWindowState(context, ref focused, ref minimized);
+            NotifyWindowState(context, input, ref focused, ref minimized);
             UpdateScreen(context);
             input.Pump(context.InputState, context.ScreenState.Width, context.ScreenState.Height, focused);
             window.Follow(input);
@@ -292,6 +330,23 @@ public sealed class DesktopHost
                 GameTime.WaitForSyncInFlight(TimeSpan.FromSeconds(30));
             }
 
+            frames++;
+            var last = _options.Frames is { } limit && frames >= limit;
+            var shotWanted = (last && _options.ScreenshotPath is not null) || ShotAt(shots, frames);
+            if (!drawing.ShouldDraw(focused, minimized, frameStart, shotWanted))
+            {
+                // Not drawn: the events the end of a drawing would take in, and the wait it would hold the frame for.
+                Raylib.PollInputEvents();
+                BackgroundDrawing.HoldUndrawnFrame(frameStart, frameRate);
+                StopStarting(ref starting, stats, frames);
+                if (last)
+                {
+                    break;
+                }
+
+                continue;
+            }
+
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
@@ -303,8 +358,6 @@ public sealed class DesktopHost
             canvas.Prepare(context);
             smoothing?.EndWorld(width, height);
             canvas.Draw(context, width, height);
-            frames++;
-            var last = _options.Frames is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path)
             {
                 screenshotWritten = SaveScreenshot(path);
@@ -323,14 +376,7 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
                 world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : EdgeSmoothing.DrawCalls),
                 world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : EdgeSmoothing.Triangles));
-            if (starting && (_options.Scene is null ? WhiskerworksGame.ShopTakesInput : frames == 1))
-            {
-                // The start is over (the game's, or a scene's first frame, which starts all it holds and readies
-                // all it first draws): the figures that follow are the shop's own.
-                starting = false;
-                StartMeasuring(stats);
-            }
-
+            StopStarting(ref starting, stats, frames);
             if (last)
             {
                 break;
@@ -348,6 +394,30 @@ public sealed class DesktopHost
         return screenshotWritten ? 0 : 1;
     }
 
+    private static bool ShotAt(List<(int Frame, string Path)> shots, int frame)
+    {
+        foreach (var shot in shots)
+        {
+            if (shot.Frame == frame)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void StopStarting(ref bool starting, FrameStats? stats, int frames)
+    {
+        if (starting && (_options.Scene is null ? WhiskerworksGame.ShopTakesInput : frames == 1))
+        {
+            // The start is over (the game's, or a scene's first frame, which starts all it holds and readies
+            // all it first draws): the figures that follow are the shop's own.
+            starting = false;
+            StartMeasuring(stats);
+        }
+    }
+
     private static void UpdateScreen(EngineContext context)
     {
         var width = Raylib.GetRenderWidth();
@@ -361,16 +431,21 @@ public sealed class DesktopHost
         context.ScreenState.Dpi = 96f * Math.Max(1f, dpi.X);
     }
 
-    private static void NotifyWindowState(EngineContext context, ref bool focused, ref bool minimized)
+    /// <summary>
+    /// Tells the engine when the window is minimised or hidden (the application's pause) and when it loses or regains
+    /// the focus; a minimised window has no focus. A script's <c>away</c> and <c>minimize</c> count as the real thing,
+    /// which a display without a window manager never reports.
+    /// </summary>
+    private static void NotifyWindowState(EngineContext context, RaylibInputPump input, ref bool focused, ref bool minimized)
     {
-        var nowMinimized = Raylib.IsWindowMinimized();
+        var nowMinimized = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || input.ScriptMinimized;
         if (nowMinimized != minimized)
         {
             minimized = nowMinimized;
             context.NotifyPause(nowMinimized);
         }
 
-        var nowFocused = Raylib.IsWindowFocused();
+        var nowFocused = Raylib.IsWindowFocused() && !nowMinimized && !input.ScriptFocusLost;
         if (nowFocused != focused)
         {
             focused = nowFocused;

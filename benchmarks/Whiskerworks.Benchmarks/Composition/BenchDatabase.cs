@@ -30,6 +30,9 @@ public sealed class BenchDatabase : IDataBase, ICloudSave
 
     public void Wipe() => _values.Clear();
 
+    // The values live in memory, where every save is whole already: a change has nothing to hold back.
+    public IDisposable BeginChange() => new MemoryChange();
+
     public void Flush()
     {
     }
@@ -45,4 +48,11 @@ public sealed class BenchDatabase : IDataBase, ICloudSave
     public void DeleteCloudSaves(Action onSuccess) => onSuccess();
 
     public byte[] GetSaveZippedBytes() => [];
+
+    private sealed class MemoryChange : IDisposable
+    {
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -8,7 +8,7 @@ using Whiskerworks.Game.View.UI.Windows;
 
 namespace Whiskerworks.Content.Interface;
 
-/// <summary>The settings: music and sound switches, the language and the privacy policy.</summary>
+/// <summary>The settings: music and sound switches, sound in the background, the language and the privacy policy.</summary>
 internal static class SettingsWindowBuilder
 {
     /// <summary>Where the privacy-policy button sends the player; a setting of the game.</summary>
@@ -16,7 +16,7 @@ internal static class SettingsWindowBuilder
 
     public static SettingsWindow Build(RectTransform parent)
     {
-        var shell = WindowShell.Centred(parent, "Settings Window", 880f, 930f, LocalizationKeys.SettingsTitle, UiKit.Plum);
+        var shell = WindowShell.Centred(parent, "Settings Window", 880f, 1110f, LocalizationKeys.SettingsTitle, UiKit.Plum);
         var window = shell.GameObject.AddComponent<SettingsWindow>();
         window.DarkBackgroundWanted = true;
         window.CloseButton = shell.CloseButton;
@@ -30,11 +30,13 @@ internal static class SettingsWindowBuilder
         window.SoundsOnSprite = WindowSprites.SoundOn;
         window.SoundsOffSprite = WindowSprites.SoundOff;
         window.SoundsIcon.sprite = WindowSprites.SoundOn;
+        (window.BackgroundSoundToggle, var backgroundIcon) = ToggleRow(body, "Background Sound", LocalizationKeys.SettingsBackgroundSound, 490f, 38f);
+        backgroundIcon.sprite = WindowSprites.SoundOn;
 
-        var language = WideButton(body, "Language", WindowSprites.Globe, LocalizationKeys.SettingsLanguage, UiKit.Sky, 520f);
+        var language = WideButton(body, "Language", WindowSprites.Globe, LocalizationKeys.SettingsLanguage, UiKit.Sky, 700f);
         window.ChooseLanguageButton = language;
 
-        var privacy = WideButton(body, "Privacy Policy", WindowSprites.Lock, LocalizationKeys.SettingsPrivacy, UiKit.Ribbon, 710f);
+        var privacy = WideButton(body, "Privacy Policy", WindowSprites.Lock, LocalizationKeys.SettingsPrivacy, UiKit.Ribbon, 890f);
         var policy = privacy.gameObject.AddComponent<PrivacyPolicyButton>();
         policy.Button = privacy;
         policy.Address = PrivacyPolicyAddress;
@@ -42,7 +44,7 @@ internal static class SettingsWindowBuilder
         return window;
     }
 
-    private static (Toggle Toggle, Image Icon) ToggleRow(RectTransform body, string name, string key, float top)
+    private static (Toggle Toggle, Image Icon) ToggleRow(RectTransform body, string name, string key, float top, float fontSize = 46f)
     {
         var row = UiKit.Panel(body, name + " Row", UiKit.Parchment);
         row.raycastTarget = false;
@@ -51,9 +53,12 @@ internal static class SettingsWindowBuilder
         disc.rectTransform.At(0f, 0.5f, 90f, 4f, 116f, 116f);
         var icon = UiKit.Icon(disc.rectTransform, "Icon", null, 70f);
         icon.rectTransform.At(0.5f, 0.5f, 0f, 4f, 70f, 70f);
-        var label = UiKit.Localized(row.rectTransform, "Label", key, 46f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        var label = UiKit.Localized(row.rectTransform, "Label", key, fontSize, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
         label.rectTransform.Fill(10f);
         label.rectTransform.offsetMin = new Vector2(180f, 10f);
+
+        // Clear of the switch, so that a long label wraps instead of running under it.
+        label.rectTransform.offsetMax = new Vector2(-170f, -10f);
 
         var box = UiKit.Panel(row.rectTransform, "Toggle", Color.White);
         box.rectTransform.At(1f, 0.5f, -96f, 4f, 112f, 112f);

@@ -52,9 +52,22 @@ public sealed class DesktopWindow
     /// <summary>Acts on what the input asked of the window this frame.</summary>
     public void Follow(RaylibInputPump input)
     {
-        if (!_fullScreen)
+        // A minimised window's place says nothing of where the player put it.
+        if (!_fullScreen && !Raylib.IsWindowMinimized())
         {
             _windowed = Current(fullScreen: false);
+        }
+
+        if (input.MinimizeRequested is { } minimize)
+        {
+            if (minimize)
+            {
+                Raylib.MinimizeWindow();
+            }
+            else
+            {
+                Raylib.RestoreWindow();
+            }
         }
 
         if (input.FullScreenToggleRequested)

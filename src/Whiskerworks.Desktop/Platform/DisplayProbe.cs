@@ -12,7 +12,7 @@ public static partial class DisplayProbe
     /// Connects to the display, or says why it cannot. Keep the returned connection open until the window is
     /// open: an X server that loses its last client resets, and a window opened during the reset fails.
     /// </summary>
-    public static IDisposable? Connect(out string? whyNot)
+    public static DisplayConnection? Connect(out string? whyNot)
     {
         whyNot = null;
         if (!OperatingSystem.IsLinux())
@@ -39,7 +39,7 @@ public static partial class DisplayProbe
                 return null;
             }
 
-            return new Connection(display);
+            return new DisplayConnection(display);
         }
         catch (DllNotFoundException)
         {
@@ -53,9 +53,27 @@ public static partial class DisplayProbe
         }
     }
 
-    private sealed class Connection(IntPtr display) : IDisposable
+    /// <summary>An open connection to the X display.</summary>
+    public sealed class DisplayConnection(IntPtr display) : IDisposable
     {
         private IntPtr _display = display;
+
+        /// <summary>The size of the display's default screen in pixels, or none when it reports none.</summary>
+        public (int Width, int Height)? ScreenSize
+        {
+            get
+            {
+                if (_display == IntPtr.Zero)
+                {
+                    return null;
+                }
+
+                var screen = XDefaultScreen(_display);
+                var width = XDisplayWidth(_display, screen);
+                var height = XDisplayHeight(_display, screen);
+                return width > 0 && height > 0 ? (width, height) : null;
+            }
+        }
 
         public void Dispose()
         {
@@ -66,6 +84,15 @@ public static partial class DisplayProbe
             }
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XInitThreads();

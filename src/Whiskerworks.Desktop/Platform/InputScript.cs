@@ -8,16 +8,37 @@ namespace Whiskerworks.Desktop.Platform;
 /// Input played into the window at given frames, for tests and demonstrations: one step a line,
 /// "FRAME COMMAND ARGUMENTS", with window pixels measured from the top-left as the mouse is. Commands:
 /// down X Y, move X Y, up X Y (the left button), drag X1 Y1 X2 Y2 FRAMES (press, move in equal steps over that
-/// many frames, release), wheel NOTCHES, key NAME (pressed and released, as in F11 or Escape), resize W H, and
-/// away (the pointer leaves the window or the window loses focus). Blank lines and lines starting with # are skipped.
+/// many frames, release), wheel NOTCHES, key NAME (pressed and released, as in F11 or Escape), resize W H,
+/// away (the pointer leaves the window and the window loses focus), back (the window has the focus again) and
+/// minimize FRAMES (the window is minimised, and restored that many frames later). Blank lines and lines starting
+/// with # are skipped.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The longest drag a script may ask for: ten minutes at 30 frames a second.</summary>
+    public const int MaxDragFrames = 18000;
+
+    /// <summary>The largest script file read.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>The longest a window is minimised by one step: about four days at 30 frames a second.</summary>
+    private const int MaxFrames = 10_000_000;
+
     private readonly List<InputScriptStep> _steps;
 
     private InputScript(List<InputScriptStep> steps) => _steps = steps;
 
     public IReadOnlyList<InputScriptStep> Steps => _steps;
+
+    /// <summary>
+    /// Reads a script file: only a regular file of at most <see cref="MaxFileBytes"/> (a FIFO or a device is refused
+    /// before it is read); throws <see cref="IOException"/> with one line otherwise.
+    /// </summary>
+    public static InputScript Load(string path, out string? problem)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MaxFileBytes));
+        return Parse(text.Split('\n'), out problem);
+    }
 
     /// <summary>Reads a script; a line that cannot be read gives its number and why.</summary>
     public static InputScript Parse(IEnumerable<string> lines, out string? problem)
@@ -65,7 +86,7 @@ public sealed class InputScript
             case "down" or "move" or "up" when Numbers(args, 2, out var p):
                 steps.Add(new InputScriptStep(frame, Kind(command), new Vector2(p[0], p[1])));
                 return true;
-            case "drag" when Numbers(args, 5, out var d) && d[4] >= 1 && d[4] == MathF.Floor(d[4]):
+            case "drag" when Numbers(args, 5, out var d) && d[4] >= 1 && d[4] <= MaxDragFrames && d[4] == MathF.Floor(d[4]) && frame <= int.MaxValue - MaxDragFrames - 1:
                 var from = new Vector2(d[0], d[1]);
                 var to = new Vector2(d[2], d[3]);
                 var count = (int)d[4];
@@ -89,8 +110,15 @@ public sealed class InputScript
             case "away" when args.Length == 0:
                 steps.Add(new InputScriptStep(frame, InputScriptKind.Away, default));
                 return true;
+            case "back" when args.Length == 0:
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Back, default));
+                return true;
+            case "minimize" when Numbers(args, 1, out var m) && m[0] >= 1 && m[0] <= MaxFrames && m[0] == MathF.Floor(m[0]) && frame <= int.MaxValue - MaxFrames:
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Minimize, default));
+                steps.Add(new InputScriptStep(frame + (int)m[0], InputScriptKind.Restore, default));
+                return true;
             default:
-                why = "expected down X Y, move X Y, up X Y, drag X1 Y1 X2 Y2 FRAMES, wheel N, key NAME, resize W H (64 to 16384) or away";
+                why = $"expected down X Y, move X Y, up X Y, drag X1 Y1 X2 Y2 FRAMES (1 to {MaxDragFrames}), wheel N, key NAME, resize W H (64 to 16384), away, back or minimize FRAMES (1 to 10000000)";
                 return false;
         }
     }

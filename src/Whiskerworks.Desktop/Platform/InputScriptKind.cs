@@ -9,5 +9,13 @@ public enum InputScriptKind
     Wheel,
     Key,
     Resize,
+
+    /// <summary>The pointer leaves the window and the window loses focus, until <see cref="Back"/>.</summary>
     Away,
+
+    /// <summary>The window has the focus again.</summary>
+    Back,
+
+    Minimize,
+    Restore,
 }

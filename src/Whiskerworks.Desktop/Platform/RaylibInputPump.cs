@@ -58,6 +58,15 @@ public sealed class RaylibInputPump
     /// <summary>The window size a script asked for this frame, or none.</summary>
     public (int Width, int Height)? ResizeRequested { get; private set; }
 
+    /// <summary>A script took the focus from the window (<c>away</c>) and has not given it back (<c>back</c>).</summary>
+    public bool ScriptFocusLost { get; private set; }
+
+    /// <summary>A script asked this frame for the window to be minimised (true) or restored (false), or neither.</summary>
+    public bool? MinimizeRequested { get; private set; }
+
+    /// <summary>A script minimised the window and has not restored it yet.</summary>
+    public bool ScriptMinimized { get; private set; }
+
     /// <summary>
     /// Reads this frame's input into <paramref name="input"/>: from the script when there is one, else from
     /// Raylib. A press that leaves the window, or whose window loses focus, is cancelled at once, so a drag never
@@ -68,6 +77,7 @@ public sealed class RaylibInputPump
         _frame++;
         FullScreenToggleRequested = false;
         ResizeRequested = null;
+        MinimizeRequested = null;
         var dpi = Raylib.GetWindowScaleDPI();
         if (_script is not null)
         {
@@ -153,6 +163,14 @@ public sealed class RaylibInputPump
                     break;
                 case InputScriptKind.Away:
                     input.QueuePointerCancel(0);
+                    ScriptFocusLost = true;
+                    break;
+                case InputScriptKind.Back:
+                    ScriptFocusLost = false;
+                    break;
+                case InputScriptKind.Minimize or InputScriptKind.Restore:
+                    ScriptMinimized = step.Kind == InputScriptKind.Minimize;
+                    MinimizeRequested = ScriptMinimized;
                     break;
                 case InputScriptKind.Wheel:
                     input.QueueScroll(step.Value.Y);

@@ -15,6 +15,9 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     public const string FullScreenKey = "window.fullScreen";
     public const int MinimumSize = 64;
 
+    /// <summary>The largest side a window is opened with, whatever the preferences say (the same bound a script's resize has).</summary>
+    public const int MaximumSize = 16384;
+
     /// <summary>The remembered placement, or none when there is no usable size.</summary>
     public static WindowPlacement? Load(PreferencesStore preferences)
     {
@@ -29,6 +32,13 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         {
             Log.Warning($"The remembered window size {width} × {height} is not usable; the default size is used.");
             return null;
+        }
+
+        if (width > MaximumSize || height > MaximumSize)
+        {
+            Log.Warning($"The remembered window size {width} × {height} is larger than any screen; it is cut to {MaximumSize}.");
+            width = Math.Min(width, MaximumSize);
+            height = Math.Min(height, MaximumSize);
         }
 
         int? x = preferences.HasKey(XKey) && preferences.HasKey(YKey) ? preferences.GetInt(XKey) : null;

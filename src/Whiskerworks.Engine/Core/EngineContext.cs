@@ -82,9 +82,12 @@ public sealed partial class EngineContext : IDisposable
 
     public bool IsFocused { get; internal set; } = true;
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
 
-    public void RequestQuit() => QuitRequested = true;
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Asks the host to end the run after the frame; safe from any thread (a signal handler).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Where reports of errors that end the game go; none when the host writes none.</summary>
     public CrashReporter? CrashReporter { get; set; }

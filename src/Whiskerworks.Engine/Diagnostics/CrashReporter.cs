@@ -5,7 +5,7 @@ namespace Whiskerworks.Engine;
 
 /// <summary>
 /// Writes a report of an error that ended the game (the exception with its stack and the last log lines) to
-/// <c>crashes/</c> in the data folder. A report that cannot be written is never allowed to hide the error itself:
+/// <c>crashes/</c> in the data folder (only when that is a real folder, not a link). A report that cannot be written is never allowed to hide the error itself:
 /// the error then goes to standard error.
 /// </summary>
 public sealed class CrashReporter
@@ -53,6 +53,13 @@ public sealed class CrashReporter
         try
         {
             Directory.CreateDirectory(Folder);
+
+            // Only a real folder inside the data folder takes reports: a link there could send them anywhere.
+            if (RegularFile.KindOf(Folder, followLinks: false) != FileKind.Folder)
+            {
+                throw new IOException($"{Folder} is not a folder of its own (a link or another kind of file)");
+            }
+
             var path = Path.Combine(Folder, "crash-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".txt");
             AtomicFile.WriteAllText(path, text);
             WriteError($"Whiskerworks stopped after an error it cannot recover from; the report is {path}");

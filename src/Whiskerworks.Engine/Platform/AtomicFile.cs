@@ -8,6 +8,20 @@ namespace Whiskerworks.Engine;
 /// </summary>
 public static class AtomicFile
 {
+    [ThreadStatic]
+    private static Action<string>? _beforeReplace;
+
+    /// <summary>
+    /// Called with the target's full path just before each replace puts a complete file in its place, on the thread
+    /// that makes the replace (and only there): the crash tests copy the folder at that moment, which is what a kill
+    /// there would leave on the device.
+    /// </summary>
+    public static Action<string>? BeforeReplaceOnThisThread
+    {
+        get => _beforeReplace;
+        set => _beforeReplace = value;
+    }
+
     /// <summary>The longest file name most file systems take, in bytes.</summary>
     private const int DefaultNameLimit = 255;
 
@@ -169,6 +183,7 @@ public static class AtomicFile
     /// </summary>
     private static void MoveOver(string temporary, string target, bool flushed)
     {
+        _beforeReplace?.Invoke(target);
         if (!flushed && PosixFiles.Available && PosixFiles.TryExchange(temporary, target))
         {
             TryDelete(temporary);

@@ -7,11 +7,16 @@ namespace Whiskerworks.Engine;
 /// <summary>
 /// Stored preferences: int, float and string values by key, kept in one JSON file in the data folder.
 /// Changes stay in memory until <see cref="Save"/>, which replaces the file atomically.
-/// A damaged file gives empty preferences and one logged warning; it is overwritten by the next save.
+/// A damaged file gives empty preferences (a value of the wrong type loses only that value) and a logged warning; it
+/// is kept beside as "prefs.json.corrupt-TIME" and replaced by the next save. Only a regular file is read, and only
+/// up to <see cref="MaxFileBytes"/>.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Preferences are a few hundred bytes; a file past this is refused unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private readonly string _path;
     private Dictionary<string, object>? _values;
@@ -108,45 +113,111 @@ public sealed class PreferencesStore
     private Dictionary<string, object> Load()
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!File.Exists(_path))
+        var kind = RegularFile.KindOf(_path);
+        if (kind == FileKind.Missing)
         {
+            return values;
+        }
+
+        byte[] content;
+        try
+        {
+            // Read through the same checked, bounded open as every other file from outside: a FIFO, a device or a
+            // huge file is refused here instead of hanging or exhausting the start.
+            content = RegularFile.ReadAllBytes(_path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {_path} cannot be read and was ignored ({e.Message}); starting with empty preferences.");
+            if (kind == FileKind.RegularFile)
+            {
+                KeepDamagedFile(content: null);
+            }
+
             return values;
         }
 
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+            var root = JsonNode.Parse(content) as JsonObject
                 ?? throw new FormatException("the file does not hold a JSON object");
-            ReadSection(root, "int", values, node => node.GetValue<int>());
-            ReadSection(root, "float", values, node => (float)node.GetValue<double>());
-            ReadSection(root, "string", values, node => node.GetValue<string>());
+            var damaged = ReadSection(root, "int", values, node => node.GetValue<int>())
+                | ReadSection(root, "float", values, node => (float)node.GetValue<double>())
+                | ReadSection(root, "string", values, node => node.GetValue<string>());
+            if (damaged)
+            {
+                KeepDamagedFile(content);
+            }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             Log.Warning($"Preferences file {_path} is damaged and was ignored ({e.Message}); starting with empty preferences.");
             values.Clear();
+            KeepDamagedFile(content);
         }
 
         return values;
     }
 
-    private static void ReadSection(JsonObject root, string name, Dictionary<string, object> into, Func<JsonValue, object> read)
+    /// <summary>Keeps the damaged file beside the new one as "prefs.json.corrupt-TIME"; the next save writes the new one.</summary>
+    private void KeepDamagedFile(byte[]? content)
     {
-        if (root[name] is not JsonObject section)
+        var stamp = DeviceClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var kept = $"{_path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(kept); n++)
         {
-            return;
+            kept = $"{_path}.corrupt-{stamp}-{n}";
         }
 
-        foreach (var (key, node) in section)
+        try
         {
-            if (node is JsonValue value)
+            if (content is null)
             {
-                into[key] = read(value);
+                File.Copy(_path, kept);
             }
             else
             {
-                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"the {name} value of \"{key}\" is not a plain value"));
+                AtomicFile.WriteAllBytes(kept, content);
+            }
+
+            Log.Warning($"The unreadable preferences file was kept as {kept}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unreadable preferences file could not be kept aside: {e.Message}");
+        }
+    }
+
+    /// <summary>Reads one section; a value of the wrong type is left out with a warning. Returns whether any was.</summary>
+    private static bool ReadSection(JsonObject root, string name, Dictionary<string, object> into, Func<JsonValue, object> read)
+    {
+        if (root[name] is not { } node)
+        {
+            return false;
+        }
+
+        if (node is not JsonObject section)
+        {
+            Log.Warning($"Preferences: the section \"{name}\" is not an object and was ignored.");
+            return true;
+        }
+
+        var damaged = false;
+        foreach (var (key, entry) in section)
+        {
+            try
+            {
+                into[key] = entry is JsonValue value
+                    ? read(value)
+                    : throw new FormatException("not a plain value");
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+            {
+                Log.Warning($"Preferences: the {name} value of \"{key}\" cannot be read ({e.Message}) and was left out.");
+                damaged = true;
             }
         }
+
+        return damaged;
     }
 }

@@ -52,6 +52,7 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
     private StringKeyArray<AudioClipData> _table = new([]);
     private IDbValue<float>? _soundVolume;
     private IDbValue<float>? _musicVolume;
+    private bool _soundInBackground = true;
 
     /// <summary>The controller of the running scene, or none.</summary>
     public static AudioController? Instance { get; private set; }
@@ -66,6 +67,17 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
             var volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
             _soundVolume?.Save(volume);
             ApplySoundVolume(volume);
+        }
+    }
+
+    /// <summary>The option "Sound in the background": the music and sounds play on, lower, while the window is not in front.</summary>
+    public bool SoundInBackground
+    {
+        get => _soundInBackground;
+        set
+        {
+            _soundInBackground = value;
+            BackgroundSound.IsOn = value;
         }
     }
 
@@ -97,6 +109,7 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
     public void Initialize()
     {
         Instance = this;
+        _soundInBackground = BackgroundSound.IsOn;
         AudioTriggers.Connect(this);
         RetargetAudioViewImpl();
         foreach (var record in _table.Values)
@@ -125,6 +138,8 @@ public sealed class AudioController : IDatabaseUser, IGameDataConsumer, IInitial
 
     public void Tick()
     {
+        AudioListener.volume = Application.isFocused ? 1f : _soundInBackground ? BackgroundSound.Volume : 0f;
+
         // Positional sounds are heard from the point of the floor the camera looks at.
         if (_musicPlayer is not null && _camera is not null)
         {

@@ -38,6 +38,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
     [Inject]
     private CurrencyPanel? _currencyPanel = null;
 
+    private IDataBase? _dataBase;
     private IDbValue<bool>? _firstInitRequired;
     private IDbValue<double>? _soft;
     private IDbValue<int>? _hard;
@@ -48,6 +49,7 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
 
     public void AcquireDatabase(IDataBase db)
     {
+        _dataBase = db;
         _firstInitRequired = db.CreateValue(FirstInitKey, true, SaveType.EventDependent);
         _soft = db.CreateValue(SoftKey, 0d, SaveType.EventDependent);
         _hard = db.CreateValue(HardKey, 0, SaveType.EventIndependent);
@@ -78,8 +80,12 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
             return;
         }
 
-        AddSoftCurrency(_location.StartingSoftBalance, false, null);
-        FirstInit.Save(false);
+        // Paid and marked paid in one step, so that a crash between them does not pay the starting money twice.
+        using (_dataBase?.BeginChange())
+        {
+            AddSoftCurrency(_location.StartingSoftBalance, false, null);
+            FirstInit.Save(false);
+        }
     }
 
     public void Save()

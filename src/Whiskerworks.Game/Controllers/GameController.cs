@@ -14,10 +14,13 @@ namespace Whiskerworks.Game.Controllers;
 /// The running game as a whole: launches it once the clock is synchronised, keeps the reasons it is paused for,
 /// measures how long the player was away (reloading the scene after a long absence, offering the welcome-back income
 /// after a short one), records the last save time, and reloads the scene for prestige and full reset.
+/// On the desktop the program runs on in the background, so losing focus is no absence: only time the program did
+/// not run counts, the program closed (the stored visit time, offered at launch) or unable to run while it was open
+/// (<see cref="ReturnAfterAbsence"/>: the machine slept, the process was stopped).
 /// </summary>
 [Controller]
 [MustBeAfter(typeof(TutorialController))]
-public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsumer, ISavable, IPause, IGamePaused, IGameReloadState, ISceneReload
+public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsumer, ISavable, IPause, IGamePaused, IAbsence, IGameReloadState, ISceneReload
 {
     public const string MainSceneName = "MainScene";
     public const string FirstCityEnterKey = "firstCityEnter";
@@ -124,7 +127,19 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
             GamePauseReason.Shopping => float.MaxValue,
             _ => 0f,
         };
-        SyncTime(() => CheckAbsence(pauseReason, limit));
+        var since = _lastSavedTimeValue;
+        SyncTime(() => CheckAbsence(pauseReason, limit, since));
+    }
+
+    public void ReturnAfterAbsence(GameTimestamp lastSeen)
+    {
+        if (ReloadingGameNow)
+        {
+            return;
+        }
+
+        _offlineIncome.RecordLastPresence(lastSeen);
+        SyncTime(() => CheckAbsence(GamePauseReason.LeaveApp, _tuning.ReloadGameWhenAppLosesFocusForSeconds, lastSeen));
     }
 
     public void Save() => _lastVisitSavedTime?.Save(GameTime.Now);
@@ -222,10 +237,10 @@ public sealed class GameController : IInitialize, IDatabaseUser, IGameDataConsum
         ReloadingGameNow = false;
     }
 
-    private void CheckAbsence(GamePauseReason reason, float limit)
+    private void CheckAbsence(GamePauseReason reason, float limit, GameTimestamp? since)
     {
         var now = GameTime.Now;
-        var absent = (_lastSavedTimeValue ?? now).SecondsUntil(now);
+        var absent = (since ?? now).SecondsUntil(now);
         _lastSavedTimeValue = now;
         var limitText = limit >= InfiniteFrom ? "Infinite" : limit.ToString(CultureInfo.InvariantCulture);
         Log.Info(PausedText(false, reason) + string.Format(CultureInfo.InvariantCulture, "\n  time: {0} / {1} sec", absent, limitText));

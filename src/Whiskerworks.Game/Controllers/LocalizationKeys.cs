@@ -62,6 +62,7 @@ public static class LocalizationKeys
     [LocalizationKey] public const string NoRewardedVideoPopup = "popup.norewardedforwatch.UI";
     [LocalizationKey] public const string SlowConnectionPopup = "popup.slowconnection.UI";
     [LocalizationKey] public const string LoadErrorPopup = "popup.loaderror.UI";
+    [LocalizationKey] public const string SaveFailedPopup = "popup.savefailed.UI";
     [LocalizationKey] public const string PopupAccept = "popup.accept";
     [LocalizationKey] public const string PopupRetry = "popup.retry";
 
@@ -69,6 +70,7 @@ public static class LocalizationKeys
     [LocalizationKey] public const string SettingsTitle = "settings.title";
     [LocalizationKey] public const string SettingsMusic = "settings.music";
     [LocalizationKey] public const string SettingsSound = "settings.sound";
+    [LocalizationKey] public const string SettingsBackgroundSound = "settings.backgroundSound";
     [LocalizationKey] public const string SettingsLanguage = "settings.language";
     [LocalizationKey] public const string SettingsPrivacy = "settings.privacy";
 

@@ -28,6 +28,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public const string UniversalWorkers = "WorkerUniversal";
     public const float PrestigeCheckSeconds = 0.5f;
 
+    /// <summary>Locations are numbered from 1 up; a repair looks for shops up to this number.</summary>
+    private const int HighestLocationProbed = 64;
+
     private static readonly string[] SoftPurchase = [];
     private static readonly string[] MoveRewardAnalytics = ["location", "moving", "moving", "free"];
 
@@ -149,6 +152,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void AcquireDatabase(IDataBase db)
     {
         _currentLocationID = db.CreateValue(CurrentLocationKey, 1, SaveType.DefaultGame);
+        RepairUnknownLocation(_currentLocationID);
         _prestigePerformed = db.CreateValue(PrestigePerformedKey, false, SaveType.DefaultGame);
         _purchasedUpgrades = db.CreateValue<List<int>?>(PurchasedUpgradesKey, [], SaveType.DefaultGame);
         _purchasedUpgradeIndexes.Clear();
@@ -166,6 +170,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void Initialize()
     {
         SelectLocationData();
+        DropUnknownUpgrades();
         _analytics.Prestige(CurrentLocationID, CurrentLocationType, false);
         RefreshTotalUpgrades();
 
@@ -230,8 +235,19 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
     public void UpgradeLocation()
     {
-        if (_nextLocationData is { } next && _softCurrency.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) == true)
+        if (_nextLocationData is not { } next)
         {
+            return;
+        }
+
+        // The price of the move is stored in the same step as the move itself.
+        using (_dataBase.BeginChange())
+        {
+            if (_softCurrency.TryPurchaseWithSoftCurrency(UpgradeSoftCurrencyCost, false, SoftPurchase) != true)
+            {
+                return;
+            }
+
             ChangeToLocation(next.LocationID);
         }
     }
@@ -272,14 +288,25 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        if (FindUpgrade(index) is not { } upgrade || _softCurrency.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+        if (FindUpgrade(index) is not { } upgrade)
         {
             return;
         }
 
-        _purchasedUpgradeIndexes.Add(index);
-        _analytics.LocationUpgrade(index, upgrade.UpgradeType, "soft");
-        RefreshTotalUpgrades();
+        // The money and the upgrade (a hired worker among them) are stored in one step.
+        using (_dataBase.BeginChange())
+        {
+            if (_softCurrency.TryPurchaseWithSoftCurrency(upgrade.UpgradePrice, false, SoftPurchase) != true)
+            {
+                return;
+            }
+
+            _purchasedUpgradeIndexes.Add(index);
+            _analytics.LocationUpgrade(index, upgrade.UpgradeType, "soft");
+            RefreshTotalUpgrades();
+            Save();
+        }
+
         RebuildUpgradesWindow();
     }
 
@@ -288,10 +315,16 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     /// <summary>Saves and resets everything, moves to that location and rebuilds the scene for it.</summary>
     public void ChangeToLocation(int locationID)
     {
-        _prestigePerformed?.Save(true);
-        _gameSaver.SaveAll();
-        _gameSaver.ResetAll();
-        _currentLocationID?.Save(locationID);
+        // The save of the old shop, its reset and the new location are one step: a crash in the middle leaves the
+        // player either in the old shop as it was or in the new one with the move's rewards still to come.
+        using (_dataBase.BeginChange())
+        {
+            _prestigePerformed?.Save(true);
+            _gameSaver.SaveAll();
+            _gameSaver.ResetAll();
+            _currentLocationID?.Save(locationID);
+        }
+
         _dataBase.Flush();
         ReloadScene();
     }
@@ -299,8 +332,12 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     /// <summary>Wipes the whole save and starts again from the first location.</summary>
     public void FullReset()
     {
-        _prestigePerformed?.Save(true);
-        _dataBase.Wipe();
+        using (_dataBase.BeginChange())
+        {
+            _prestigePerformed?.Save(true);
+            _dataBase.Wipe();
+        }
+
         _dataBase.Flush();
         ReloadScene();
     }
@@ -348,6 +385,21 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         {
             Log.Warning($"No data for location {id}; the first location's data stands in");
         }
+    }
+
+    /// <summary>Upgrades the save names twice, or that this shop does not have, are dropped (a damaged or edited save).</summary>
+    private void DropUnknownUpgrades()
+    {
+        var kept = _purchasedUpgradeIndexes.Distinct().Where(index => FindUpgrade(index) is not null).ToList();
+        if (kept.Count == _purchasedUpgradeIndexes.Count)
+        {
+            return;
+        }
+
+        Log.Warning($"The saved upgrades {string.Join(",", _purchasedUpgradeIndexes)} name unknown or repeated ones; {string.Join(",", kept)} are kept");
+        _purchasedUpgradeIndexes.Clear();
+        _purchasedUpgradeIndexes.AddRange(kept);
+        Save();
     }
 
     private LocationUpgradesDataItem? FindUpgrade(int index)
@@ -437,12 +489,38 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        performed.Save(false);
-        var previous = CurrentLocationID - 1;
-        if (_data.LocationsData.ContainsIndex(previous))
+        // Paid and marked paid in one step, so a crash neither pays them twice nor loses them.
+        using (_dataBase.BeginChange())
         {
-            _rewardManager.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+            performed.Save(false);
+            var previous = CurrentLocationID - 1;
+            if (_data.LocationsData.ContainsIndex(previous))
+            {
+                _rewardManager.ClaimMultipleRewards(_data.LocationsData[previous].LocationMoveRewards, true, MoveRewardAnalytics);
+            }
         }
+    }
+
+    /// <summary>
+    /// A saved location that this build has no shop for (a damaged save, or one from a later version) is set to the
+    /// nearest shop there is, so the start goes on instead of waiting for a shop that never comes.
+    /// </summary>
+    private void RepairUnknownLocation(IDbValue<int> saved)
+    {
+        if (_locationPrefabs.GetLocationPrefab(saved.Value) is not null)
+        {
+            return;
+        }
+
+        var known = Enumerable.Range(1, HighestLocationProbed).Where(id => _locationPrefabs.GetLocationPrefab(id) is not null).ToArray();
+        if (known.Length == 0)
+        {
+            return;
+        }
+
+        var nearest = known.MinBy(id => Math.Abs((long)id - saved.Value));
+        Log.Warning($"The saved location {saved.Value} has no shop in this version; location {nearest} is used");
+        saved.Save(nearest);
     }
 
     private void RegisterCheats()

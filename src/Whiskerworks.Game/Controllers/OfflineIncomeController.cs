@@ -11,7 +11,7 @@ using Whiskerworks.Game.View.UI.Windows;
 namespace Whiskerworks.Game.Controllers;
 
 /// <summary>
-/// The income earned while the game was closed or in the background: worked out from the income per second at the
+/// The income earned while the game was closed or could not run (the machine slept): worked out from the income per second at the
 /// last save and the (capped) time away, offered in the welcome-back window, and followed by a chain of after-offer
 /// callbacks in slot order through which the start-up goes on.
 /// </summary>
@@ -54,6 +54,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private OfflineIncomeWindow? _window = null;
 
     private IDbValue<GameTimestamp?>? _lastVisitTime;
+    private IDataBase? _dataBase;
     private IDbValue<double>? _currentMaxIncome;
     private IDbValue<bool>? _noCooldown;
     private IDbValue<bool>? _forceSkip;
@@ -80,6 +81,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     public void AcquireDatabase(IDataBase db)
     {
+        _dataBase = db;
         _lastVisitTime = db.CreateValue<GameTimestamp?>(LastVisitTimeKey, null, SaveType.EventDependent);
         _currentMaxIncome = db.CreateValue(CurrentMaxIncomeKey, 0d, SaveType.EventDependent);
         _noCooldown = db.CreateValue(NoCooldownKey, false, SaveType.EventIndependent);
@@ -152,37 +154,48 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return;
         }
 
-        var multiplier = _multiplier <= 0 ? 1 : _multiplier;
-        _softCurrency.AddSoftCurrency(_reward * multiplier, false, null);
-        _rewardTaken = true;
-        if (_currentMaxIncome is not null)
+        // The reward and the visit it pays for are stored in one step: a crash between them would offer it again.
+        using (_dataBase?.BeginChange())
         {
-            _currentMaxIncome.Value = 0;
+            var multiplier = _multiplier <= 0 ? 1 : _multiplier;
+            _softCurrency.AddSoftCurrency(_reward * multiplier, false, null);
+            _rewardTaken = true;
+            if (_currentMaxIncome is not null)
+            {
+                _currentMaxIncome.Value = 0;
+            }
+
+            _absentSeconds = 0;
+            Save();
         }
 
-        _absentSeconds = 0;
         _window?.Close();
-        Save();
     }
 
-    public void Save()
+    public void Save() => SaveVisit(GameTime.Now);
+
+    public void RecordLastPresence(GameTimestamp lastSeen)
     {
         if (!_rewardTaken)
         {
             return;
         }
 
-        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
-        _lastVisitTime?.Save(GameTime.Now);
+        // The time away is worked out again from the new visit, not kept from an earlier offer or launch.
+        _absentSeconds = 0;
+        SaveVisit(lastSeen);
     }
 
     public void Reset()
     {
         _currentMaxIncome?.Save(0);
-        _lastVisitTime?.Save(GameTime.Now);
+        StoreVisit(GameTime.Now);
     }
 
-    /// <summary>Seconds away since the stored last visit; a clock that cannot be trusted, or went back, counts 5 minutes.</summary>
+    /// <summary>
+    /// Seconds away since the stored last visit. A clock that lies before the stored visit (a time server set back, or
+    /// one that was set ahead before) counts nothing; two readings that cannot be compared count 5 minutes.
+    /// </summary>
     public long AbsentTimeSeconds()
     {
         if (_lastVisitTime?.Value is not { } stored)
@@ -190,16 +203,10 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return 0;
         }
 
-        var now = GameTime.Now;
         if (_absentSeconds == 0)
         {
-            _absentSeconds = stored.SecondsUntil(now);
+            _absentSeconds = Math.Max(0, stored.SecondsUntilOrConst(GameTime.Now));
             Log.Info("Updated absent time: " + TimeFormatter.CreateTimeText(_absentSeconds, TimeFormatter.TimeType.Hours, true, 0));
-        }
-
-        if (!stored.IsBefore(now) || stored.IsAfterOrConst(now))
-        {
-            _absentSeconds = GameTime.CpuTime * 60L;
         }
 
         return _absentSeconds;
@@ -225,6 +232,38 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     }
 
     internal static void ResetProcessState() => FirstTimeShow = true;
+
+    private void SaveVisit(GameTimestamp at)
+    {
+        if (!_rewardTaken)
+        {
+            return;
+        }
+
+        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
+        StoreVisit(at);
+    }
+
+    /// <summary>
+    /// Stores <paramref name="at"/> as the last visit, unless the stored visit lies later: a visit time never moves
+    /// backwards, so a stretch of time counted once (on a clock that ran ahead) is not counted again when it comes back.
+    /// </summary>
+    private void StoreVisit(GameTimestamp at)
+    {
+        if (_lastVisitTime is null)
+        {
+            return;
+        }
+
+        if (_lastVisitTime.Value is { } stored && stored.IsAfter(at))
+        {
+            Log.Warning("The last visit " + stored + " lies after " + at + "; it is kept");
+            _lastVisitTime.Save();
+            return;
+        }
+
+        _lastVisitTime.Save(at);
+    }
 
     private void TryOpenRewardWindow(long absent, float delay)
     {

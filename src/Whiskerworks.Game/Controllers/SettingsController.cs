@@ -6,7 +6,7 @@ using Whiskerworks.Game.View.UI.Windows;
 
 namespace Whiskerworks.Game.Controllers;
 
-/// <summary>Wires the settings window to the two volumes and the display language.</summary>
+/// <summary>Wires the settings window to the two volumes, sound in the background and the display language.</summary>
 [Controller]
 [MustBeAfter(typeof(AutoTapController))]
 public sealed class SettingsController : IInitialize
@@ -28,10 +28,12 @@ public sealed class SettingsController : IInitialize
         _settingsWindow?.SetChooseLanguageButtonCallback(() => _languageWindow?.Activate());
         _settingsWindow?.SetMusicToggleCallback(OnMusicToggled);
         _settingsWindow?.SetSoundsToggleCallback(OnSoundToggled);
+        _settingsWindow?.SetBackgroundSoundToggleCallback(OnBackgroundSoundToggled);
         if (AudioController.Instance is { } audio)
         {
             _settingsWindow?.UpdateMusicToggle(audio.MusicVolume > 0f);
             _settingsWindow?.UpdateSoundToggle(audio.SoundVolume > 0f);
+            _settingsWindow?.UpdateBackgroundSoundToggle(audio.SoundInBackground);
         }
     }
 
@@ -46,6 +48,14 @@ public sealed class SettingsController : IInitialize
         if (AudioController.Instance is { } audio)
         {
             audio.MusicVolume = on ? 1f : 0f;
+        }
+    }
+
+    public void OnBackgroundSoundToggled(bool on)
+    {
+        if (AudioController.Instance is { } audio)
+        {
+            audio.SoundInBackground = on;
         }
     }
 

@@ -123,6 +123,8 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         ArgumentNullException.ThrowIfNull(db);
         _currentStepSave = db.CreateValue(CurrentStepKey, TutorialStep.None, SaveType.EventDependent);
         _selectedTutorialCheat = db.CreateValue(SelectedCheatKey, TutorialStep.None, SaveType.EventDependent);
+        RepairUnknownStep(_currentStepSave);
+        RepairUnknownStep(_selectedTutorialCheat);
         _tutorialsFinished.Clear();
         _tutorialStepStartEventSent.Clear();
         _tutorialStepEndEventSent.Clear();
@@ -133,6 +135,19 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
             _tutorialStepStartEventSent[step] = db.CreateValue(string.Format(StartEventSentKeyFormat, name), false, SaveType.EventIndependent);
             _tutorialStepEndEventSent[step] = db.CreateValue(string.Format(EndEventSentKeyFormat, name), false, SaveType.EventIndependent);
         }
+    }
+
+    /// <summary>A saved step this build does not know (a damaged save, a later version) becomes the nearest known one.</summary>
+    private static void RepairUnknownStep(IDbValue<TutorialStep> saved)
+    {
+        if (Enum.IsDefined(saved.Value))
+        {
+            return;
+        }
+
+        var nearest = Enum.GetValues<TutorialStep>().MinBy(step => Math.Abs((long)step - (long)saved.Value));
+        Log.Warning($"The saved tutorial step {(int)saved.Value} is unknown; {nearest} is used");
+        saved.Save(nearest);
     }
 
     public void AcquireGameData(IPartialGameDataContainer container) =>

@@ -58,6 +58,11 @@ internal sealed class ControllerContainer
 
     public T[] GetDependencies<T>() => (T[])GetDependencies(typeof(T));
 
+    /// <summary>The first object registered under <typeparamref name="T"/>, or none when nothing is: for what a plan may leave out.</summary>
+    public T? FindRegistered<T>()
+        where T : class =>
+        _controllers.TryGetValue(typeof(T), out var registered) && registered.Count > 0 ? (T)registered[0] : null;
+
     /// <summary>
     /// Creates the queue in order. A controller whose constructor needs something not there yet waits; the waiting
     /// ones are created afterwards in the order they waited, unless one depends on itself or two on each other.

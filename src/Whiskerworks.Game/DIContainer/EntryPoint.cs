@@ -3,6 +3,7 @@ using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Data;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.DIContainer;
 
@@ -10,6 +11,9 @@ namespace Whiskerworks.Game.DIContainer;
 /// The composition root of the main scene. On start it creates the core objects and the controller queue,
 /// wires them by interface, spreads the save database and the design data, starts the tick scheduler and runs
 /// the start-up phases; then it relays the frame, fixed-step, late-frame, pause, focus and quit calls.
+/// The program goes on in the background: losing focus or being minimised saves, and pauses nothing. A frame that
+/// comes more than <see cref="ClockJumpWatch.Threshold"/> after the one before (the machine slept, the process was
+/// stopped) is an absence, told to <see cref="IAbsence"/>.
 /// </summary>
 public sealed class EntryPoint : SceneBehaviour, ICompositor
 {
@@ -26,6 +30,12 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
 
     [Inject]
     private ICloudSave? _cloudSave = null;
+
+    private readonly ClockJumpWatch _clockJumps = new();
+    private IAbsence? _absence;
+    private bool _hostPaused;
+    private bool _unfocused;
+    private bool _inBackground;
 
     private GameEventType _gameEventType = GameEventType.DefaultGame;
     private ControllerContainer? _container;
@@ -113,7 +123,14 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
     {
         if (_isLoaded && GameLoaded && _tickController is not null)
         {
+            var jumped = _clockJumps.Jumped(OSTime.Ticks, out var gap);
             _tickController.Tick();
+            if (jumped)
+            {
+                Log.Info($"The game could not run for {(long)gap.TotalSeconds} s (the machine slept or the program was stopped)");
+                _absence?.ReturnAfterAbsence(GameTime.NowPlusSeconds(-(float)gap.TotalSeconds));
+            }
+
             _tickController.TickCoroutines();
         }
     }
@@ -134,9 +151,17 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
         }
     }
 
-    protected override void OnApplicationPause(bool paused) => RelayPause(paused);
+    protected override void OnApplicationPause(bool paused)
+    {
+        _hostPaused = paused;
+        RelayBackground();
+    }
 
-    protected override void OnApplicationFocus(bool focused) => RelayPause(!focused);
+    protected override void OnApplicationFocus(bool focused)
+    {
+        _unfocused = !focused;
+        RelayBackground();
+    }
 
     protected override void OnApplicationQuit()
     {
@@ -201,6 +226,7 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
         CreateControllers();
         InjectControllers();
         InjectObjects();
+        _absence = container.FindRegistered<IAbsence>();
 
         Log.Info("Spreading database");
         _dbController?.SpreadDataBase();
@@ -240,15 +266,23 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
         return (T)CreateController(type, parameters);
     }
 
-    private void RelayPause(bool paused)
+    /// <summary>
+    /// The window went to the background or came back. The game runs on exactly as in front, so nothing is paused
+    /// and no absence begins; going to the background saves, since a program left there may be ended with the session.
+    /// </summary>
+    private void RelayBackground()
     {
-        if (!GameLoaded || !_isLoaded || CompositionLinks.ReloadingGame || _initController is null)
+        // A minimised window is also one without the focus: the two notices are one move to the background.
+        var away = _hostPaused || _unfocused;
+        if (away == _inBackground || !GameLoaded || !_isLoaded || CompositionLinks.ReloadingGame || _initController is null)
         {
             return;
         }
 
-        _initController.Pause(paused, GamePauseReason.LeaveApp);
-        if (paused)
+        _inBackground = away;
+
+        Log.Info(away ? "In the background: the game goes on" : "In front again");
+        if (away)
         {
             _gameSaver?.SaveAll();
         }

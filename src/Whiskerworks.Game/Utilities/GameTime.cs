@@ -114,6 +114,24 @@ public static class GameTime
         _hasSample = true;
     }
 
+    /// <summary>
+    /// The monotonic clock at the last refresh, in ticks: what the timers of one run measure with, since neither a new
+    /// answer of the time server nor a change of the device clock moves it, and a jump either way never stops a timer
+    /// or ends it early.
+    /// </summary>
+    public static long RunTicks
+    {
+        get
+        {
+            if (!_hasSample)
+            {
+                Cache();
+            }
+
+            return _sampleOSTarget;
+        }
+    }
+
     /// <summary>The same as <c>timestamp &gt; Now</c>, without making the current timestamp.</summary>
     public static bool IsLaterThanNow(GameTimestamp timestamp)
     {

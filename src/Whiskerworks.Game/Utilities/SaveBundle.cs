@@ -79,6 +79,30 @@ public static class SaveBundle
         return new SaveBundlePack(compressed.ToArray(), packed, skipped);
     }
 
+    /// <summary>The compressed bundle of the given files, in the given order.</summary>
+    public static byte[] PackEntries(string version, IEnumerable<SaveBundleEntry> entries)
+    {
+        using var buffer = new MemoryStream(100 * 1024);
+        WriteName(buffer, version);
+        Span<byte> length = stackalloc byte[4];
+        foreach (var entry in entries)
+        {
+            WriteName(buffer, entry.Name);
+            BinaryPrimitives.WriteInt32LittleEndian(length, entry.Content.Length);
+            buffer.Write(length);
+            buffer.Write(entry.Content);
+        }
+
+        using var compressed = new MemoryStream();
+        using (var gzip = new GZipStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            buffer.Position = 0;
+            buffer.CopyTo(gzip);
+        }
+
+        return compressed.ToArray();
+    }
+
     /// <summary>Writes the safe entries of a bundle into <paramref name="folder"/>; see <see cref="SaveBundleResult"/>.</summary>
     public static SaveBundleResult Unpack(byte[] inputData, string folder, bool withZip)
     {

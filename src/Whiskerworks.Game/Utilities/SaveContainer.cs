@@ -14,13 +14,19 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
     private readonly Dictionary<string, T> _saveDict;
     private readonly Dictionary<string, string> _unreadable;
     private readonly SaveMapFormat<T> _formatter;
+    private readonly Func<ISaveContainerControl, bool>? _deferWrite;
+    private readonly Action<Exception>? _writeFailed;
     private bool _keepBeforeWrite;
     private byte[]? _stored;
 
-    public SaveContainer(string fileName, SaveMapFormat<T> formatter)
+    /// <param name="deferWrite">Asked before each write; true when the write is left to a change of the save system.</param>
+    /// <param name="writeFailed">Told of every write the file system refused.</param>
+    public SaveContainer(string fileName, SaveMapFormat<T> formatter, Func<ISaveContainerControl, bool>? deferWrite = null, Action<Exception>? writeFailed = null)
     {
+        _writeFailed = writeFailed;
         _fileName = Path.GetFullPath(fileName);
         _formatter = formatter;
+        _deferWrite = deferWrite;
         AtomicFile.DeleteStaleTemporaryFiles(_fileName);
         var content = Load();
         _saveDict = content.Values;
@@ -65,6 +71,11 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
 
     public void SaveThisContainer()
     {
+        if (_deferWrite?.Invoke(this) == true)
+        {
+            return;
+        }
+
         if (Prepare(onlyIfChanged: false) is not { } content)
         {
             return;
@@ -96,6 +107,7 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
         {
             _stored = null;
             Log.Error($"ERROR ON SAVE: {error.Message}");
+            _writeFailed?.Invoke(error);
         }
     }
 
@@ -141,11 +153,16 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
     {
         try
         {
-            using (File.Open(_fileName, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite))
+            if (RegularFile.KindOf(_fileName) == FileKind.Missing)
             {
+                using (File.Open(_fileName, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite))
+                {
+                }
             }
 
-            var data = File.ReadAllBytes(_fileName);
+            // Only a regular file is read, and only up to the bound a bundle holds: a FIFO or a device in its place
+            // is refused at once (and replaced by the first write) instead of hanging the start.
+            var data = RegularFile.ReadAllBytes(_fileName, SaveBundle.MaxUnpackedBytes);
             var content = _formatter.Read(data);
             _keepBeforeWrite = content.HasUnreadableContent;
             _stored = content.HasUnreadableContent ? null : data;
@@ -154,7 +171,7 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             Log.Error("SAVE CONTAINER CREATION EXCEPTION: " + error.Message);
-            _keepBeforeWrite = File.Exists(_fileName);
+            _keepBeforeWrite = RegularFile.KindOf(_fileName) == FileKind.RegularFile;
             return SaveMapContent<T>.Empty();
         }
     }
@@ -173,7 +190,16 @@ public sealed class SaveContainer<T> : ISaveContainer<T>, ISaveContainerControl
             kept = $"{_fileName}.corrupt-{stamp}-{n}";
         }
 
-        AtomicFile.WriteAllBytes(kept, File.ReadAllBytes(_fileName));
+        try
+        {
+            AtomicFile.WriteAllBytes(kept, RegularFile.ReadAllBytes(_fileName, SaveBundle.MaxUnpackedBytes));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unreadable save file {Path.GetFileName(_fileName)} cannot be kept aside ({error.Message}); it is replaced.");
+            return;
+        }
+
         Log.Warning($"The unreadable save file {Path.GetFileName(_fileName)} was kept as {kept} before it is replaced.");
     }
 }

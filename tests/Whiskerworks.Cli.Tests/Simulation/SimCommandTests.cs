@@ -27,6 +27,56 @@ public sealed class SimCommandTests
         Assert.Equal("", output.ToString());
     }
 
+    [Theory]
+    [InlineData("device")]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_report_that_cannot_be_written_is_refused_in_one_line_with_exit_1_before_the_run(string what)
+    {
+        var folder = Directory.CreateTempSubdirectory("whiskerworks-sim-report-").FullName;
+        try
+        {
+            var reportFile = what switch
+            {
+                "device" => "/dev/full",
+                "folder" => folder,
+                _ => TestSupport.SpecialFiles.Fifo(Path.Combine(folder, "report.json")),
+            };
+            var error = new StringWriter();
+
+            var code = CliApp.Run(["sim", "--minutes", "1", "--data-dir", Path.Combine(folder, "data"), "--report", reportFile, "--quiet"], new StringWriter(), error);
+
+            Assert.Equal(1, code);
+            var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("whiskerworks-cli: --report ", line, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(Path.Combine(folder, "data", "Save")), "the run went ahead");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Quiet_runs_in_worker_processes_print_no_progress()
+    {
+        var folder = Directory.CreateTempSubdirectory("whiskerworks-sim-quiet-").FullName;
+        try
+        {
+            var run = TestSupport.CliProcess.Run(
+                ["sim", "--minutes", "0.2", "--runs", "2", "--parallel", "2", "--data-dir", Path.Combine(folder, "data"), "--report", Path.Combine(folder, "r.json"), "--quiet"],
+                limit: TimeSpan.FromSeconds(180));
+
+            Assert.False(run.TimedOut);
+            Assert.True(run.ExitCode == 0, run.Error);
+            Assert.Equal("", run.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_run_writes_its_report_with_the_issue_field_names()
     {

@@ -45,7 +45,7 @@ internal sealed class TutorialHarness : IDisposable
 
     private readonly SceneLoader _loader = new();
 
-    public TutorialHarness(string dataFolder, int seed = 19)
+    public TutorialHarness(string dataFolder, int seed = 19, VirtualDeviceClock? clock = null)
     {
         Host = HeadlessGame.Start(
             new GameStartOptions { Scene = StartName },
@@ -53,6 +53,7 @@ internal sealed class TutorialHarness : IDisposable
             {
                 DataPath = dataFolder,
                 RandomSeed = seed,
+                Clock = clock,
                 ScreenWidth = 540,
                 ScreenHeight = 960,
                 Reachability = new FixedReachability(NetworkReachability.NotReachable),

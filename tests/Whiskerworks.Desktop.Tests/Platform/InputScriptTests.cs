@@ -29,6 +29,22 @@ public sealed class InputScriptTests
         Assert.Equal([InputScriptKind.Down], script.At(10).Select(s => s.Kind));
     }
 
+    [Fact]
+    public void Away_and_back_take_and_give_back_the_focus_and_a_minimise_is_restored_its_frames_later()
+    {
+        var script = InputScript.Parse(["10 away", "40 back", "50 minimize 900"], out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal(
+            [
+                new InputScriptStep(10, InputScriptKind.Away, Vector2.Zero),
+                new InputScriptStep(40, InputScriptKind.Back, Vector2.Zero),
+                new InputScriptStep(50, InputScriptKind.Minimize, Vector2.Zero),
+                new InputScriptStep(950, InputScriptKind.Restore, Vector2.Zero),
+            ],
+            script.Steps);
+    }
+
     [Theory]
     [InlineData("down 1 2")]
     [InlineData("0 down 1 2")]
@@ -36,11 +52,20 @@ public sealed class InputScriptTests
     [InlineData("3 down 1 NaN")]
     [InlineData("3 drag 1 2 3 4 0")]
     [InlineData("3 drag 1 2 3 4 2.5")]
+    [InlineData("3 drag 1 2 3 4 2147483647")]
+    [InlineData("3 drag 1 2 3 4 18001")]
+    [InlineData("2147483000 drag 1 2 3 4 1000")]
     [InlineData("3 key Banana")]
     [InlineData("3 key None")]
     [InlineData("3 resize 10 10")]
     [InlineData("3 jump")]
     [InlineData("3 away now")]
+    [InlineData("3 back 2")]
+    [InlineData("3 minimize")]
+    [InlineData("3 minimize 0")]
+    [InlineData("3 minimize 1.5")]
+    [InlineData("3 minimize 10000001")]
+    [InlineData("2147483000 minimize 10")]
     public void A_line_that_cannot_be_read_is_refused_with_its_number(string line)
     {
         var script = InputScript.Parse(["1 wheel 1", line], out var problem);
@@ -48,4 +73,42 @@ public sealed class InputScriptTests
         Assert.StartsWith($"line 2 \"{line}\"", problem);
         Assert.Empty(script.Steps);
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void A_script_file_that_is_no_small_regular_file_is_refused_before_it_is_read(string what)
+    {
+        var folder = Directory.CreateTempSubdirectory("ww-script-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "script.txt");
+            switch (what)
+            {
+                case "fifo":
+                    Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("600", 8)));
+                    break;
+                case "device":
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                case "huge":
+                    File.WriteAllText(path, "1 wheel 1\n" + new string('#', InputScript.MaxFileBytes));
+                    break;
+            }
+
+            Assert.ThrowsAny<IOException>(() => InputScript.Load(path, out _));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 }

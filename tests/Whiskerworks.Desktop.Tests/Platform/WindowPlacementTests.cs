@@ -44,4 +44,13 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Null(WindowPlacement.Load(preferences));
         Assert.Null(WindowPlacement.Load(new PreferencesStore(Path.Combine(_folder, "none"))));
     }
+
+    [Fact]
+    public void A_remembered_size_larger_than_any_screen_is_cut_before_the_window_opens()
+    {
+        var preferences = new PreferencesStore(_folder);
+        new WindowPlacement(1_000_000_000, 960, 0, 0, false).Save(preferences);
+
+        Assert.Equal(new WindowPlacement(WindowPlacement.MaximumSize, 960, 0, 0, false), WindowPlacement.Load(new PreferencesStore(_folder)));
+    }
 }

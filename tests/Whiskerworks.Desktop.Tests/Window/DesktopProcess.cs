@@ -109,6 +109,57 @@ public static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// Starts the program, waits until <paramref name="when"/> holds, and sends the game's own process (not xvfb-run
+    /// around it) <paramref name="signal"/>, as a terminal's Ctrl+C or a session's end does; then waits for its exit.
+    /// </summary>
+    public static Result RunAndSignal(string dataFolder, Func<bool> when, int signal, TimeSpan timeout, params string[] arguments)
+    {
+        Slots.Wait();
+        var scratch = Directory.CreateTempSubdirectory("ww-run-").FullName;
+        try
+        {
+            using var process = Process.Start(StartInfo(dataFolder, null, scratch, arguments))!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            var watch = Stopwatch.StartNew();
+            while (!when())
+            {
+                if (watch.Elapsed > timeout || process.HasExited)
+                {
+                    process.Kill(entireProcessTree: true);
+                    process.WaitForExit();
+                    throw new TimeoutException($"The moment to signal did not come within {timeout.TotalSeconds} s: {error.Result}");
+                }
+
+                Thread.Sleep(100);
+            }
+
+            var game = new[] { process.Id }.Concat(Descendants(process.Id)).FirstOrDefault(IsTheGame);
+            if (game == 0 || SendSignal(game, signal) != 0)
+            {
+                process.Kill(entireProcessTree: true);
+                throw new InvalidOperationException($"The signal could not be sent to the game (process {game}).");
+            }
+
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The desktop program did not exit within {timeout.TotalSeconds} s of the signal.");
+            }
+
+            return new Result(process.ExitCode, output.Result, error.Result);
+        }
+        finally
+        {
+            RemoveScratch(scratch);
+            Slots.Release();
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
     /// <summary>Runs several programs beside each other (each with its own data folder) and gives their results in order.</summary>
     public static Result[] RunAll(params (string DataFolder, string[] Arguments)[] runs) =>
         Task.WhenAll(runs.Select(r => Task.Run(() => Run(r.DataFolder, r.Arguments)))).GetAwaiter().GetResult();
@@ -225,7 +276,10 @@ public static class DesktopProcess
         command.Add(FindOnPath("dotnet") ?? "dotnet");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            command.InsertRange(0, [FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24"]);
+            // The display's key goes into the run's own folder: without -f xvfb-run makes a folder of its own and,
+            // when removing it fails (as it now and then does with several displays starting at once), replaces
+            // the game's exit code with 5.
+            command.InsertRange(0, [FindOnPath("xvfb-run")!, "-a", "-f", Path.Combine(scratch, "Xauthority"), "-s", "-screen 0 1280x1024x24"]);
         }
 
         start.FileName = command[0];
@@ -250,23 +304,13 @@ public static class DesktopProcess
         Slots.Wait();
         try
         {
-            var result = RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments);
-
-            // xvfb-run replaces the program's exit code with its own 5 when it cannot remove its temporary folder
-            // afterwards, which happens now and then with several displays starting at once; the run says nothing
-            // about the game then, so it is made once more.
-            return result.ExitCode == XvfbCleanUpFailure && result.Error.Contains(XvfbCleanUpMessage, StringComparison.Ordinal)
-                ? RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments)
-                : result;
+            return RunOnce(dataFolder, timeout, fileSizeLimitKiB, arguments);
         }
         finally
         {
             Slots.Release();
         }
     }
-
-    private const int XvfbCleanUpFailure = 5;
-    private const string XvfbCleanUpMessage = "xvfb-run: error: problem while cleaning up temporary directory";
 
     private static Result RunOnce(string dataFolder, TimeSpan timeout, int? fileSizeLimitKiB, string[] arguments)
     {

@@ -21,7 +21,10 @@ public sealed class SaveFolder
         ? Directory.GetFiles(Folder).Select(Path.GetFileName).Where(n => n!.Contains(".corrupt-", StringComparison.Ordinal)).Select(n => n!).ToList()
         : [];
 
-    public double SoftCurrency => _values.TryGetValue("currency.soft", out var v) && v is double d ? d : 0;
+    public double SoftCurrency => Number("currency.soft");
+
+    /// <summary>A saved number (0 when there is none).</summary>
+    public double Number(string key) => _values.TryGetValue(key, out var v) && v is double d ? d : 0;
 
     public bool IsPurchased(string stationID) =>
         _values.TryGetValue("stations.snapshot", out var v) && v is StationsSnapshot s

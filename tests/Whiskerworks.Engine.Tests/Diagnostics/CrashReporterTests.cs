@@ -54,6 +54,27 @@ public sealed class CrashReporterTests : IDisposable
     }
 
     [Fact]
+    public void A_crashes_folder_that_is_a_link_is_not_followed_and_the_error_still_shows()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("ww-crash-elsewhere-").FullName;
+        try
+        {
+            Directory.CreateSymbolicLink(Path.Combine(_folder, CrashReporter.FolderName), elsewhere);
+            var reporter = new CrashReporter(_folder, _recent, "1.2.3", () => Moment, _error);
+
+            var path = reporter.Report(new InvalidOperationException("the shop caught fire"));
+
+            Assert.Null(path);
+            Assert.Empty(Directory.GetFiles(elsewhere));
+            Assert.Contains("System.InvalidOperationException: the shop caught fire", _error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_forced_crash_leaves_the_frame_past_the_behaviours_error_handling()
     {
         using var host = new HeadlessHost();

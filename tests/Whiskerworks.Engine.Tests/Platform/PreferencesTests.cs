@@ -50,8 +50,6 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"int\":{\"a\":\"text\"}}")]
-    [InlineData("{\"int\":{\"a\":{\"nested\":1}}}")]
     [InlineData("")]
     public void Damaged_file_gives_empty_preferences_and_a_warning_and_is_replaced_on_save(string content)
     {
@@ -69,4 +67,64 @@ public sealed class PreferencesTests : IDisposable
         store.Save();
         Assert.Equal(5, new PreferencesStore(_folder).GetInt("a"));
     }
+
+    [Theory]
+    [InlineData("{\"int\":{\"a\":\"text\",\"FirstTimeBooted\":1}}")]
+    [InlineData("{\"int\":{\"a\":{\"nested\":1},\"FirstTimeBooted\":1}}")]
+    [InlineData("{\"int\":{\"a\":1e40,\"FirstTimeBooted\":1}}")]
+    [InlineData("{\"int\":{\"FirstTimeBooted\":1},\"float\":[1]}")]
+    public void A_wrongly_typed_value_loses_only_that_value_and_the_file_is_kept_beside(string content)
+    {
+        File.WriteAllText(Path.Combine(_folder, PreferencesStore.FileName), content);
+        var sink = new MemoryLogSink();
+        using var context = new EngineContext(new EngineOptions { PersistentDataPath = _folder, LogToConsole = false, LogToFile = false });
+        context.LogHub.AddSink(sink);
+        using var scope = context.Enter();
+
+        var store = context.Preferences;
+        Assert.Equal(1, store.GetInt("FirstTimeBooted"));
+        Assert.False(store.HasKey("a"));
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("was kept as", StringComparison.Ordinal));
+        var kept = Assert.Single(Directory.GetFiles(_folder, PreferencesStore.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+    }
+
+    public static TheoryData<string> NotRegularFiles => ["fifo", "device", "huge", "folder"];
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task A_preferences_file_that_is_no_small_regular_file_is_refused_at_once_with_a_warning(string what)
+    {
+        var path = Path.Combine(_folder, PreferencesStore.FileName);
+        switch (what)
+        {
+            case "fifo":
+                Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("600", 8)));
+                break;
+            case "device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "huge":
+                File.WriteAllText(path, "{\"string\":{\"a\":\"" + new string('x', PreferencesStore.MaxFileBytes) + "\"}}");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        var sink = new MemoryLogSink();
+        using var context = new EngineContext(new EngineOptions { PersistentDataPath = _folder, LogToConsole = false, LogToFile = false });
+        context.LogHub.AddSink(sink);
+
+        var read = Task.Run(() =>
+        {
+            using var scope = context.Enter();
+            return context.Preferences.HasKey("a");
+        });
+        Assert.False(await read.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 }

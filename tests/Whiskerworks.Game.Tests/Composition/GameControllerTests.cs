@@ -75,6 +75,38 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(reloads, GameController.ReloadingGameNow);
     }
 
+    [Theory]
+    [InlineData(2 * 3600, true)]
+    [InlineData(600, false)]
+    public void A_return_after_the_machine_slept_counts_from_the_last_frame_and_reloads_or_offers(int seconds, bool reloads)
+    {
+        var game = Start();
+        _offers.Calls.Clear();
+        var lastFrame = GameTime.Now;
+        Away(seconds);
+
+        game.ReturnAfterAbsence(lastFrame);
+
+        Assert.Equal(reloads ? ["present"] : ["present", "propose True"], _offers.Calls);
+        Assert.Equal(reloads ? ["MainScene"] : [], _scenes.Changes);
+        Assert.Contains(_host.Logs.Messages, m => m.EndsWith($"time: {seconds} / {ReloadAfterSeconds} sec", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_return_after_a_sleep_while_a_reload_is_under_way_is_left_to_the_new_scene()
+    {
+        var game = Start();
+        game.ReloadScene();
+        _offers.Calls.Clear();
+        var lastFrame = GameTime.Now;
+        Away(600);
+
+        game.ReturnAfterAbsence(lastFrame);
+
+        Assert.Empty(_offers.Calls);
+        Assert.Equal(["MainScene"], _scenes.Changes);
+    }
+
     [Fact]
     public void With_two_reasons_only_the_last_resume_measures_the_absence()
     {
@@ -236,6 +268,8 @@ public sealed class GameControllerTests : IDisposable
         public void OnGameLaunch() => Calls.Add("launch");
 
         public void Propose(bool resumeFromPause) => Calls.Add("propose " + resumeFromPause);
+
+        public void RecordLastPresence(GameTimestamp lastSeen) => Calls.Add("present");
 
         public void AddAfterOfflineIncomeCallback(int order, Action<bool, Action> callback)
         {

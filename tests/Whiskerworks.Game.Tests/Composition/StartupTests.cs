@@ -127,38 +127,36 @@ public sealed class StartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("focus", false, true)]
-    [InlineData("pause", true, true)]
-    [InlineData("focus", true, false)]
-    [InlineData("pause", false, false)]
-    public void Pause_and_focus_reach_every_pause_listener_once_and_pausing_saves(string notification, bool value, bool pausing)
+    [InlineData("focus")]
+    [InlineData("pause")]
+    [InlineData("minimised: pause and focus")]
+    public void Going_to_the_background_saves_once_and_pauses_no_one_since_the_game_runs_on(string how)
     {
         _harness.StartRoot(ThreeControllers);
         Journal.Clear();
 
-        if (notification == "focus")
+        Send(how, away: true);
+        Assert.Equal(["save.all", "save:AlphaController", "cloud.save"], Journal.Entries);
+        Journal.Clear();
+        _harness.Host.Step(0.02f);
+        Assert.Contains("tick:AlphaController", Journal.Entries);
+
+        Journal.Clear();
+        Send(how, away: false);
+        Assert.Equal(["cloud.save"], Journal.Entries);
+    }
+
+    private void Send(string how, bool away)
+    {
+        if (how != "focus")
         {
-            _harness.Host.SendFocus(value);
-        }
-        else
-        {
-            _harness.Host.SendPause(value);
+            _harness.Host.SendPause(away);
         }
 
-        var expected = new List<string>
+        if (how != "pause")
         {
-            "clock.cache",
-            $"pause:AlphaController:{pausing}:LeaveApp",
-            $"pause:BetaController:{pausing}:LeaveApp",
-            $"pause:GammaController:{pausing}:LeaveApp",
-        };
-        if (pausing)
-        {
-            expected.AddRange(["save.all", "save:AlphaController"]);
+            _harness.Host.SendFocus(!away);
         }
-
-        expected.Add("cloud.save");
-        Assert.Equal(expected, Journal.Entries);
     }
 
     [Theory]

@@ -91,6 +91,36 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Assert.True(!offline.IsRewardPending || offline.CurrentReward <= fiveMinutes, $"offered {offline.CurrentReward}");
     }
 
+    [Fact]
+    public void A_time_server_a_day_ahead_pays_the_cap_once_and_neither_the_real_clock_nor_a_later_start_ahead_pays_it_again()
+    {
+        var cap = IncomePerSecond / 4 * 180 * 60;
+        CloseGameWithIncome();
+
+        Clock.ShiftWallClock(TimeSpan.FromDays(1));
+        var ahead = Launch();
+        Assert.Equal(cap, ahead.CurrentReward, 6);
+        ahead.AcceptNormalAmount();
+        EndSession(ahead);
+
+        // Back on the real clock ten minutes later: that lies before the visit stored, so nothing is offered and the
+        // later visit is kept.
+        Clock.ShiftWallClock(TimeSpan.FromDays(-1));
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        var real = Launch();
+        Assert.Equal(0, real.AbsentTimeSeconds());
+        Assert.False(real.IsRewardPending, $"offered {real.CurrentReward} on a clock before the last visit");
+        EndSession(real);
+
+        // The day-ahead server once more, ten minutes on: only the twenty minutes since the visit it paid count.
+        Clock.ShiftWallClock(TimeSpan.FromDays(1));
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        var again = Launch();
+        Assert.InRange(again.AbsentTimeSeconds(), 20 * 60, 20 * 60 + 1);
+        Assert.Equal(cap, _purse.SoftCurrencyBalance, 6);
+        Assert.True(again.CurrentReward <= IncomePerSecond / 4 * 1201, $"offered {again.CurrentReward} again");
+    }
+
     [Theory]
     [InlineData("prestige")]
     [InlineData("tutorial")]
@@ -156,6 +186,49 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_sleep_while_the_game_ran_offers_the_time_from_its_last_frame_not_from_the_last_save_or_the_launch()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromSeconds(30));
+        var offline = Launch();
+        Assert.False(offline.IsRewardPending);
+
+        // Three hours of play since the launch, then the machine sleeps for two.
+        Clock.Advance(TimeSpan.FromHours(3));
+        GameTime.Cache();
+        var lastFrame = GameTime.Now;
+        Clock.Advance(TimeSpan.FromHours(2));
+        GameTime.Cache();
+        offline.RecordLastPresence(lastFrame);
+        offline.Propose(true);
+
+        Assert.True(offline.IsRewardPending);
+        Assert.Equal(7200, offline.AbsentTimeSeconds());
+        Assert.Equal(IncomePerSecond / 4 * 7200, offline.CurrentReward, 6);
+    }
+
+    [Fact]
+    public void A_sleep_while_an_offer_is_open_leaves_that_offer_as_it_is()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        var offline = Launch();
+        var offered = offline.CurrentReward;
+
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        GameTime.Cache();
+        var lastFrame = GameTime.Now;
+        Clock.Advance(TimeSpan.FromHours(2));
+        GameTime.Cache();
+        offline.RecordLastPresence(lastFrame);
+        offline.Propose(true);
+
+        Assert.True(offline.IsRewardPending);
+        Assert.Equal(offered, offline.CurrentReward);
+        Assert.Equal(3600, offline.AbsentTimeSeconds());
+    }
+
+    [Fact]
     public void A_second_callback_at_a_taken_slot_is_an_error()
     {
         var offline = Launch();
@@ -188,6 +261,14 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         var first = Create();
         _income.PerSecond = IncomePerSecond;
         first.Save();
+        ProcessState.Reset();
+        GameTime.TimeSynced = true;
+    }
+
+    /// <summary>The game quits (saving the visit) and the process-wide clock is forgotten, as a restart does.</summary>
+    private static void EndSession(OfflineIncomeController offline)
+    {
+        offline.Save();
         ProcessState.Reset();
         GameTime.TimeSynced = true;
     }

@@ -53,13 +53,14 @@ public sealed class LocationControllerTests
     private static T Stored<T>(ShopFixture shop, string key, T fallback) => shop.Database.GetValue(key, fallback, SaveType.DefaultGame);
 
     [Theory]
-    [InlineData(new int[0], 3, 1f)]
-    [InlineData(new[] { 1, 2 }, 6, 1f)]
-    [InlineData(new[] { 5 }, 4, 1f)]
-    [InlineData(new[] { 1, 5 }, 5, 1f)]
-    [InlineData(new[] { 3, 4 }, 3, 3f)]
-    [InlineData(new[] { 99, 1, 4 }, 4, 2f)]
-    public void Extra_clients_add_up_truncated_and_income_upgrades_multiply_per_station(int[] purchased, int limit, float swordsIncome)
+    [InlineData(new int[0], 3, 1f, 0)]
+    [InlineData(new[] { 1, 2 }, 6, 1f, 2)]
+    [InlineData(new[] { 5 }, 4, 1f, 1)]
+    [InlineData(new[] { 1, 5 }, 5, 1f, 2)]
+    [InlineData(new[] { 3, 4 }, 3, 3f, 2)]
+    [InlineData(new[] { 99, 1, 4 }, 4, 2f, 2)]
+    [InlineData(new[] { 4, 1, 4, 1 }, 4, 2f, 2)]
+    public void Extra_clients_add_up_truncated_and_income_upgrades_multiply_per_station(int[] purchased, int limit, float swordsIncome, int kept)
     {
         using var shop = new ShopFixture(Shop(purchased));
 
@@ -67,13 +68,15 @@ public sealed class LocationControllerTests
         Assert.Equal(swordsIncome, shop.Location.GetLocationModifier(LocationUpgradeType.Income, "swords_1"));
         Assert.Equal(1f, shop.Location.GetLocationModifier(LocationUpgradeType.Income, "potions_1"));
         Assert.Equal(1f, shop.Location.GetLocationModifier(LocationUpgradeType.Income));
-        Assert.Equal(purchased.Length, shop.Location.PurchasedUpgradesCount);
+
+        // An upgrade this shop does not have, or one named twice (an edited save), is dropped.
+        Assert.Equal(kept, shop.Location.PurchasedUpgradesCount);
     }
 
     [Theory]
     [InlineData(new[] { 6 }, 5f)]
     [InlineData(new[] { 7 }, 4f)]
-    [InlineData(new[] { 6, 7, 6 }, 6.25f)]
+    [InlineData(new[] { 6, 7, 6 }, 5f)]
     public void Only_a_movement_upgrade_for_every_worker_changes_the_workers_speed(int[] purchased, float speed)
     {
         using var shop = new ShopFixture(Shop(purchased) with { WorkerSpeed = 4 });

@@ -88,6 +88,45 @@ public sealed class WorkerControllerTests
         Assert.InRange(GameTime.Now.NetworkTime - started.NetworkTime, 1.5 * TimeSpan.TicksPerSecond, 1.6 * TimeSpan.TicksPerSecond);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_time_server_that_moves_the_clock_a_day_during_an_action_neither_holds_the_worker_nor_ends_the_action_early(int days)
+    {
+        using var shop = new ShopFixture(EmptyShop(time: 1.5f));
+        var worker = shop.Workers.Workers[0];
+        var served = new DateTime(2027, 3, 14, 15, 0, 0, DateTimeKind.Utc);
+        Sync(shop, served);
+
+        // The next sync may ask only 15 s after the last; the action starts then.
+        shop.Host.Clock.Advance(TimeSpan.FromSeconds(16));
+        shop.Workers.CreateJob(HoldCounterPlace(shop), JobType.TakeCustomerOrder);
+        Assert.True(shop.StepUntil(() => worker.HasActionStarted));
+        Sync(shop, served.AddDays(days));
+
+        Assert.True(worker.IsPerformingAnAction, "the jump ended the action at once");
+        Assert.True(shop.StepUntil(() => !worker.HasJob, maxFrames: 150), "the worker waits for the clock to come back");
+    }
+
+    /// <summary>Takes an answer of a time server on loopback, with the device clocks standing still meanwhile.</summary>
+    private static void Sync(ShopFixture shop, DateTime utc)
+    {
+        using var server = Clock.ScriptedTimeServer.Answering(utc);
+        NetworkTimeProtocolUtilities.NtpServers = [server.Address];
+        var done = false;
+        GameTime.TrySyncTime(3, () => done = true);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            shop.Host.Step(0f);
+            Thread.Sleep(1);
+        }
+
+        Assert.True(done && GameTime.TimeSynced, "no answer from the time server");
+        GameTime.Cache();
+        Assert.Equal(utc, GameTime.NowImpl.ToDateTime(), TimeSpan.FromSeconds(1));
+    }
+
     [Fact]
     public void A_worker_saved_as_not_activated_comes_back_idle_until_tapped_and_the_first_worker_always_works()
     {

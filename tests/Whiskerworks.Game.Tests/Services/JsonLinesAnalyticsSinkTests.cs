@@ -39,6 +39,27 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_file_without_a_line_end_near_its_end_is_not_read_through_and_the_next_event_gets_a_line_of_its_own()
+    {
+        using (var huge = new FileStream(FilePath, FileMode.CreateNew))
+        {
+            huge.Write("{\"name\":\"old\"}\n"u8);
+            huge.SetLength(4L << 30);
+        }
+
+        using (var sink = new JsonLinesAnalyticsSink(FilePath))
+        {
+            sink.TrackEvent(new AnalyticsEvent("task", "k4gy1e"));
+        }
+
+        Assert.True(new FileInfo(FilePath).Length > 4L << 30, "the file was cut back to its early line end");
+        using var tail = new FileStream(FilePath, FileMode.Open, FileAccess.Read);
+        tail.Seek(-200, SeekOrigin.End);
+        var end = new StreamReader(tail).ReadToEnd();
+        Assert.Contains("\0\n{\"name\":\"task\"", end, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_torn_last_line_is_cut_off_when_the_file_is_opened_again()
     {
         File.WriteAllText(FilePath, "{\"name\":\"item\"}\n{\"name\":\"ta", Encoding.UTF8);

@@ -26,6 +26,7 @@ public sealed class SettingsControllerTests : IDisposable
         {
             window.MusicToggle = UiObject.Create<Image>("Music", window.transform).gameObject.AddComponent<Toggle>();
             window.SoundToggle = UiObject.Create<Image>("Sound", window.transform).gameObject.AddComponent<Toggle>();
+            window.BackgroundSoundToggle = UiObject.Create<Image>("Background", window.transform).gameObject.AddComponent<Toggle>();
         });
         _languages = _ui.Panel<ChooseLanguageWindow>("Languages", setUp: window =>
         {
@@ -60,6 +61,30 @@ public sealed class SettingsControllerTests : IDisposable
     }
 
     [Fact]
+    public void Sound_in_the_background_is_on_lower_at_first_and_off_silences_the_game_without_the_focus_after_the_next_start_too()
+    {
+        var audio = Start();
+        Assert.True(_settings.BackgroundSoundToggle!.isOn);
+        _ui.Host.SendFocus(false);
+        audio.Tick();
+        Assert.Equal(BackgroundSound.Volume, AudioListener.volume);
+
+        _settings.BackgroundSoundToggle.isOn = false;
+        audio.Tick();
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal(0, PlayerPrefs.GetInt(BackgroundSound.PreferenceKey, 1));
+
+        _ui.Host.SendFocus(true);
+        audio.Tick();
+        Assert.Equal(1f, AudioListener.volume);
+
+        _settings.BackgroundSoundToggle.SetIsOnWithoutNotify(true);
+        audio = Start();
+        Assert.False(_settings.BackgroundSoundToggle.isOn);
+        Assert.False(audio.SoundInBackground);
+    }
+
+    [Fact]
     public void Choosing_french_makes_it_current_stores_it_and_marks_it_in_the_language_window()
     {
         Start();
@@ -72,7 +97,7 @@ public sealed class SettingsControllerTests : IDisposable
         Assert.True(_languages.LanguageButtons[CurrentLanguage.English].interactable);
     }
 
-    private void Start()
+    private AudioController Start()
     {
         var db = new DataBaseController(GameEventType.DefaultGame);
         var audio = Wiring.Inject(new AudioController(), _music);
@@ -80,5 +105,6 @@ public sealed class SettingsControllerTests : IDisposable
         audio.AcquireGameData(new AudioControllerDataContainer { AudioClipData = new StringKeyArray<AudioClipData>([]) });
         audio.Initialize();
         Wiring.Inject(new SettingsController(), _settings, _languages).Initialize();
+        return audio;
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime;
 using Whiskerworks.Cli.Simulation;
 using Whiskerworks.Cli.Simulation.Report;
+using Whiskerworks.Engine;
 
 namespace Whiskerworks.Cli.Commands;
 
@@ -78,11 +79,23 @@ public sealed class SimCommand : ICommandGroup
                 return 2;
             }
 
+            // A report that could not be written is known before the run, not after it (a folder, a FIFO, a device).
+            if (result.GetValue(report) is { } reportFile && ReportProblem(reportFile) is { } unwritable)
+            {
+                error.WriteLine($"whiskerworks-cli: --report {TerminalText.Escape(reportFile)}: {TerminalText.Escape(unwritable)}");
+                return 1;
+            }
+
             try
             {
                 return count == 1
                     ? RunOne(options, result.GetValue(quiet), result.GetValue(report), result.GetValue(plots), output, error)
-                    : RunMany(options, count, result.GetValue(parallel), result.GetValue(report), result.GetValue(plots), output, error);
+                    : RunMany(options, count, result.GetValue(parallel), result.GetValue(quiet), result.GetValue(report), result.GetValue(plots), output, error);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"whiskerworks-cli: {TerminalText.Escape(failure.Message)}");
+                return 1;
             }
             finally
             {
@@ -150,10 +163,10 @@ public sealed class SimCommand : ICommandGroup
         ProfileOptimization.StartProfile("sim.jitprofile");
     }
 
-    private static int RunMany(SimulationOptions options, int runs, int parallel, string? reportFile, string? plots, TextWriter output, TextWriter error)
+    private static int RunMany(SimulationOptions options, int runs, int parallel, bool quiet, string? reportFile, string? plots, TextWriter output, TextWriter error)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        var report = ParallelRuns.Run(options, runs, parallel, error);
+        var report = ParallelRuns.Run(options, runs, parallel, quiet ? TextWriter.Null : error);
         Write(SimulationJson.Write(report), reportFile, output);
         if (plots is not null)
         {
@@ -204,8 +217,15 @@ public sealed class SimCommand : ICommandGroup
         }
         else
         {
-            File.WriteAllText(file, json + Environment.NewLine);
+            AtomicFile.WriteAllText(file, json + Environment.NewLine);
         }
+    }
+
+    /// <summary>Why the report cannot be written to <paramref name="file"/>, or none: only a regular file (or a new one) takes it.</summary>
+    private static string? ReportProblem(string file)
+    {
+        var kind = RegularFile.KindOf(file);
+        return kind is FileKind.Missing or FileKind.RegularFile ? null : RegularFile.Problem(file, kind);
     }
 
     /// <summary>The option's value, or NaN-like default when it did not parse (the parser reports that itself).</summary>

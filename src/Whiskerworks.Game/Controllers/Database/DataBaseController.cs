@@ -1,5 +1,6 @@
 using System.Globalization;
 using Whiskerworks.Engine;
+using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer.Attributes;
@@ -29,6 +30,7 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
     internal DataBaseController(GameEventType currentGameEvent, string databasePath)
     {
         _db = new SaveSystem(databasePath);
+        _db.WriteFailed += TellPlayerSavesFail;
         Instance = this;
         CurrentGameEvent = currentGameEvent;
         var version = new DbValue<int>(this, "version", 0, null, SaveType.EventDependent);
@@ -67,6 +69,8 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
 
     public void Wipe() => _db.Wipe();
 
+    public IDisposable BeginChange() => _db.BeginChange();
+
     public void Flush() => _db.Dispose();
 
     public T GetValue<T>(string key, T defaultValue, SaveType saveType) => CreateValue(key, defaultValue, saveType).Value;
@@ -92,6 +96,29 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
     public void SaveAll() => _db.SaveAll();
 
     public void Dispose() => Flush();
+
+    /// <summary>Whether a save file could not be written since this database opened.</summary>
+    public bool SavesFailed { get; private set; }
+
+    /// <summary>
+    /// The first write that fails tells the player in the error panel that progress cannot be saved (a read-only save
+    /// folder, a full disk), instead of only the log; the game plays on with its progress in memory.
+    /// </summary>
+    private void TellPlayerSavesFail(Exception error)
+    {
+        if (SavesFailed)
+        {
+            return;
+        }
+
+        if (ViewHolder.FindView<IErrorPanel>() is not { } panel)
+        {
+            return;
+        }
+
+        SavesFailed = true;
+        panel.ActivateWithType(ErrorPanelType.SaveFailed);
+    }
 
     internal static void ResetProcessState() => Instance = null;
 

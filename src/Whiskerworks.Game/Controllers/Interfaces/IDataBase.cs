@@ -17,6 +17,12 @@ public interface IDataBase
     /// <summary>Empties every container created so far and writes each file.</summary>
     void Wipe();
 
+    /// <summary>
+    /// Groups every save made until the returned scope is disposed into one write that a crash leaves done or not
+    /// done: a purchase saves the money and what it bought in one change. Changes nest; the outermost one writes.
+    /// </summary>
+    IDisposable BeginChange();
+
     /// <summary>Releases the containers; writes nothing.</summary>
     void Flush();
 

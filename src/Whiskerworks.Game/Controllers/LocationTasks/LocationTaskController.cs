@@ -53,6 +53,7 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
     private LocationTaskTopButton? _topButton = null;
 
     private IDbValue<LocationTasksSnapshot>? _snapshot;
+    private IDataBase? _dataBase;
     private LocationTaskControllerDataContainer? _data;
     private LocationTask? _current;
 
@@ -67,8 +68,11 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
 
     public bool AllTasksClaimed => ClaimedTasksCount >= _tasks.Count;
 
-    public void AcquireDatabase(IDataBase db) =>
+    public void AcquireDatabase(IDataBase db)
+    {
+        _dataBase = db;
         _snapshot = db.CreateValue(SnapshotKey, new LocationTasksSnapshot(), SaveType.DefaultGame);
+    }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _data = container as LocationTaskControllerDataContainer;
 
@@ -101,6 +105,8 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
 
     public void ClaimTask(LocationTask task)
     {
+        // The reward and the claim are stored in one step: a crash neither pays a task twice nor loses its reward.
+        using var change = _dataBase?.BeginChange();
         if (task.RewardAmount <= 0)
         {
             OnTaskStateChanged(task);
@@ -152,23 +158,40 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
     {
         _tasks.Clear();
         var saved = _snapshot?.Value.Snapshots ?? [];
-        if (saved.Length > 0)
+        var data = _data?.LocationTasksData.TryGetValue(_location.CurrentLocationID.ToString(CultureInfo.InvariantCulture));
+        if (data is not null)
+        {
+            // What a task asks and pays comes from the design data; the save only says how far it got, so a reward or a
+            // target edited into the save is not paid as stored.
+            foreach (var record in data.Tasks)
+            {
+                if (Create(record.TaskNumber, record.IsRetroactive, record.Object, record.Action, record.TaskTarget, record.RewardType, record.RewardModifier) is not { } task)
+                {
+                    continue;
+                }
+
+                if (Array.Find(saved, e => e is not null && e.Number == record.TaskNumber) is { } entry)
+                {
+                    var state = Enum.IsDefined(entry.State) ? entry.State : LocationTaskState.Inactive;
+                    var progress = double.IsFinite(entry.Progress) ? Math.Clamp(entry.Progress, 0, Math.Max(0, task.TaskTarget)) : 0;
+                    task.Restore(state, progress, state == LocationTaskState.Completed ? RewardFor(task) : 0);
+                }
+
+                _tasks.Add(task);
+            }
+
+            if (_snapshot is not null)
+            {
+                _snapshot.Value.ClaimedTasksCount = _tasks.Count(t => t.State == LocationTaskState.Claimed);
+            }
+        }
+        else
         {
             foreach (var entry in saved)
             {
                 if (entry is not null && Create(entry.Number, entry.IsRetroactive, entry.Object, entry.Action, entry.TaskTarget, entry.RewardType, entry.RewardModifier) is { } task)
                 {
                     task.Restore(entry.State, entry.Progress, entry.RewardAmount);
-                    _tasks.Add(task);
-                }
-            }
-        }
-        else if (_location is not null && _data?.LocationTasksData.TryGetValue(_location.CurrentLocationID.ToString(CultureInfo.InvariantCulture)) is { } data)
-        {
-            foreach (var record in data.Tasks)
-            {
-                if (Create(record.TaskNumber, record.IsRetroactive, record.Object, record.Action, record.TaskTarget, record.RewardType, record.RewardModifier) is { } task)
-                {
                     _tasks.Add(task);
                 }
             }
@@ -223,18 +246,24 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
             return;
         }
 
-        task.RewardAmount = task.RewardType switch
-        {
-            RewardType.HardCurrency => task.RewardModifier,
-            RewardType.SoftCurrency => task.RewardModifier * _productionStats.GetTotalIncomePerProduct(),
-            _ => 0,
-        };
+        task.RewardAmount = RewardFor(task);
         AudioTriggers.CallTrigger(AudioTriggers.TaskFinishedTrigger);
         _analytics.LocationTaskCompleted(task.Number);
         Save();
     }
 
-    private void OnTaskProgressChanged(LocationTask task) => _progressBar?.OnCurrentTaskProgressChanged();
+    private double RewardFor(LocationTask task) => task.RewardType switch
+    {
+        RewardType.HardCurrency => task.RewardModifier,
+        RewardType.SoftCurrency => task.RewardModifier * _productionStats.GetTotalIncomePerProduct(),
+        _ => 0,
+    };
+
+    private void OnTaskProgressChanged(LocationTask task)
+    {
+        _progressBar?.OnCurrentTaskProgressChanged();
+        Save();
+    }
 
     private void Unsubscribe(LocationTask task)
     {

@@ -57,6 +57,7 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
     private StationPurchaseWindow? _stationPurchaseWindow = null;
 
     private IDbValue<StationsSnapshot?>? _snapshot;
+    private IDataBase? _dataBase;
     private StationsControllerDataContainer? _data;
 
     public event Action<Station>? StationPurchased;
@@ -68,7 +69,11 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
     /// <summary>The stations in the order of the location's stations table.</summary>
     public IReadOnlyList<Station> Stations => _stations;
 
-    public void AcquireDatabase(IDataBase db) => _snapshot = db.CreateValue<StationsSnapshot?>(SnapshotKey, null, SaveType.EventDependent);
+    public void AcquireDatabase(IDataBase db)
+    {
+        _dataBase = db;
+        _snapshot = db.CreateValue<StationsSnapshot?>(SnapshotKey, null, SaveType.EventDependent);
+    }
 
     public void AcquireGameData(IPartialGameDataContainer container) => _data = (StationsControllerDataContainer)container;
 
@@ -322,14 +327,20 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
             return;
         }
 
-        if (_softCurrency.TryPurchaseWithSoftCurrency(station.PurchasePrice, false, null) != true)
+        // The money, the station and whatever the purchase moves on (a task, a tutorial step) are stored in one step.
+        using (_dataBase?.BeginChange())
         {
-            return;
+            if (_softCurrency.TryPurchaseWithSoftCurrency(station.PurchasePrice, false, null) != true)
+            {
+                return;
+            }
+
+            station.Purchase();
+            _analytics.LocationEntity(station.StationID);
+            StationPurchased?.Invoke(station);
+            Save();
         }
 
-        station.Purchase();
-        _analytics.LocationEntity(station.StationID);
-        StationPurchased?.Invoke(station);
         _stationPurchaseWindow?.Close();
         AudioTriggers.CallTrigger(StationBoughtTrigger);
     }
@@ -342,19 +353,27 @@ public sealed class StationController : IStations, IProductionStats, ICustomerOr
             return;
         }
 
-        if (_softCurrency.TryPurchaseWithSoftCurrency(station.NextLevelCost, false, null) != true)
+        int incomeBonus;
+        int workstationCountBonus;
+        using (_dataBase?.BeginChange())
         {
-            return;
+            if (_softCurrency.TryPurchaseWithSoftCurrency(station.NextLevelCost, false, null) != true)
+            {
+                return;
+            }
+
+            // The crystals of a band are stored with the level that pays them, so a level lost to a crash pays none twice.
+            station.TryUpgrade(out var macroReward, out incomeBonus, out workstationCountBonus);
+            if (macroReward > 0)
+            {
+                _rewardManager.ClaimReward(RewardType.HardCurrency, macroReward, true,
+                    ["item", station.StationID, station.Level.ToString(CultureInfo.InvariantCulture), "free"]);
+            }
+
+            StationUpgraded?.Invoke(station);
+            Save();
         }
 
-        station.TryUpgrade(out var macroReward, out var incomeBonus, out var workstationCountBonus);
-        if (macroReward > 0)
-        {
-            _rewardManager.ClaimReward(RewardType.HardCurrency, macroReward, true,
-                ["item", station.StationID, station.Level.ToString(CultureInfo.InvariantCulture), "free"]);
-        }
-
-        StationUpgraded?.Invoke(station);
         _stationWindow?.UpdateInfo(station, GetProductCost(productType), GetProductionTimeSeconds(productType), GetProductIcon(productType));
         if (incomeBonus > 0)
         {

@@ -14,6 +14,9 @@ public sealed class Worker
     private readonly Action _arrivedAtCounter;
     private float _actionDurationSeconds = -1f;
 
+    /// <summary>When the current action ends on the run's monotonic clock (<see cref="GameTime.RunTicks"/>).</summary>
+    private long _actionEndsAt;
+
     public Worker(string workerID, WorkerView view, bool isActivated)
     {
         WorkerID = workerID;
@@ -43,7 +46,7 @@ public sealed class Worker
 
     public bool HasActionStarted => ActionTimer is not null;
 
-    public bool IsPerformingAnAction => ActionTimer is { } timer && GameTime.IsLaterThanNow(timer);
+    public bool IsPerformingAnAction => ActionTimer is not null && _actionEndsAt > GameTime.RunTicks;
 
     /// <summary>Seconds the current action lasts; -1 without one.</summary>
     public float ActionDurationSeconds => _actionDurationSeconds;
@@ -111,6 +114,7 @@ public sealed class Worker
 
         _actionDurationSeconds = actionDurationSeconds;
         ActionTimer = GameTime.NowPlusSeconds(actionDurationSeconds);
+        _actionEndsAt = GameTime.RunTicks + (long)(actionDurationSeconds * 10_000_000f);
         _view.SetActionProgressViewIcon(actionIcon);
         _view.StartActionAnimation(actionType);
         return true;
@@ -159,13 +163,13 @@ public sealed class Worker
     /// <summary>Shows the fraction of the action still to run.</summary>
     public void UpdateActionProgressView()
     {
-        if (ActionTimer is not { } timer || _actionDurationSeconds <= 0f)
+        if (ActionTimer is null || _actionDurationSeconds <= 0f)
         {
             _view.SetActionProgressValue(0f);
             return;
         }
 
-        _view.SetActionProgressValue(GameTime.MillisecondsFromNowUntil(timer) / (_actionDurationSeconds * 1000f));
+        _view.SetActionProgressValue((_actionEndsAt - GameTime.RunTicks) / 10_000f / (_actionDurationSeconds * 1000f));
     }
 
     public void SetMovementSpeed(float speed) => _view.SetMovementSpeed(speed);

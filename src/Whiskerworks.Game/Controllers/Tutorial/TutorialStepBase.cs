@@ -16,7 +16,8 @@ namespace Whiskerworks.Game.Controllers.Tutorial;
 /// </summary>
 public abstract class TutorialStepBase : ITutorialStep
 {
-    private GameTimestamp? _stepTimeout;
+    // When the step gives up, on the run's monotonic clock, which a time server's answer does not move.
+    private long? _stepTimeout;
 
     protected TutorialStepBase(ITutorialController tutorialController)
     {
@@ -63,7 +64,7 @@ public abstract class TutorialStepBase : ITutorialStep
         OnStepStarted();
         if (TimeoutSeconds > 0)
         {
-            _stepTimeout = GameTime.Now.AddSeconds(TimeoutSeconds);
+            _stepTimeout = GameTime.RunTicks + TimeoutSeconds * TimeSpan.TicksPerSecond;
         }
 
         if (IsCompletedOnStart)
@@ -79,7 +80,7 @@ public abstract class TutorialStepBase : ITutorialStep
 
     public virtual void Tick()
     {
-        if (_stepTimeout is { } timeout && GameTime.Now > timeout && IsExecuting)
+        if (_stepTimeout is { } timeout && GameTime.RunTicks > timeout && IsExecuting)
         {
             Abort(true);
             return;

@@ -7,4 +7,7 @@ public enum ErrorPanelType
     NoAd = 1,
     AdLoadingSlow = 2,
     ErrorOnSceneLoad = 3,
+
+    /// <summary>A save file could not be written: progress is not being kept.</summary>
+    SaveFailed = 4,
 }

@@ -12,6 +12,9 @@ namespace Whiskerworks.Game.Utilities.Analytics;
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
+    /// <summary>The longest stretch at the end of the file searched for the last line end when the file is opened.</summary>
+    public const int MaxLineBytes = 1 << 20;
+
     private readonly string _path;
     private readonly Dictionary<string, string> _sessionParameters = new(StringComparer.Ordinal);
     private readonly List<string> _sessionOrder = [];
@@ -120,22 +123,33 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
         var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, 1, FileOptions.None);
         var keep = WholeLinesLength(stream);
-        if (keep < stream.Length)
+        if (keep is { } whole && whole < stream.Length)
         {
-            stream.SetLength(keep);
+            stream.SetLength(whole);
         }
 
         stream.Seek(0, SeekOrigin.End);
+        if (keep is null)
+        {
+            // No line end near the end: whatever is there is no torn event of ours. The next event starts a line of its own.
+            stream.WriteByte((byte)'\n');
+        }
+
         return stream;
     }
 
-    private static long WholeLinesLength(FileStream stream)
+    /// <summary>
+    /// The length of the file up to its last line end, looked for only within <see cref="MaxLineBytes"/> of the end (one
+    /// event is far shorter): none when there is none there, so a huge file is never read through on the main thread.
+    /// </summary>
+    private static long? WholeLinesLength(FileStream stream)
     {
         var position = stream.Length;
+        var lowest = Math.Max(0, position - MaxLineBytes);
         var chunk = new byte[4096];
-        while (position > 0)
+        while (position > lowest)
         {
-            var count = (int)Math.Min(chunk.Length, position);
+            var count = (int)Math.Min(chunk.Length, position - lowest);
             position -= count;
             stream.Seek(position, SeekOrigin.Begin);
             stream.ReadExactly(chunk, 0, count);
@@ -146,7 +160,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             }
         }
 
-        return 0;
+        return lowest == 0 ? 0 : null;
     }
 
     /// <summary>The events of a file, one parsed line each; lines that do not parse are skipped.</summary>

@@ -34,6 +34,9 @@ public sealed class FixtureDatabase : IDataBase, ICloudSave, IDisposable
 
     public void Wipe() => Store.Clear();
 
+    // The values live in memory, where every save is whole already: a change has nothing to hold back.
+    public IDisposable BeginChange() => new MemoryChange();
+
     public void Flush()
     {
     }
@@ -77,5 +80,12 @@ public sealed class FixtureDatabase : IDataBase, ICloudSave, IDisposable
         }
 
         public void Reset() => Save(default!);
+    }
+
+    private sealed class MemoryChange : IDisposable
+    {
+        public void Dispose()
+        {
+        }
     }
 }

@@ -34,6 +34,7 @@ public sealed class ErrorPanel : PanelBase, IErrorPanel
         ErrorPanelType.NoNetwork => LocalizationKeys.NoInternetPopup,
         ErrorPanelType.NoAd => LocalizationKeys.NoRewardedVideoPopup,
         ErrorPanelType.AdLoadingSlow => LocalizationKeys.SlowConnectionPopup,
+        ErrorPanelType.SaveFailed => LocalizationKeys.SaveFailedPopup,
         _ => LocalizationKeys.LoadErrorPopup,
     };
 

@@ -5,12 +5,13 @@ using Whiskerworks.Game.View.UI.Buttons;
 
 namespace Whiskerworks.Game.View.UI.Windows;
 
-/// <summary>Music and sound switches, the language choice and the privacy policy.</summary>
+/// <summary>Music and sound switches, sound in the background, the language choice and the privacy policy.</summary>
 public sealed class SettingsWindow : PanelBase
 {
     private Action? _chooseLanguage;
     private Action<bool>? _music;
     private Action<bool>? _sounds;
+    private Action<bool>? _backgroundSound;
 
     public Button? CloseButton { get; set; }
 
@@ -19,6 +20,9 @@ public sealed class SettingsWindow : PanelBase
     public Toggle? MusicToggle { get; set; }
 
     public Toggle? SoundToggle { get; set; }
+
+    /// <summary>"Sound in the background": the music and sounds play on, lower, while the window is not in front.</summary>
+    public Toggle? BackgroundSoundToggle { get; set; }
 
     public Image? MusicIcon { get; set; }
 
@@ -42,6 +46,7 @@ public sealed class SettingsWindow : PanelBase
         ChooseLanguageButton?.onClick.AddListener(() => _chooseLanguage?.Invoke());
         MusicToggle?.onValueChanged.AddListener(isOn => Toggled(isOn, _music, MusicIcon, MusicOnSprite, MusicOffSprite));
         SoundToggle?.onValueChanged.AddListener(isOn => Toggled(isOn, _sounds, SoundsIcon, SoundsOnSprite, SoundsOffSprite));
+        BackgroundSoundToggle?.onValueChanged.AddListener(isOn => Toggled(isOn, _backgroundSound, null, null, null));
     }
 
     public void SetChooseLanguageButtonCallback(Action callback) => _chooseLanguage = callback;
@@ -49,6 +54,8 @@ public sealed class SettingsWindow : PanelBase
     public void SetMusicToggleCallback(Action<bool> callback) => _music = callback;
 
     public void SetSoundsToggleCallback(Action<bool> callback) => _sounds = callback;
+
+    public void SetBackgroundSoundToggleCallback(Action<bool> callback) => _backgroundSound = callback;
 
     public void UpdateMusicToggle(bool state)
     {
@@ -61,6 +68,8 @@ public sealed class SettingsWindow : PanelBase
         SoundToggle?.SetIsOnWithoutNotify(state);
         ShowIcon(SoundsIcon, state ? SoundsOnSprite : SoundsOffSprite);
     }
+
+    public void UpdateBackgroundSoundToggle(bool state) => BackgroundSoundToggle?.SetIsOnWithoutNotify(state);
 
     private static void Toggled(bool isOn, Action<bool>? callback, Image? icon, Sprite? on, Sprite? off)
     {
