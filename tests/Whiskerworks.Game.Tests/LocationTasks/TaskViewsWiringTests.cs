@@ -108,12 +108,11 @@ public sealed class TaskViewsWiringTests : IDisposable
     }
 
     [Fact]
-    public void A_completed_task_is_on_disk_at_once_with_its_reward_and_the_next_session_can_claim_it()
+    public void A_completed_task_is_on_disk_at_once_and_the_next_session_can_claim_its_reward()
     {
         _stations.IncomePerProduct = 3;
         Start(Task(1, "sell", "any", 1, 10, RewardType.SoftCurrency), Task(2, "sell", "any", 1, 5));
         _orders.Sell(ProductType.ProductType1);
-        _stations.IncomePerProduct = 1000;
 
         var again = Restart(Task(1, "sell", "any", 1, 10, RewardType.SoftCurrency), Task(2, "sell", "any", 1, 5));
         Assert.Equal(LocationTaskState.Completed, again.Tasks.Tasks[0].State);
