@@ -123,12 +123,11 @@ public sealed class TaskViewsWiringTests : IDisposable
     }
 
     [Fact]
-    public void Progress_short_of_the_target_is_on_disk_when_the_game_saves()
+    public void Progress_short_of_the_target_is_on_disk_after_each_sale()
     {
-        var shop = Start(Task(1, "sell", "any", 3, 5), Task(2, "sell", "any", 1, 5));
+        Start(Task(1, "sell", "any", 3, 5), Task(2, "sell", "any", 1, 5));
         _orders.Sell(ProductType.ProductType1);
         _orders.Sell(ProductType.ProductType1);
-        shop.Tasks.Save();
 
         var again = Restart(Task(1, "sell", "any", 3, 5), Task(2, "sell", "any", 1, 5));
         Assert.Equal(2, again.Tasks.Tasks[0].Progress);
