@@ -74,8 +74,10 @@ public sealed class TaskViewsWiringTests : IDisposable
 
         _orders.Sell(ProductType.ProductType1);
         shop.Button.Button!.onClick.Invoke();
+        _ui.Host.AdvanceFrames(5);
         Assert.True(shop.Button.gameObject.activeSelf);
         Assert.False(shop.Bar.PrestigeProgressBar!.gameObject.activeSelf);
+        Assert.Contains(shop.Bar.Sockets, s => ReferenceEquals(s.Task, shop.Tasks.Tasks[0]) && s.IsShownClaimed);
         _orders.Sell(ProductType.ProductType1);
         shop.Button.Button.onClick.Invoke();
 
@@ -89,6 +91,12 @@ public sealed class TaskViewsWiringTests : IDisposable
         Assert.Equal([LocationTaskState.Claimed, LocationTaskState.Claimed], again.Tasks.Tasks.Select(t => t.State));
         Assert.False(again.Button.gameObject.activeSelf);
         Assert.True(again.Bar.PrestigeProgressBar!.gameObject.activeSelf);
+        Assert.False(again.Bar.ProgressBar!.gameObject.activeSelf);
+
+        // With every task claimed the prestige line fills as the stations are raised.
+        _stations.LevelingProgress = 0.4f;
+        _stations.RaiseTo("swords_1", 2);
+        Assert.Equal(0.4f, again.Bar.PrestigeProgressBar.value, 3);
     }
 
     [Fact]
@@ -152,6 +160,21 @@ public sealed class TaskViewsWiringTests : IDisposable
         Assert.Equal(counted, shop.Tasks.Tasks[0].Progress);
         Assert.Equal(state, shop.Tasks.Tasks[0].State);
         Assert.Equal(state == LocationTaskState.Completed, shop.Button.CanClaim);
+        Assert.Equal(state == LocationTaskState.Completed ? 1 : 0, _ui.Sounds.Fired.Count(f => f == AudioTriggers.TaskFinishedTrigger));
+    }
+
+    [Fact]
+    public void A_buy_task_that_is_not_retroactive_ignores_its_station_bought_before_it_became_current()
+    {
+        var shop = Start(Task(1, "sell", "any", 1, 5), Task(2, "buy", "swords_1", 1, 5, retroactive: false), Task(3, "sell", "any", 1, 5));
+        _stations.Buy("swords_1");
+        _orders.Sell(ProductType.ProductType1);
+
+        shop.Button.Button!.onClick.Invoke();
+
+        Assert.Same(shop.Tasks.Tasks[1], shop.Tasks.CurrentTask);
+        Assert.Equal(LocationTaskState.Active, shop.Tasks.Tasks[1].State);
+        Assert.False(shop.Button.CanClaim);
     }
 
     [Theory]
@@ -341,7 +364,9 @@ internal sealed class TaskStations : IStations, IProductionStats
 
     public bool AreAllStationsMaximumLevel() => false;
 
-    public float AllStationsLevelingProgress() => 0;
+    public float LevelingProgress { get; set; }
+
+    public float AllStationsLevelingProgress() => LevelingProgress;
 
     public Sprite? GetProductIcon(ProductType productType) => null;
 
