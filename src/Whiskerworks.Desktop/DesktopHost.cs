@@ -3,11 +3,13 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Whiskerworks.Content.Audio;
 using Whiskerworks.Content.Hosting;
+using Whiskerworks.Content.Sprites;
 using Whiskerworks.Desktop.Audio;
 using Whiskerworks.Desktop.Diagnostics;
 using Whiskerworks.Desktop.Platform;
 using Whiskerworks.Desktop.Rendering;
 using Whiskerworks.Desktop.Rendering.Canvas;
+using Whiskerworks.Desktop.Rendering.Canvas.Fonts;
 using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
@@ -22,13 +24,17 @@ public sealed class DesktopHost
     public const string WindowTitle = "Whiskerworks";
 
     /// <summary>
-    /// The reference window for frame figures: a high-DPI window with the 4× multisampling hint, whatever
-    /// <c>--antialias</c> says, only cleared each frame, with no scene, no world and no canvas.
+    /// The reference window for frame figures: the game's own window, opened with the same flags (and the
+    /// multisampling hint only under <c>--antialias msaa</c>, as the game asks for it), only cleared each frame,
+    /// with no scene, no world and no canvas.
     /// </summary>
     public const string EmptySceneName = "empty";
 
     /// <summary>The exit code after an error the game could not recover from; its report is in the data folder.</summary>
     public const int CrashExitCode = 3;
+
+    /// <summary>How many frames a second are drawn while a scene starts behind the loading overlay: the game's own rate.</summary>
+    private const int StartFramesShownPerSecond = 30;
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _output;
@@ -82,12 +88,6 @@ public sealed class DesktopHost
         crashes.InstallUnhandledExceptionHandler();
         context.CrashReporter = crashes;
         context.UrlOpener = new XdgUrlOpener();
-        if (game.Prepare() is { } refused)
-        {
-            _error.WriteLine($"Whiskerworks: {refused}");
-            return DesktopCommandLine.UsageError;
-        }
-
         InputScript? script = null;
         if (_options.InputScriptPath is { } scriptPath)
         {
@@ -109,13 +109,39 @@ public sealed class DesktopHost
 
         var remembered = WindowPlacement.Load(context.Preferences);
         var antialias = _options.Antialias ?? Antialiasing.Smooth;
+
+        // The game registers its content and checks what it was asked to start on another thread while this one
+        // opens the window, which neither needs from the other, and the fonts are looked up and read on a third.
+        // What the game refuses is still said before anything else.
+        var preparing = Task.Run(game.Prepare);
+        var fonts = empty ? null : Task.Run(() =>
+        {
+            using var entered = context.Enter();
+            return CanvasRenderer.LoadFonts();
+        });
+        string? Refused()
+        {
+            if (preparing.GetAwaiter().GetResult() is not { } refused)
+            {
+                return null;
+            }
+
+            _error.WriteLine($"Whiskerworks: {refused}");
+            return refused;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        Raylib.SetConfigFlags(empty || antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.SetConfigFlags(antialias == Antialiasing.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         using (var display = DisplayProbe.Connect(out var noDisplay))
         {
             if (noDisplay is not null)
             {
+                if (Refused() is not null)
+                {
+                    return DesktopCommandLine.UsageError;
+                }
+
                 _error.WriteLine($"Whiskerworks: no window can be opened: {noDisplay}");
                 return 1;
             }
@@ -132,17 +158,30 @@ public sealed class DesktopHost
             Raylib.InitWindow(width, height, WindowTitle);
             if (!Raylib.IsWindowReady())
             {
+                if (Refused() is not null)
+                {
+                    return DesktopCommandLine.UsageError;
+                }
+
                 _error.WriteLine("Whiskerworks: no window could be opened (is a display available?)");
                 return 1;
             }
         }
+
+        if (Refused() is not null)
+        {
+            Raylib.CloseWindow();
+            return DesktopCommandLine.UsageError;
+        }
+
+        ShowIcon();
 
         // A size given on the command line wins over the remembered one; the remembered place and full screen still hold.
         var window = new DesktopWindow(remembered is not null && _options.SizeGiven ? remembered with { Width = _options.Width, Height = _options.Height } : remembered);
         try
         {
             using var signals = QuitOnSignals(context);
-            return empty ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script));
+            return fonts is null ? RunEmptyWindow(context) : RunWindow(game, antialias, window, new RaylibInputPump(script), fonts.GetAwaiter().GetResult());
         }
         catch (Exception e)
         {
@@ -225,7 +264,7 @@ public sealed class DesktopHost
     private int RunEmptyWindow(EngineContext context)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = NewStats();
         var frames = 0;
         var screenshotWritten = true;
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
@@ -265,6 +304,29 @@ public sealed class DesktopHost
         return screenshotWritten ? 0 : 1;
     }
 
+    /// <summary>Gives the window the program's icon, for the title bar and the task bar (where the desktop takes one from the window).</summary>
+    private static unsafe void ShowIcon()
+    {
+        const int size = 64;
+        var pixels = AppIcon.Paint(size);
+        fixed (byte* data = pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    private FrameStats? NewStats()
+    {
+        if (!_options.Stats)
+        {
+            return null;
+        }
+
+        var stats = new FrameStats();
+        stats.Reserve(_options.Frames ?? 0);
+        return stats;
+    }
+
     private static void StartMeasuring(FrameStats? stats)
     {
         if (stats is not null)
@@ -274,14 +336,14 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunWindow(GameHost game, Antialiasing antialias, DesktopWindow window, RaylibInputPump input)
+    private int RunWindow(GameHost game, Antialiasing antialias, DesktopWindow window, RaylibInputPump input, (FontFallbackChain Regular, FontFallbackChain Bold) fonts)
     {
         var context = game.Context;
         Raylib.SetExitKey(KeyboardKey.Null);
         // Kept only when asked for: the game may run for days, and the timings would pile up.
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = NewStats();
         using var world = new WorldRenderer();
-        using var canvas = new CanvasRenderer { CacheCanvases = _options.CanvasCache ?? true };
+        using var canvas = new CanvasRenderer(fonts) { CacheCanvases = _options.CanvasCache ?? true };
         using var smoothing = antialias == Antialiasing.Smooth ? new EdgeSmoothing() : null;
         ConnectDevices(context, RaylibAudioBackend.OpenOrSilent(), canvas.TextMeasurer);
         var appliedFrameRate = int.MinValue;
@@ -295,6 +357,7 @@ public sealed class DesktopHost
         var frames = 0;
         var screenshotWritten = true;
         var previous = Stopwatch.GetTimestamp();
+        var lastDrawn = previous;
         var starting = true;
         var shots = _options.ScreenshotsAt.Select(v => DesktopCommandLine.ParseShot(v, out _)!.Value).ToList();
         while (!Raylib.WindowShouldClose() && !context.QuitRequested)
@@ -333,7 +396,14 @@ public sealed class DesktopHost
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
             var shotWanted = (last && _options.ScreenshotPath is not null) || ShotAt(shots, frames);
-            if (!drawing.ShouldDraw(focused, minimized, frameStart, shotWanted))
+
+            // While a scene starts behind the loading overlay every frame is one step of its start, and drawing and
+            // showing each of them would cost more than most steps: only as many are drawn as the game's frame rate
+            // shows, and the others only take the window's events. A frame that is to be captured is always drawn,
+            // and a --fixed-step run, whose frames are to come out the same every time, draws them all.
+            var startFrameLeftUndrawn = WhiskerworksGame.SceneStarting && !_options.FixedStep && !shotWanted && !last
+                && Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds < 1.0 / StartFramesShownPerSecond;
+            if (startFrameLeftUndrawn || !drawing.ShouldDraw(focused, minimized, frameStart, shotWanted))
             {
                 // Not drawn: the events the end of a drawing would take in, and the wait it would hold the frame for.
                 Raylib.PollInputEvents();
@@ -347,7 +417,8 @@ public sealed class DesktopHost
                 continue;
             }
 
-            var renderStart = Stopwatch.GetTimestamp();
+            lastDrawn = Stopwatch.GetTimestamp();
+            var renderStart = lastDrawn;
             Raylib.BeginDrawing();
             // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -363,9 +434,12 @@ public sealed class DesktopHost
                 screenshotWritten = SaveScreenshot(path);
             }
 
-            foreach (var (_, shotPath) in shots.Where(s => s.Frame == frames))
+            foreach (var (frame, shotPath) in shots)
             {
-                screenshotWritten &= SaveScreenshot(shotPath);
+                if (frame == frames)
+                {
+                    screenshotWritten &= SaveScreenshot(shotPath);
+                }
             }
 
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;

@@ -13,6 +13,7 @@ public static class CliApp
         new SaveCommands(),
         new DataCommandGroup(),
         new SimCommand(),
+        new IconCommand(),
     ];
 
     public static RootCommand BuildRoot()

@@ -124,22 +124,28 @@ internal sealed class ShopSceneDriver : SceneBehaviour
                 continue;
             }
 
-            customer.transform.SetPositionAndRotation(spawn.transform.position, Quaternion.Identity);
-            customer.gameObject.SetActive(true);
-            customer.Agent?.Warp(spawn.transform.position);
-            customer.IsWaitingAtBar = false;
-            var order = NewOrder(shop, i, customer);
-            var point = shop.View.CustomerServicePointViews[i];
-            customer.SetDestination(point.CustomerAccessPoint, spawn, shop.View.ShopEntranceNode, () =>
-            {
-                order.Arrived = true;
-                customer.IsWaitingAtBar = true;
-                customer.SetOrderInfoIcon(_productIcons?.GetSprite(IconSprites.TalkKey));
-                customer.SetOrderInfoValue(order.Count);
-                customer.SetOrderInfoViewActive(true);
-            });
+            Seat(shop, i, customer, spawn);
             return;
         }
+    }
+
+    /// <summary>Sends <paramref name="customer"/> from the spawn to the counter's place <paramref name="slot"/> with a new order.</summary>
+    private void Seat(ShopFloor shop, int slot, CustomerView customer, Whiskerworks.Game.View.Location.PathNode spawn)
+    {
+        customer.transform.SetPositionAndRotation(spawn.transform.position, Quaternion.Identity);
+        customer.gameObject.SetActive(true);
+        customer.Agent?.Warp(spawn.transform.position);
+        customer.IsWaitingAtBar = false;
+        var order = NewOrder(shop, slot, customer);
+        var point = shop.View.CustomerServicePointViews[slot];
+        customer.SetDestination(point.CustomerAccessPoint, spawn, shop.View.ShopEntranceNode, () =>
+        {
+            order.Arrived = true;
+            customer.IsWaitingAtBar = true;
+            customer.SetOrderInfoIcon(_productIcons?.GetSprite(IconSprites.TalkKey));
+            customer.SetOrderInfoValue(order.Count);
+            customer.SetOrderInfoViewActive(true);
+        });
     }
 
     private ShopOrder NewOrder(ShopFloor shop, int slot, CustomerView customer)
@@ -210,7 +216,7 @@ internal sealed class ShopSceneDriver : SceneBehaviour
                     shop.Busy[worker.Station][worker.Workstation] = false;
                     Carry(shop, worker);
                     worker.Arrived = false;
-                    view.SetDestination(shop.View.CustomerServicePointViews[worker.Order!.ServicePoint].WorkerAccessPoint, () => worker.Arrived = true);
+                    view.SetDestination(shop.View.CustomerServicePointViews[worker.Order!.ServicePoint].WorkerAccessPoint, worker.MarkArrived);
                     worker.Step = ShopWorkerStep.Delivering;
                 }
 
@@ -273,7 +279,7 @@ internal sealed class ShopSceneDriver : SceneBehaviour
         worker.SentToIdle = false;
         worker.Step = step;
         worker.View.IsWaitingAtBar = false;
-        if (!worker.View.SetDestination(target, () => worker.Arrived = true))
+        if (!worker.View.SetDestination(target, worker.MarkArrived))
         {
             worker.Arrived = true;
         }

@@ -29,8 +29,8 @@ public sealed class WhiskerworksGame : IHostedGame
         EntryPoint.GameLoaded && EntryPoint.Instance is { IsLoaded: true, IsDestroyed: false } && !LoadCanvas.BlocksInput;
 
     /// <summary>
-    /// A scene is starting behind the loading overlay: its controllers start one a frame, so every frame is a step of
-    /// the start, and the player waits for nothing but them.
+    /// A scene is starting behind the loading overlay: its controllers start a frame's budget of them at a time, so
+    /// every frame is a step of the start, and the player waits for nothing but them.
     /// </summary>
     public static bool SceneStarting => LoadCanvas.StartsScene;
 

@@ -8,7 +8,7 @@ using Whiskerworks.Game.View.UI.Windows;
 
 namespace Whiskerworks.Content.Interface;
 
-/// <summary>The settings: music and sound switches, sound in the background, the language and the privacy policy.</summary>
+/// <summary>The settings: music and sound switches, sound in the background, the language, the privacy policy and the game's version.</summary>
 internal static class SettingsWindowBuilder
 {
     /// <summary>Where the privacy-policy button sends the player; a setting of the game.</summary>
@@ -41,7 +41,15 @@ internal static class SettingsWindowBuilder
         policy.Button = privacy;
         policy.Address = PrivacyPolicyAddress;
         window.PrivacyPolicyButton = policy;
+        VersionLine(body);
         return window;
+    }
+
+    /// <summary>The game's name and version under the buttons, for a player who reports a problem.</summary>
+    private static void VersionLine(RectTransform body)
+    {
+        var line = UiKit.Label(body, "Version", $"Whiskerworks {Application.version}", 30f, UiKit.SoftInk);
+        line.rectTransform.Row(1046f, 44f, 60f);
     }
 
     private static (Toggle Toggle, Image Icon) ToggleRow(RectTransform body, string name, string key, float top, float fontSize = 46f)

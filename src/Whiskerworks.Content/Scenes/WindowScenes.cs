@@ -181,6 +181,7 @@ public static class WindowScenes
     internal static void ShowPrestige(PrestigeWindow window)
     {
         window.SetInfo(1, 2, false, 25, [(RewardType.SoftCurrency, 1000), (RewardType.HardCurrency, 50)], () => { }, Banner(1), 250_000, Banner(2));
+        window.SetMoveTerms(500);
         window.SetPrestigePrerequisiteFulfilled(false, false);
         window.Activate();
     }

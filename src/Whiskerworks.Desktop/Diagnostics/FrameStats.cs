@@ -10,6 +10,7 @@ public sealed class FrameStats
     private readonly List<double> _frame = new();
     private long _drawCalls;
     private long _triangles;
+    private long _allocatedAtStart = GC.GetTotalAllocatedBytes();
 
     public int Frames => _frame.Count;
 
@@ -24,6 +25,15 @@ public sealed class FrameStats
         _frame.Clear();
         _drawCalls = 0;
         _triangles = 0;
+        _allocatedAtStart = GC.GetTotalAllocatedBytes();
+    }
+
+    /// <summary>Room for <paramref name="frames"/> frames, so that keeping the timings allocates nothing while they are taken.</summary>
+    public void Reserve(int frames)
+    {
+        _update.EnsureCapacity(frames);
+        _render.EnsureCapacity(frames);
+        _frame.EnsureCapacity(frames);
     }
 
     /// <summary>Adds one frame: its timings, and the draw calls and triangles it sent to the GPU.</summary>
@@ -37,13 +47,40 @@ public sealed class FrameStats
     }
 
     /// <summary>
-    /// "frames=N update_ms mean=… p50=… p99=… render_ms … frame_ms … draw_calls=… triangles=…" on one line; the
-    /// draw calls and triangles are per-frame means; " startup_ms=…" follows once the shop has taken input.
+    /// "frames=N update_ms mean=… p50=… p99=… render_ms … frame_ms … draw_calls=… triangles=… alloc_bytes=…
+    /// peak_rss_mb=…" on one line; the draw calls, triangles and managed bytes allocated (on every thread) are
+    /// per-frame means, the peak resident memory is the process's so far (0 where the system does not say);
+    /// " startup_ms=…" follows once the shop has taken input.
     /// </summary>
-    public string Report() => string.Create(
-        CultureInfo.InvariantCulture,
-        $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)} draw_calls={PerFrame(_drawCalls):0.#} triangles={PerFrame(_triangles):0}")
-        + (StartupMilliseconds is { } startup ? string.Create(CultureInfo.InvariantCulture, $" startup_ms={startup}") : "");
+    public string Report()
+    {
+        var allocated = GC.GetTotalAllocatedBytes() - _allocatedAtStart;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)} draw_calls={PerFrame(_drawCalls):0.#} triangles={PerFrame(_triangles):0} alloc_bytes={PerFrame(allocated):0} peak_rss_mb={PeakResidentMegabytes():0.#}")
+            + (StartupMilliseconds is { } startup ? string.Create(CultureInfo.InvariantCulture, $" startup_ms={startup}") : "");
+    }
+
+    /// <summary>The most resident memory the process has had (VmHWM on Linux), in MiB; 0 where it cannot be read.</summary>
+    public static double PeakResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)
+                    && long.TryParse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var kilobytes))
+                {
+                    return kilobytes / 1024.0;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return 0;
+    }
 
     private double PerFrame(long total) => Frames == 0 ? 0 : (double)total / Frames;
 

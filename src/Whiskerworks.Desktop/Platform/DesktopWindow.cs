@@ -55,7 +55,7 @@ public sealed class DesktopWindow
         // A minimised window's place says nothing of where the player put it.
         if (!_fullScreen && !Raylib.IsWindowMinimized())
         {
-            _windowed = Current(fullScreen: false);
+            FollowWindowed();
         }
 
         if (input.MinimizeRequested is { } minimize)
@@ -96,6 +96,17 @@ public sealed class DesktopWindow
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The window's placement could not be remembered: {e.Message}");
+        }
+    }
+
+    /// <summary>Takes the window's size and place, making a new placement only when they moved (this runs every frame).</summary>
+    private void FollowWindowed()
+    {
+        var position = Raylib.GetWindowPosition();
+        var (width, height, x, y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y);
+        if (_windowed.Width != width || _windowed.Height != height || _windowed.X != x || _windowed.Y != y || _windowed.FullScreen)
+        {
+            _windowed = new WindowPlacement(width, height, x, y, false);
         }
     }
 

@@ -62,12 +62,37 @@ public sealed class InputScript
             }
         }
 
-        steps.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
-        return new InputScript(steps);
+        // Stable, so that steps of one frame keep the script's order.
+        return new InputScript(steps.OrderBy(s => s.Frame).ToList());
     }
 
-    /// <summary>The steps of <paramref name="frame"/> (counted from 1), in script order.</summary>
-    public IEnumerable<InputScriptStep> At(int frame) => _steps.Where(s => s.Frame == frame);
+    /// <summary>The steps of <paramref name="frame"/> (counted from 1), in script order; found without allocating, since the window asks every frame.</summary>
+    public ReadOnlySpan<InputScriptStep> At(int frame)
+    {
+        var steps = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_steps);
+        var first = 0;
+        var end = steps.Length;
+        while (first < end)
+        {
+            var middle = (first + end) / 2;
+            if (steps[middle].Frame < frame)
+            {
+                first = middle + 1;
+            }
+            else
+            {
+                end = middle;
+            }
+        }
+
+        var last = first;
+        while (last < steps.Length && steps[last].Frame == frame)
+        {
+            last++;
+        }
+
+        return steps[first..last];
+    }
 
     private static bool TryParseLine(string line, List<InputScriptStep> steps, out string why)
     {

@@ -7,7 +7,7 @@ public sealed class PoseBuilder
 {
     private readonly Dictionary<string, PoseOffset> _parts = new(StringComparer.Ordinal);
 
-    public IReadOnlyDictionary<string, PoseOffset> Parts => _parts;
+    public DictionaryView<string, PoseOffset> Parts => new(_parts);
 
     public void Clear() => _parts.Clear();
 

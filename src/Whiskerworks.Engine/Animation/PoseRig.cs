@@ -20,12 +20,12 @@ public sealed class PoseRig : Component
     public PoseFunction? poseFunction { get; set; }
 
     /// <summary>The offset of each posed part, by transform, for the moment of the call.</summary>
-    public IReadOnlyDictionary<Transform, PoseOffset> Evaluate()
+    public DictionaryView<Transform, PoseOffset> Evaluate()
     {
         _offsets.Clear();
         if (poseFunction is null)
         {
-            return _offsets;
+            return new(_offsets);
         }
 
         _from.Clear();
@@ -71,7 +71,7 @@ public sealed class PoseRig : Component
             }
         }
 
-        return _offsets;
+        return new(_offsets);
     }
 
     private Transform? Part(string path)

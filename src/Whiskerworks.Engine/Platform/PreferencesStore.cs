@@ -106,6 +106,12 @@ public sealed class PreferencesStore
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (Values.TryGetValue(key, out var held) && held.Equals(value))
+        {
+            // Nothing to write: a start that sets what it already holds does not wait for the disk.
+            return;
+        }
+
         Values[key] = value;
         _dirty = true;
     }

@@ -26,7 +26,21 @@ public sealed class InputScriptTests
                 new InputScriptStep(22, InputScriptKind.Away, Vector2.Zero),
             ],
             script.Steps);
-        Assert.Equal([InputScriptKind.Down], script.At(10).Select(s => s.Kind));
+        Assert.Equal([InputScriptKind.Down], script.At(10).ToArray().Select(s => s.Kind));
+    }
+
+    [Fact]
+    public void Steps_of_one_frame_are_played_in_the_order_the_script_gives_them()
+    {
+        var lines = Enumerable.Range(0, 20).Select(i => $"7 move {i} 0").Prepend("9 key F11").Append("3 wheel 1").Append("7 up 50 0");
+        var script = InputScript.Parse(lines, out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal([.. Enumerable.Range(0, 20).Select(i => (float)i), 50f], script.At(7).ToArray().Select(s => s.Value.X));
+        Assert.Equal(InputScriptKind.Up, script.At(7)[^1].Kind);
+        Assert.Equal(1, script.At(3).Length);
+        Assert.Equal(0, script.At(8).Length);
+        Assert.Equal(0, script.At(10).Length);
     }
 
     [Fact]

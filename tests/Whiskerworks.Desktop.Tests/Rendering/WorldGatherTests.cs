@@ -67,6 +67,39 @@ public sealed class WorldGatherTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Opaque_parts_reach_the_GL_near_to_far_share_after_share(int slices)
+    {
+        // Small cubes a unit apart along the view, made in a shuffled order.
+        var random = new Random(3);
+        foreach (var step in Enumerable.Range(0, 600).OrderBy(_ => random.Next()))
+        {
+            var part = new GameObject($"Cube {step}");
+            part.transform.position = new Vector3((step % 5) * 0.3f - 0.6f, 0f, step * 0.05f);
+            part.transform.localScale = new Vector3(0.02f, 0.02f, 0.02f);
+            part.AddComponent<MeshRenderer>().primitive = PrimitiveType.Box;
+        }
+
+        var list = new WorldDrawList();
+        list.Collect(_host.Context);
+        using var gather = new WorldGather(_meshes, Light, slices);
+        var eye = RaylibConvert.WorldPoint(Eye);
+        gather.Begin(list, ~0, _view, eye);
+
+        var distances = Enumerable.Range(0, gather.OpaqueSliceCount)
+            .SelectMany(i => gather.AwaitOpaque(i).DrawnCorners())
+            .Select(c => Vector3.Distance(c.Position, eye))
+            .ToList();
+        Assert.True(distances.Count > 1000, $"only {distances.Count} corners drawn");
+        for (var i = 1; i < distances.Count; i++)
+        {
+            // A cube's corners lie within its size of its centre; the next cube is farther by more than that.
+            Assert.True(distances[i] >= distances[i - 1] - 0.05f, $"corner {i} at {distances[i]} comes after one at {distances[i - 1]}");
+        }
+    }
+
     [Fact]
     public void A_short_list_stays_in_one_slice()
     {

@@ -25,7 +25,7 @@ public sealed class ShowcaseWindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         // The scene's first frame is its start, reported apart from the frames that follow.
-        Assert.Matches(@"^frames=89 update_ms mean=\S+ p50=\S+ p99=\S+ render_ms mean=\S+ p50=\S+ p99=\S+ frame_ms mean=\S+ p50=\S+ p99=\S+ draw_calls=\d+(\.\d)? triangles=\d+ startup_ms=\d+$", result.Output.Trim().Split('\n').Last().Trim());
+        Assert.Matches(@"^frames=89 update_ms mean=\S+ p50=\S+ p99=\S+ render_ms mean=\S+ p50=\S+ p99=\S+ frame_ms mean=\S+ p50=\S+ p99=\S+ draw_calls=\d+(\.\d)? triangles=\d+ alloc_bytes=\d+ peak_rss_mb=\d+(\.\d)? startup_ms=\d+$", result.Output.Trim().Split('\n').Last().Trim());
         var shot = Screenshot.Load(png);
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
 

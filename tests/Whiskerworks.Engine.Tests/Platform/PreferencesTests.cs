@@ -24,6 +24,37 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(3, reread.GetInt("savedLanguage", 3));
     }
 
+    [Fact]
+    public void Setting_what_is_already_held_leaves_the_file_alone_and_a_change_writes_it()
+    {
+        var store = new PreferencesStore(_folder);
+        store.SetInt("FirstTimeBooted", 1);
+        store.SetString("savedLanguage", "english");
+        store.Save();
+        File.Delete(store.FilePath);
+
+        // The same values again, from this store and from a new one that read them from the file.
+        store.SetInt("FirstTimeBooted", 1);
+        store.SetString("savedLanguage", "english");
+        store.Save();
+        Assert.False(File.Exists(store.FilePath));
+
+        store.SetFloat("FirstTimeBooted", 1f);
+        store.Save();
+        Assert.True(File.Exists(store.FilePath));
+        var reread = new PreferencesStore(_folder);
+        reread.SetFloat("FirstTimeBooted", 1f);
+        reread.SetString("savedLanguage", "english");
+        File.Delete(store.FilePath);
+        reread.Save();
+        Assert.False(File.Exists(store.FilePath));
+
+        reread.SetString("savedLanguage", "german");
+        reread.Save();
+        Assert.Equal("german", new PreferencesStore(_folder).GetString("savedLanguage"));
+        Assert.Equal(1f, new PreferencesStore(_folder).GetFloat("FirstTimeBooted"));
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

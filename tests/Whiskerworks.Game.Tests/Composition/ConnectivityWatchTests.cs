@@ -75,7 +75,8 @@ public sealed class ConnectivityWatchTests : IDisposable
     {
         InternetConnectionChecker.ConnectionChanged += _ => Journal.Write($"probe@{Time.frameCount}");
         CompositionLinks.LoadingScreen = new FixtureLoadingScreen();
-        var plan = CompositionHarness.WorkingPlan([.. Enumerable.Repeat(typeof(ProgressProbeController), 16)]);
+        // Initializers that each use up a frame's budget, so the start is spread over 16 frames.
+        var plan = CompositionHarness.WorkingPlan([.. Enumerable.Repeat(typeof(SlowInitController), 16)]);
         _harness.CreateRoot(plan with { Queue = [typeof(CatchUpController), .. plan.Queue] });
 
         Assert.True(_harness.Host.StepUntil(() => CatchUpController.FirstTickFrame > 0, maxFrames: 40, deltaSeconds: 0.25f));

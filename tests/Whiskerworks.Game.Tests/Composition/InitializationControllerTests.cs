@@ -15,25 +15,26 @@ public sealed class InitializationControllerTests : IDisposable
     public void Dispose() => _harness.Dispose();
 
     [Fact]
-    public void Behind_the_loading_screen_each_initializer_gets_its_own_frame_and_the_progress_climbs_to_one()
+    public void Behind_the_loading_screen_quick_initializers_share_a_frame_and_the_progress_climbs_to_one()
     {
         CompositionLinks.LoadingScreen = new FixtureLoadingScreen();
+        ProgressProbeController.Seen.Clear();
         var probes = Enumerable.Repeat(typeof(ProgressProbeController), 15);
         var root = _harness.CreateRoot(CompositionHarness.WorkingPlan([typeof(BetaController), .. probes]));
 
         _harness.Host.Step();
-        var startFrame = Time.frameCount;
-        Assert.Equal(1f / 17f, InitializationController.InitReference!.InitProgress);
         Assert.True(_harness.Host.StepUntil(() => EntryPoint.GameLoaded, maxFrames: 40));
 
+        // The clock did not move while they started: all of them in the frame of the first.
         Assert.Equal(15, ProgressProbeController.Seen.Count);
+        var frame = ProgressProbeController.Seen[0].Frame;
         for (var j = 0; j < 15; j++)
         {
-            Assert.Equal(startFrame + 2 + j, ProgressProbeController.Seen[j].Frame);
+            Assert.Equal(frame, ProgressProbeController.Seen[j].Frame);
             Assert.Equal((j + 2) / 17f, ProgressProbeController.Seen[j].ProgressBefore);
         }
 
-        Assert.Equal(17f / 17f, InitializationController.InitReference.InitProgress);
+        Assert.Equal(17f / 17f, InitializationController.InitReference!.InitProgress);
         Assert.True(root.IsLoaded);
         Assert.Equal(["late:AlphaController", "late:BetaController"], Journal.StartingWith("late:"));
         var sceneInitialized = Journal.Entries.ToList().IndexOf("loading.sceneInitialized");
@@ -41,10 +42,31 @@ public sealed class InitializationControllerTests : IDisposable
     }
 
     [Fact]
+    public void Behind_the_loading_screen_a_frame_is_drawn_after_each_initializer_that_used_up_the_frame_budget()
+    {
+        CompositionLinks.LoadingScreen = new FixtureLoadingScreen();
+        SlowInitController.Frames.Clear();
+        ProgressProbeController.Seen.Clear();
+        Type[] plan = [typeof(SlowInitController), typeof(ProgressProbeController), typeof(SlowInitController), typeof(SlowInitController), typeof(ProgressProbeController), typeof(ProgressProbeController)];
+        var root = _harness.CreateRoot(CompositionHarness.WorkingPlan(plan));
+
+        Assert.True(_harness.Host.StepUntil(() => EntryPoint.GameLoaded, maxFrames: 40));
+
+        // Each slow one ends its frame; the quick one after it starts in the next, with the next slow one.
+        var first = SlowInitController.Frames[0];
+        Assert.Equal([first, first + 1, first + 2], SlowInitController.Frames);
+        Assert.Equal([first + 1, first + 3, first + 3], ProgressProbeController.Seen.Select(s => s.Frame));
+        Assert.True(ProgressProbeController.Seen[0].ProgressBefore < ProgressProbeController.Seen[1].ProgressBefore);
+        Assert.Equal(1f, InitializationController.InitReference!.InitProgress);
+        Assert.True(root.IsLoaded);
+    }
+
+    [Fact]
     public void No_tick_runs_while_the_start_is_spread_out()
     {
         CompositionLinks.LoadingScreen = new FixtureLoadingScreen();
-        var root = _harness.CreateRoot(CompositionHarness.WorkingPlan([.. Enumerable.Repeat(typeof(ProgressProbeController), 10)]));
+        // Initializers that each use up a frame's budget, so the start takes a frame for each.
+        var root = _harness.CreateRoot(CompositionHarness.WorkingPlan([.. Enumerable.Repeat(typeof(SlowInitController), 10)]));
 
         _harness.Host.AdvanceFrames(5);
         Assert.False(root.IsLoaded);

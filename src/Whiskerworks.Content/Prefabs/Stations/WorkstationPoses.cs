@@ -12,6 +12,11 @@ namespace Whiskerworks.Content.Prefabs.Stations;
 /// </summary>
 internal static class WorkstationPoses
 {
+    // The parts' paths are made once: a pose is asked for every frame.
+    private static readonly string[] CauldronBubbles = Paths("Cauldron/", Workstations.Bubbles);
+    private static readonly string[] AnvilSparks = Paths("Anvil/", Workstations.Sparks);
+    private static readonly string[] BenchSparks = Paths("Bench/", Workstations.Sparks);
+
     public static PoseFunction For(ProductType type) => ProductLooks.Of(type).Pose;
 
     /// <summary>The pop of anything that has just been unpacked: up past full size, then settle.</summary>
@@ -41,11 +46,11 @@ internal static class WorkstationPoses
         pose.Scale("Forge/" + Workstations.Fire, new Vector3(flicker, working ? 1.8f * flicker : flicker, flicker));
         if (working)
         {
-            Blows(input.Phase, pose, "Anvil/", 0.7f);
+            Blows(input.Phase, pose, AnvilSparks, 0.7f);
         }
         else
         {
-            HideSparks(pose, "Anvil/");
+            HideSparks(pose, AnvilSparks);
         }
     }
 
@@ -61,11 +66,11 @@ internal static class WorkstationPoses
             var t = input.Phase;
             var hit = t > 0.7f ? MathF.Sin((t - 0.7f) / 0.3f * MathF.PI) : 0f;
             pose.Turn("Bench/" + Workstations.Piece, new Vector3(-8f * hit, 0f, 3f * hit));
-            Blows(t, pose, "Bench/", 0.7f);
+            Blows(t, pose, BenchSparks, 0.7f);
         }
         else
         {
-            HideSparks(pose, "Bench/");
+            HideSparks(pose, BenchSparks);
         }
     }
 
@@ -90,8 +95,8 @@ internal static class WorkstationPoses
             var angle = i * 2.1f + MathF.Floor(seconds * rate + i / 3f) * 1.3f;
             var offset = new Vector3(MathF.Cos(angle) * 0.11f, 0.02f + life * (working ? 0.22f : 0.06f), MathF.Sin(angle) * 0.11f);
             var size = life < 0.85f ? 0.5f + life : MathF.Max(0f, (1f - life) / 0.15f) * 1.35f;
-            pose.Move("Cauldron/" + Workstations.Bubbles[i], offset);
-            pose.Scale("Cauldron/" + Workstations.Bubbles[i], new Vector3(size, size, size));
+            pose.Move(CauldronBubbles[i], offset);
+            pose.Scale(CauldronBubbles[i], new Vector3(size, size, size));
         }
     }
 
@@ -130,25 +135,27 @@ internal static class WorkstationPoses
     }
 
     /// <summary>Sparks fly from the blow that lands at <paramref name="impact"/> of each loop.</summary>
-    private static void Blows(float phase, PoseBuilder pose, string prefix, float impact)
+    private static void Blows(float phase, PoseBuilder pose, string[] sparks, float impact)
     {
         var since = phase >= impact ? (phase - impact) / (1f - impact) : (phase + 1f - impact) / (1f - impact);
-        for (var i = 0; i < Workstations.Sparks.Length; i++)
+        for (var i = 0; i < sparks.Length; i++)
         {
             var angle = (i * 120f + 30f) * Mathf.Deg2Rad;
             var flying = since <= 1f;
             var d = flying ? since : 0f;
-            pose.Move(prefix + Workstations.Sparks[i], new Vector3(MathF.Cos(angle) * 0.25f * d, 0.25f * d - 0.3f * d * d, MathF.Sin(angle) * 0.15f * d));
+            pose.Move(sparks[i], new Vector3(MathF.Cos(angle) * 0.25f * d, 0.25f * d - 0.3f * d * d, MathF.Sin(angle) * 0.15f * d));
             var s = flying ? 1f - d : 0f;
-            pose.Scale(prefix + Workstations.Sparks[i], new Vector3(s, s, s));
+            pose.Scale(sparks[i], new Vector3(s, s, s));
         }
     }
 
-    private static void HideSparks(PoseBuilder pose, string prefix)
+    private static void HideSparks(PoseBuilder pose, string[] sparks)
     {
-        foreach (var spark in Workstations.Sparks)
+        foreach (var spark in sparks)
         {
-            pose.Scale(prefix + spark, Vector3.Zero);
+            pose.Scale(spark, Vector3.Zero);
         }
     }
+
+    private static string[] Paths(string parent, string[] parts) => Array.ConvertAll(parts, part => parent + part);
 }

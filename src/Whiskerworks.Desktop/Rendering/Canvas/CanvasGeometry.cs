@@ -28,6 +28,13 @@ internal sealed unsafe class CanvasGeometry : IDisposable
     private Vector2 _reachMin = new(float.MaxValue);
     private Vector2 _reachMax = new(float.MinValue);
 
+    // While measuring: the columns covered in each band of rows, and the corners of the triangle being added.
+    private float[] _bandMin = Filled(64, float.MaxValue);
+    private float[] _bandMax = Filled(64, float.MinValue);
+    private int _bandsUsed;
+    private readonly Vector2[] _triangle = new Vector2[3];
+    private int _triangleCorners;
+
     public CanvasGeometry()
     {
         _shader = Raylib.LoadShaderFromMemory(CanvasShader.Vertex, CanvasShader.Fragment);
@@ -52,6 +59,49 @@ internal sealed unsafe class CanvasGeometry : IDisposable
         Measuring = true;
         _reachMin = new Vector2(float.MaxValue);
         _reachMax = new Vector2(float.MinValue);
+        _bandMin.AsSpan(0, _bandsUsed).Fill(float.MaxValue);
+        _bandMax.AsSpan(0, _bandsUsed).Fill(float.MinValue);
+        _bandsUsed = 0;
+        _triangleCorners = 0;
+    }
+
+    /// <summary>Rows of framebuffer pixels in one band of what <see cref="EndMeasuring"/> hands out piece by piece.</summary>
+    public const int BandHeight = 32;
+
+    /// <summary>
+    /// Adds to <paramref name="pieces"/> the rectangles, in framebuffer pixels from the top-left, that together hold
+    /// everything the last measuring covered within a <paramref name="width"/> × <paramref name="height"/> target:
+    /// one a band of <see cref="BandHeight"/> rows with anything in it, over the columns covered there, bands in a
+    /// row covering the same columns joined. A canvas with a bar at the top and buttons at the bottom is then laid
+    /// over those and not over the whole screen between them.
+    /// </summary>
+    public void MeasuredPieces(int width, int height, List<(int X0, int Y0, int X1, int Y1)> pieces)
+    {
+        for (var band = 0; band < _bandsUsed; band++)
+        {
+            if (_bandMin[band] > _bandMax[band])
+            {
+                continue;
+            }
+
+            var x0 = Math.Clamp((int)MathF.Floor(_bandMin[band]) - 1, 0, width);
+            var x1 = Math.Clamp((int)MathF.Ceiling(_bandMax[band]) + 1, 0, width);
+            var y0 = Math.Clamp(band * BandHeight, 0, height);
+            var y1 = Math.Clamp((band + 1) * BandHeight, 0, height);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                continue;
+            }
+
+            if (pieces.Count > 0 && pieces[^1] is var last && last.Y1 == y0 && last.X0 == x0 && last.X1 == x1)
+            {
+                pieces[^1] = last with { Y1 = y1 };
+            }
+            else
+            {
+                pieces.Add((x0, y0, x1, y1));
+            }
+        }
     }
 
     /// <summary>
@@ -76,17 +126,52 @@ internal sealed unsafe class CanvasGeometry : IDisposable
             Math.Clamp((int)MathF.Ceiling(_reachMax.Y) + 1, 0, height));
     }
 
+    private static float[] Filled(int length, float value)
+    {
+        var values = new float[length];
+        values.AsSpan().Fill(value);
+        return values;
+    }
+
     /// <summary>Whether the geometry is measuring what a pass covers rather than drawing it.</summary>
     public bool Measuring { get; private set; }
 
     /// <summary>While measuring, counts a point in framebuffer pixels from the top-left as covered, for what is drawn other than by corners.</summary>
-    public void Reach(Vector2 position)
+    public void Reach(Vector2 position) => Reach(position, position);
+
+    /// <summary>While measuring, counts the box between two corners in framebuffer pixels from the top-left as covered.</summary>
+    public void Reach(Vector2 a, Vector2 b)
     {
-        if (Measuring && float.IsFinite(position.X) && float.IsFinite(position.Y))
+        if (!Measuring || !float.IsFinite(a.X) || !float.IsFinite(a.Y) || !float.IsFinite(b.X) || !float.IsFinite(b.Y))
         {
-            _reachMin = Vector2.Min(_reachMin, position);
-            _reachMax = Vector2.Max(_reachMax, position);
+            return;
         }
+
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        _reachMin = Vector2.Min(_reachMin, min);
+        _reachMax = Vector2.Max(_reachMax, max);
+
+        // A pixel of margin round the rounding, as for the whole.
+        var first = Math.Max(0, (int)MathF.Floor((min.Y - 1f) / BandHeight));
+        var last = Math.Max(first, (int)Math.Min(MathF.Floor((max.Y + 1f) / BandHeight), 65535f));
+        if (last >= _bandMin.Length)
+        {
+            var size = Math.Max(last + 1, _bandMin.Length * 2);
+            var old = _bandMin.Length;
+            Array.Resize(ref _bandMin, size);
+            Array.Resize(ref _bandMax, size);
+            _bandMin.AsSpan(old).Fill(float.MaxValue);
+            _bandMax.AsSpan(old).Fill(float.MinValue);
+        }
+
+        for (var band = first; band <= last; band++)
+        {
+            _bandMin[band] = MathF.Min(_bandMin[band], min.X);
+            _bandMax[band] = MathF.Max(_bandMax[band], max.X);
+        }
+
+        _bandsUsed = Math.Max(_bandsUsed, last + 1);
     }
 
     /// <summary>
@@ -145,7 +230,14 @@ internal sealed unsafe class CanvasGeometry : IDisposable
     {
         if (Measuring)
         {
-            Reach(position);
+            // Counted a triangle at a time, so that a tall one covers the bands between its corners.
+            _triangle[_triangleCorners++] = position;
+            if (_triangleCorners == 3)
+            {
+                _triangleCorners = 0;
+                Reach(Vector2.Min(_triangle[0], Vector2.Min(_triangle[1], _triangle[2])), Vector2.Max(_triangle[0], Vector2.Max(_triangle[1], _triangle[2])));
+            }
+
             return;
         }
 

@@ -34,6 +34,9 @@ internal sealed class CanvasPicture : IDisposable
     /// <summary>Framebuffer pixels from the top-left, [X0, X1) × [Y0, Y1), that hold what the image shows.</summary>
     public (int X0, int Y0, int X1, int Y1) Bounds { get; set; }
 
+    /// <summary>The rectangles within <see cref="Bounds"/>, in the same pixels, that the image is laid over: those that hold anything.</summary>
+    public List<(int X0, int Y0, int X1, int Y1)> Pieces { get; } = new();
+
     /// <summary>
     /// Lays the image over <see cref="Bounds"/>, which must not be empty: the image it has when that fits and is not
     /// far larger, otherwise a new one, which shows nothing until it is drawn.

@@ -30,7 +30,12 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     public CanvasRenderer()
-        : this(new FontFallbackChain(FontLocator.Candidates(FontLocator.RegularPattern)), new FontFallbackChain(FontLocator.Candidates(FontLocator.BoldPattern)))
+        : this(LoadFonts())
+    {
+    }
+
+    public CanvasRenderer((FontFallbackChain Regular, FontFallbackChain Bold) fonts)
+        : this(fonts.Regular, fonts.Bold)
     {
     }
 
@@ -40,6 +45,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _bold = bold;
         TextMeasurer = new DesktopTextMeasurer(regular, bold);
     }
+
+    /// <summary>Finds the system's regular and bold fonts and reads the first of each; needs no window.</summary>
+    public static (FontFallbackChain Regular, FontFallbackChain Bold) LoadFonts() =>
+        (new FontFallbackChain(FontLocator.Candidates(FontLocator.RegularPattern)), new FontFallbackChain(FontLocator.Candidates(FontLocator.BoldPattern)));
 
     /// <summary>Measures text with the fonts this renderer draws with.</summary>
     public ITextMeasurer TextMeasurer { get; }
@@ -154,7 +163,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     /// </summary>
     private void Paint(CanvasPicture picture, UiDrawList list, UiCanvasSegment segment, int width, int height)
     {
-        picture.Bounds = Reach(list, segment, width, height);
+        picture.Bounds = Reach(picture, list, segment, width, height);
         picture.Version = segment.Version;
         picture.ScreenSize = (width, height);
         CanvasesRedrawn++;
@@ -178,7 +187,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>The pixels a canvas's commands reach, found by going through them without drawing.</summary>
-    private (int X0, int Y0, int X1, int Y1) Reach(UiDrawList list, UiCanvasSegment segment, int width, int height)
+    private (int X0, int Y0, int X1, int Y1) Reach(CanvasPicture picture, UiDrawList list, UiCanvasSegment segment, int width, int height)
     {
         var triangles = Triangles;
         (int X0, int Y0, int X1, int Y1) reached;
@@ -193,18 +202,21 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Triangles = triangles;
         }
 
+        picture.Pieces.Clear();
+        _geometry.MeasuredPieces(width, height, picture.Pieces);
         return reached;
     }
 
     /// <summary>
-    /// Lays a picture over the screen as one quad covering only what the canvas drew: a small world-space
-    /// widget then costs a few hundred pixels rather than a screenful of blending. Pictures laid one after
-    /// another share a draw, made by <see cref="EndComposites"/>.
+    /// Lays a picture over the screen as a quad for each of its pieces, covering only the bands of rows the canvas
+    /// drew in: a small world-space widget then costs a few hundred pixels rather than a screenful of blending,
+    /// and a HUD with bars at the top and the bottom costs the bars. Pictures laid one after another share a
+    /// draw, made by <see cref="EndComposites"/>.
     /// </summary>
     private void Composite(CanvasPicture picture)
     {
-        var (x0, y0, x1, y1) = picture.Bounds;
-        if (x1 <= x0 || y1 <= y0)
+        var (bx0, by0, bx1, by1) = picture.Bounds;
+        if (bx1 <= bx0 || by1 <= by0)
         {
             return;
         }
@@ -220,10 +232,19 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         // Pixels counted from the top; the picture is stored bottom row first, as the framebuffer is.
         var (left, top, imageWidth, imageHeight) = picture.Window;
-        float u0 = (float)(x0 - left) / imageWidth, u1 = (float)(x1 - left) / imageWidth;
-        float v0 = 1f - (float)(y0 - top) / imageHeight, v1 = 1f - (float)(y1 - top) / imageHeight;
-        Quad(new(x0, y0), new(u0, v0), new(x0, y1), new(u0, v1), new(x1, y1), new(u1, v1), new(x1, y0), new(u1, v0), white, slot);
-        Triangles += 2;
+        foreach (var (px0, py0, px1, py1) in picture.Pieces)
+        {
+            int x0 = Math.Max(px0, bx0), y0 = Math.Max(py0, by0), x1 = Math.Min(px1, bx1), y1 = Math.Min(py1, by1);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                continue;
+            }
+
+            float u0 = (float)(x0 - left) / imageWidth, u1 = (float)(x1 - left) / imageWidth;
+            float v0 = 1f - (float)(y0 - top) / imageHeight, v1 = 1f - (float)(y1 - top) / imageHeight;
+            Quad(new(x0, y0), new(u0, v0), new(x0, y1), new(u0, v1), new(x1, y1), new(u1, v1), new(x1, y0), new(u1, v0), white, slot);
+            Triangles += 2;
+        }
     }
 
     /// <summary>Draws the pictures laid since the last call, if any, and puts back the canvas's blending.</summary>
@@ -489,8 +510,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     {
         var size = MathF.Max(1f, glyph.PixelSize);
         var top = new System.Numerics.Vector2(glyph.Origin.X, RaylibConvert.ScreenY(glyph.Origin.Y + size * 0.8f, screenHeight));
-        _geometry.Reach(top);
-        _geometry.Reach(top + new System.Numerics.Vector2(size));
+        _geometry.Reach(top, top + new System.Numerics.Vector2(size));
         if (_geometry.Measuring)
         {
             return;

@@ -25,6 +25,10 @@ internal sealed unsafe class MergedGeometry : IDisposable
     private readonly List<Chunk> _chunks = new(2);
     private readonly Lighting _light;
     private readonly Dictionary<object, Placed> _placed = new(ReferenceEqualityComparer.Instance);
+
+    // Records of things no longer drawn, with their arrays, for the next things that come into view.
+    private readonly Stack<Placed> _spare = new();
+    private readonly List<object> _gone = new();
     private int _used;
     private int _frame;
 
@@ -141,7 +145,8 @@ internal sealed unsafe class MergedGeometry : IDisposable
         {
             if (placed is null)
             {
-                placed = new Placed { Frame = _frame };
+                placed = _spare.TryPop(out var spare) ? spare : new Placed();
+                placed.Frame = _frame;
                 _placed.Add(key, placed);
             }
 
@@ -166,22 +171,24 @@ internal sealed unsafe class MergedGeometry : IDisposable
     /// <summary>Forgets what was kept for things not drawn for a while.</summary>
     private void ForgetUnseen()
     {
-        List<object>? gone = null;
         foreach (var (key, placed) in _placed)
         {
             if (_frame - placed.Frame > ForgetAfterFrames)
             {
-                (gone ??= new List<object>()).Add(key);
+                _gone.Add(key);
             }
         }
 
-        if (gone is not null)
+        foreach (var key in _gone)
         {
-            foreach (var key in gone)
+            if (_placed.Remove(key, out var placed))
             {
-                _placed.Remove(key);
+                placed.Forget();
+                _spare.Push(placed);
             }
         }
+
+        _gone.Clear();
     }
 
     /// <summary>The corners of the triangles added since the last <see cref="Clear"/>, three a triangle, in drawing order.</summary>
@@ -285,6 +292,14 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         public int Frame { get; set; }
 
+        /// <summary>Lets go of the mesh, keeping the arrays for another thing.</summary>
+        public void Forget()
+        {
+            _mesh = null;
+            CornerCount = 0;
+            IndexCount = 0;
+        }
+
         public bool Holds(MeshData mesh, in Matrix4x4 world, Color color, Vector3 eye) =>
             ReferenceEquals(_mesh, mesh) && _world == world && _color.Equals(color) && _eye == eye;
 
@@ -294,14 +309,15 @@ internal sealed unsafe class MergedGeometry : IDisposable
             _world = world;
             _color = color;
             _eye = eye;
+            // Room to spare, since a thing cut more finely as it comes nearer needs more.
             if (Corners.Length < corners.Length)
             {
-                Corners = new Corner[corners.Length];
+                Corners = new Corner[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)corners.Length)];
             }
 
             if (Indices.Length < indices.Length)
             {
-                Indices = new ushort[indices.Length];
+                Indices = new ushort[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)indices.Length)];
             }
 
             corners.CopyTo(Corners);

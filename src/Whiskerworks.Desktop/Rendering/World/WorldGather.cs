@@ -15,10 +15,10 @@ namespace Whiskerworks.Desktop.Rendering.World;
 /// <remarks>
 /// The world matrices are worked out on the calling thread first, since the pose rigs and transforms cache
 /// them as they go; the workers only read the scene, which must not change until <see cref="AwaitTranslucent"/>
-/// has returned. The parts are dealt out to the shares in turn, so that the parts that move (the cats, together
-/// at the end of the list) are shared out too. Opaque shares may be drawn in any order (the depth test settles
-/// what shows), and each keeps its own record of parts standing still, which stays valid while the list keeps
-/// its length and order.
+/// has returned. The parts are sorted near to far from the eye and cut into shares in that order, the nearest
+/// share first, so that the opaque parts reach the GL front to back: its depth test, made before a pixel is
+/// shaded, then leaves out most of what lies behind. Each share keeps its own record of parts standing still,
+/// which stays valid while a part stays in the same share.
 /// </remarks>
 internal sealed class WorldGather : IDisposable
 {
@@ -30,6 +30,7 @@ internal sealed class WorldGather : IDisposable
     private readonly int _maxSlices;
     private readonly List<Slice> _slices = new(8);
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _candidates = new(1024);
+    private float[] _distances = new float[1024];
     private readonly List<TranslucentPart> _translucentParts = new(32);
     private readonly MergedGeometry _translucent;
     private ViewVolume _view;
@@ -74,6 +75,7 @@ internal sealed class WorldGather : IDisposable
             }
         }
 
+        SortNearToFar(new Vector3(eye.X, eye.Y, -eye.Z));
         _sliceCount = Math.Clamp((_candidates.Count + PartsPerSlice - 1) / PartsPerSlice, 1, _maxSlices);
         while (_slices.Count < _sliceCount)
         {
@@ -89,6 +91,25 @@ internal sealed class WorldGather : IDisposable
         }
 
         _slices[0].Run();
+    }
+
+    /// <summary>Orders the candidates by their distance from <paramref name="eye"/> (in the engine's space), nearest first.</summary>
+    private void SortNearToFar(Vector3 eye)
+    {
+        var count = _candidates.Count;
+        if (_distances.Length < count)
+        {
+            _distances = new float[Math.Max(count, _distances.Length * 2)];
+        }
+
+        var candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates);
+        var distances = _distances.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            distances[i] = Vector3.DistanceSquared(candidates[i].World.Translation, eye);
+        }
+
+        distances.Sort(candidates);
     }
 
     /// <summary>Opaque share <paramref name="index"/> once it is placed.</summary>
@@ -143,7 +164,8 @@ internal sealed class WorldGather : IDisposable
         geometry.Eye = _eye;
         slice.Translucent.Clear();
         var count = _candidates.Count;
-        for (var i = slice.Index; i < count; i += _sliceCount)
+        var end = (int)((long)count * (slice.Index + 1) / _sliceCount);
+        for (var i = (int)((long)count * slice.Index / _sliceCount); i < end; i++)
         {
             var (renderer, world) = _candidates[i];
             var (radius, apparent) = ViewVolume.Radii(world, _meshes.HalfExtents(renderer.primitive));

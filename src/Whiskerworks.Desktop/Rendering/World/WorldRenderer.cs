@@ -61,8 +61,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         _drawList.Collect(context);
-        foreach (var camera in cameras)
+        for (var c = 0; c < cameras.Count; c++)
         {
+            var camera = cameras[c];
             var viewport = Viewport(camera, screenWidth, screenHeight);
             if (camera.clearWithBackground)
             {

@@ -23,6 +23,7 @@ public sealed class UiSystem
     private readonly HashSet<RectTransform> _layoutDirty = new();
     private readonly List<RectTransform> _layoutRoots = new();
     private readonly HashSet<RectTransform> _layoutRootSet = new();
+    private readonly Predicate<RectTransform> _hasRootAbove;
     private readonly List<CanvasEntry> _listEntries = new(512);
     private readonly List<DrawSlot> _listSlots = new(512);
     private readonly List<int> _listSegments = new(512);
@@ -39,6 +40,7 @@ public sealed class UiSystem
     internal UiSystem(EngineContext context)
     {
         _context = context;
+        _hasRootAbove = HasRootAbove;
         EventSystem = new EventSystem(this);
         context.AddFrameSystem(new Stage(() => EventSystem.Process()), FrameSlot.Events);
         // The frame's last step is the layout, which moves elements that the game and the next frame's taps read.
@@ -473,7 +475,7 @@ public sealed class UiSystem
             }
         }
 
-        _layoutRoots.RemoveAll(root => HasRootAbove(root));
+        _layoutRoots.RemoveAll(_hasRootAbove);
         _layoutRootSet.Clear();
     }
 

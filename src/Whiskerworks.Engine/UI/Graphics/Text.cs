@@ -11,6 +11,7 @@ public sealed class Text : Graphic, ILayoutElement
 {
     private readonly List<RichTextRun> _runs = new();
     private readonly TextLayout _layout = new();
+    private Func<string, int, Sprite?>? _resolveSprite;
     private string _text = string.Empty;
     private float _fontSize = 32f;
     private FontStyle _fontStyle;
@@ -166,7 +167,7 @@ public sealed class Text : Graphic, ILayoutElement
         if (!_layoutValid || key != _layoutKey)
         {
             EnsureRuns();
-            ui.Generator.Generate(_runs, Settings(r.width, r.height), ui.TextMeasurer, ResolveSprite, _layout);
+            ui.Generator.Generate(_runs, Settings(r.width, r.height), ui.TextMeasurer, _resolveSprite ??= ResolveSprite, _layout);
             _layoutKey = key;
             _layoutValid = true;
         }

@@ -9,13 +9,17 @@ namespace Whiskerworks.Game.Controllers.Composition;
 
 /// <summary>
 /// Runs the start-up phases of the controllers (initialize, late-initialize, session) and relays pause and
-/// resume to them. Behind the loading screen the initialize phase is spread over frames, one controller per
-/// frame, so the screen can draw its progress.
+/// resume to them. Behind the loading screen the start is spread over frames so the screen can draw its
+/// progress: controllers start one after another in the same frame until <see cref="FrameBudget"/> has passed
+/// on the device's clock, and only then is a frame drawn, so quick controllers do not each wait for one.
 /// </summary>
 [Controller]
 public sealed class InitializationController : IPauseBehaviour
 {
     public const string SessionStateKey = "game.session.state";
+
+    /// <summary>How long the spread-out start works before it lets a frame be drawn: one frame at the game's 30 a second.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromSeconds(1.0 / 30.0);
 
     private readonly ICompositor _compositor;
 
@@ -132,26 +136,34 @@ public sealed class InitializationController : IPauseBehaviour
     private IEnumerator Initiate(TaskCompletionSource done)
     {
         InitProgress = 0f;
+        var frameStart = DeviceClock.SinceBoot;
         for (var i = 0; i < _initialize.Length; i++)
         {
             RunGuarded(_initialize[i].Initialize);
             InitProgress = (i + 1) / (float)_initialize.Length;
-            if (i < _initialize.Length - 1)
+            if (i < _initialize.Length - 1 && DeviceClock.SinceBoot - frameStart >= FrameBudget)
             {
                 yield return null;
+                frameStart = DeviceClock.SinceBoot;
             }
         }
 
         for (var i = 0; i < _lateInitialize.Length; i++)
         {
             RunGuarded(_lateInitialize[i].LateInitialize);
-            if (i < _lateInitialize.Length - 1)
+            if (i < _lateInitialize.Length - 1 && DeviceClock.SinceBoot - frameStart >= FrameBudget)
             {
                 yield return null;
+                frameStart = DeviceClock.SinceBoot;
             }
         }
 
-        yield return null;
+        // A full bar is shown for a frame only when the last controllers took a frame's time to start.
+        if (DeviceClock.SinceBoot - frameStart >= FrameBudget)
+        {
+            yield return null;
+        }
+
         try
         {
             CompositionLinks.LoadingScreen?.OnSceneInitialized();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 
 namespace Whiskerworks.Desktop.Rendering.Canvas.Fonts;
@@ -97,7 +98,26 @@ public sealed unsafe class GlyphAtlas : IDisposable
             width *= 2;
         }
 
-        var places = new (int X, int Y)[count];
+        // Both buffers only live until the upload: rented, since an atlas is built again for every new size of a
+        // text that scales (the money popping over the counter).
+        var places = ArrayPool<(int X, int Y)>.Shared.Rent(count);
+        byte[]? pixels = null;
+        try
+        {
+            PackInto(infos, count, width, places, ref pixels);
+        }
+        finally
+        {
+            ArrayPool<(int X, int Y)>.Shared.Return(places);
+            if (pixels is not null)
+            {
+                ArrayPool<byte>.Shared.Return(pixels);
+            }
+        }
+    }
+
+    private void PackInto(GlyphInfo* infos, int count, int width, (int X, int Y)[] places, ref byte[]? pixels)
+    {
         int x = Spacing, y = Spacing, shelf = 0;
         for (var i = 0; i < count; i++)
         {
@@ -121,7 +141,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
             height *= 2;
         }
 
-        var pixels = new byte[width * height * 4];
+        var size = width * height * 4;
+        pixels = ArrayPool<byte>.Shared.Rent(size);
+        pixels.AsSpan(0, size).Clear();
         _glyphs.Clear();
         for (var i = 0; i < count; i++)
         {

@@ -6,11 +6,16 @@ namespace Whiskerworks.Desktop.Rendering.Canvas.Fonts;
 /// </summary>
 public sealed class GlyphAtlasCache : IDisposable
 {
-    /// <summary>Frames an atlas may go unused before it is dropped.</summary>
-    public const int UnusedFramesBeforeDrop = 300;
+    /// <summary>
+    /// Frames an atlas may go unused before it is dropped: long enough that the sizes of a scale animation played
+    /// again every few seconds (the money over the counter) are kept rather than painted again, since an atlas of
+    /// the few characters such a text draws is small.
+    /// </summary>
+    public const int UnusedFramesBeforeDrop = 1800;
 
     private readonly Dictionary<(OpenTypeFont Face, int Size), GlyphAtlas> _atlases = new();
     private readonly Dictionary<OpenTypeFont, byte[]> _fontData = new();
+    private readonly List<(OpenTypeFont Face, int Size)> _unused = new();
     private long _frame;
 
     public int Count => _atlases.Count;
@@ -49,11 +54,21 @@ public sealed class GlyphAtlasCache : IDisposable
             return;
         }
 
-        foreach (var key in _atlases.Where(p => _frame - p.Value.LastUsedFrame > UnusedFramesBeforeDrop).Select(p => p.Key).ToList())
+        foreach (var (key, atlas) in _atlases)
+        {
+            if (_frame - atlas.LastUsedFrame > UnusedFramesBeforeDrop)
+            {
+                _unused.Add(key);
+            }
+        }
+
+        foreach (var key in _unused)
         {
             _atlases[key].Dispose();
             _atlases.Remove(key);
         }
+
+        _unused.Clear();
     }
 
     public void Dispose()

@@ -162,6 +162,9 @@ public sealed class LoadCanvas : SceneBehaviour
         window.SetOnCloseCallBack(closed);
     }
 
+    /// <summary>Logged when a first start opens the language window: a start from an installed copy is checked by it.</summary>
+    public const string LanguageWindowOpenedLine = "First start: the language window is open";
+
     public void EnableLanguageWindow()
     {
         if (LanguageWindow is not { } window)
@@ -171,6 +174,7 @@ public sealed class LoadCanvas : SceneBehaviour
 
         window.UpdateCurrentLanguage(LocalizationController.CurrentLanguage);
         window.Activate();
+        Log.Info(LanguageWindowOpenedLine);
     }
 
     public void ShowNotInternetError(bool shown) => InternetErrorWindow?.Show(shown);

@@ -11,18 +11,38 @@ public sealed class FrameRateInfoView : SceneBehaviour
 
     private readonly int[] _rates = new int[Frames];
     private int _next;
+    private (int Minimum, int Mean, int Maximum)? _figures;
     private (int Minimum, int Mean, int Maximum)? _shownRates;
+    private string _shown = "";
 
     public Text? Label { get; set; }
 
     /// <summary>What is drawn; switched on and off by the developer cheat, while the view itself keeps counting.</summary>
     public GameObject? Overlay { get; set; }
 
-    public string Shown { get; private set; } = "";
+    /// <summary>The figures' text, made when asked for or drawn, not on every frame the figures move.</summary>
+    public string Shown
+    {
+        get
+        {
+            if (_shownRates != _figures)
+            {
+                _shownRates = _figures;
+                var (minimum, mean, maximum) = _figures ?? default;
+                _shown = "FPS: " + minimum + " / " + mean + " / " + maximum;
+            }
+
+            return _shown;
+        }
+    }
 
     public bool IsVisible => Overlay?.activeSelf == true;
 
-    public void SetVisible(bool visible) => Overlay?.SetActive(visible);
+    public void SetVisible(bool visible)
+    {
+        Overlay?.SetActive(visible);
+        ShowOnLabel();
+    }
 
     protected override void Awake() => ViewHolder.AddView(this);
 
@@ -47,18 +67,25 @@ public sealed class FrameRateInfoView : SceneBehaviour
             sum += rate;
         }
 
-        // At a steady rate the figures stay the same frame after frame: the text is made again only when they change.
-        var rates = (minimum, (int)(sum / Frames), maximum);
-        if (_shownRates == rates && (Label is null || ReferenceEquals(Label.text, Shown)))
+        _figures = (minimum, (int)(sum / Frames), maximum);
+        ShowOnLabel();
+    }
+
+    /// <summary>
+    /// Writes the figures on the label while it can be seen (the overlay is hidden in play, and a frame rate off
+    /// the cap moves them every frame); at a steady rate the text is made again only when they change.
+    /// </summary>
+    private void ShowOnLabel()
+    {
+        if (Label is null || Overlay is { activeInHierarchy: false })
         {
             return;
         }
 
-        _shownRates = rates;
-        Shown = "FPS: " + rates.Item1 + " / " + rates.Item2 + " / " + rates.Item3;
-        if (Label is not null)
+        var shown = Shown;
+        if (!ReferenceEquals(Label.text, shown))
         {
-            Label.text = Shown;
+            Label.text = shown;
         }
     }
 }
