@@ -321,9 +321,15 @@ internal sealed class TaskStations : IStations, IProductionStats
         StationPurchased?.Invoke(station);
     }
 
+    /// <summary>Buys the station first when it is not bought, as a player must.</summary>
     public void RaiseTo(string id, int level)
     {
         var station = Station(id);
+        if (!station.IsPurchased)
+        {
+            Buy(id);
+        }
+
         while (station.Level < level && station.TryUpgrade(out _, out _, out _))
         {
             StationUpgraded?.Invoke(station);
