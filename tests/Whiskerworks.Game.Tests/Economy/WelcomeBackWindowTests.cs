@@ -32,6 +32,7 @@ public sealed class WelcomeBackWindowTests : IDisposable
         _window = _ui.Panel<OfflineIncomeWindow>("Welcome back", setUp: window =>
         {
             window.AcceptButton = UiObject.Create<Image>("Accept", window.transform).gameObject.AddComponent<Button>();
+            window.AcceptButton.interactable = false;
             window.IncomeAmountText = UiObject.Create<Text>("Amount", window.transform);
             window.AbsentTimeText = UiObject.Create<Text>("Time away", window.transform);
         });
@@ -72,7 +73,8 @@ public sealed class WelcomeBackWindowTests : IDisposable
         Assert.True(_window.Activated);
         Assert.Contains(StringUtilities.ShortString(offered), _window.IncomeAmountText!.text);
         Assert.NotEqual("", _window.AbsentTimeText!.text);
-        _window.AcceptButton!.onClick.Invoke();
+        Assert.True(_window.AcceptButton!.interactable);
+        _window.AcceptButton.onClick.Invoke();
         Assert.Equal([$"soft {offered} False "], _purse.Calls);
         Assert.False(_window.Activated);
         Assert.True(offline.IsOfflineIncomeTakenOrSkipped);
