@@ -175,6 +175,7 @@ public static class WindowScenes
         window.SetTime(2 * 3600 + 15 * 60, 8 * 3600);
         window.SetReceivedCurrency(48_250);
         window.SetAcceptCallBack(() => { });
+        window.SetDoubleOffer(50, affordable: true);
         window.Activate();
     }
 
