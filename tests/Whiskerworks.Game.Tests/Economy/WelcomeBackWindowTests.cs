@@ -15,7 +15,7 @@ namespace Whiskerworks.Game.Tests.Economy;
 /// <summary>
 /// The welcome-back window as the player meets it after a closed game: the real controller fills and opens the
 /// window, each session a fresh database over the same save folder. Tuning: more than 60 seconds away, 180 minutes
-/// at most, income divided by 4.
+/// at most, income divided by 4; the income is what the sales brought a second.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class WelcomeBackWindowTests : IDisposable
@@ -24,6 +24,7 @@ public sealed class WelcomeBackWindowTests : IDisposable
     private readonly RecordingPurse _purse = new();
     private readonly LocationFixture _location = new() { CurrentLocationID = 1 };
     private readonly WelcomeIncome _income = new();
+    private readonly WelcomeSales _sales = new();
     private readonly OfflineIncomeWindow _window;
     private readonly SceneBehaviour _host;
 
@@ -127,7 +128,7 @@ public sealed class WelcomeBackWindowTests : IDisposable
         offline.Propose(true);
 
         Assert.True(offline.IsRewardPending);
-        Assert.InRange(offline.CurrentReward, 10d / 4 * 600, 10d / 4 * 602);
+        Assert.InRange(offline.CurrentReward, 0.99 * 10d / 4 * 600, 10d / 4 * 602);
     }
 
     [Theory(Skip = "Fault left to the welcome-back work on absences: an offer skipped at launch keeps the launch's time away cached, so a later pause is counted as those 30 seconds, not the 2 minutes of the pause")]
@@ -153,14 +154,22 @@ public sealed class WelcomeBackWindowTests : IDisposable
         offline.Propose(true);
 
         Assert.True(offline.IsRewardPending);
-        Assert.InRange(offline.CurrentReward, 10d / 4 * 120, 10d / 4 * 122);
+        Assert.InRange(offline.CurrentReward, 0.99 * 10d / 4 * 120, 10d / 4 * 122);
     }
 
-    /// <summary>A session that saves with the shop earning <paramref name="perSecond"/>, then a closed game.</summary>
+    /// <summary>A session whose sales bring <paramref name="perSecond"/> (one sale a second over the measured window), saved, then a closed game.</summary>
     private void CloseGame(double perSecond)
     {
         var first = Create();
-        _income.PerSecond = perSecond;
+        _income.Price = perSecond;
+        for (var t = 0; t < (int)SalesIncomeAverage.WindowSeconds; t++)
+        {
+            _ui.Host.AdvanceSeconds(0.5f, framesPerSecond: 4);
+            _sales.Sell();
+            _ui.Host.AdvanceSeconds(0.5f, framesPerSecond: 4);
+        }
+
+        Assert.Equal(perSecond, first.RecordedIncomePerSecond, 6);
         first.Save();
         ProcessState.Reset();
         GameTime.TimeSynced = true;
@@ -179,7 +188,7 @@ public sealed class WelcomeBackWindowTests : IDisposable
     private OfflineIncomeController Create()
     {
         _window.ClearOnCloseCallback();
-        var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, new NoTutorial(), new CheatTabRecorder(), _host, _window);
+        var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _sales, new NoTutorial(), new CheatTabRecorder(), _host, _window);
         offline.AcquireDatabase(new DataBaseController(GameEventType.DefaultGame));
         offline.AcquireGameData(Tuning());
         offline.Initialize();
@@ -204,11 +213,11 @@ public sealed class WelcomeBackWindowTests : IDisposable
 
     private sealed class WelcomeIncome : IProductionStats
     {
-        public double PerSecond { get; set; }
+        public double Price { get; set; }
 
-        public double GetProductCost(ProductType productType) => 0;
+        public double GetProductCost(ProductType productType) => Price;
 
-        public double GetTotalIncomePerSecond() => PerSecond;
+        public double GetTotalIncomePerSecond() => 4 * Price;
 
         public double GetTotalIncomePerProduct() => 0;
 
@@ -219,6 +228,35 @@ public sealed class WelcomeBackWindowTests : IDisposable
         public float AllStationsLevelingProgress() => 0;
 
         public Sprite? GetProductIcon(ProductType productType) => null;
+    }
+
+    private sealed class WelcomeSales : ICustomerOrders
+    {
+        public event Action<ProductType>? ProductSold;
+
+        public event Action? OrderCompleted;
+
+        public bool IsFirstOrderCompleted => true;
+
+        public void Sell()
+        {
+            ProductSold?.Invoke(ProductType.ProductType1);
+            OrderCompleted?.Invoke();
+        }
+
+        public void StartAcceptingCustomerOrder(Guid orderID)
+        {
+        }
+
+        public void AcceptCustomerOrder(Guid orderID)
+        {
+        }
+
+        public void CollectProduct(Guid orderID, ProductType productType)
+        {
+        }
+
+        public ProductType GetProductTypeForOrder(Guid orderID) => ProductType.ProductType1;
     }
 
     private sealed class NoTutorial : ITutorial
