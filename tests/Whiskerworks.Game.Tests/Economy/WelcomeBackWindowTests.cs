@@ -131,7 +131,7 @@ public sealed class WelcomeBackWindowTests : IDisposable
         Assert.InRange(offline.CurrentReward, 0.99 * 10d / 4 * 600, 10d / 4 * 602);
     }
 
-    [Theory(Skip = "Fault left to the welcome-back work on absences: an offer skipped at launch keeps the launch's time away cached, so a later pause is counted as those 30 seconds, not the 2 minutes of the pause")]
+    [Theory]
     [InlineData(30)]
     [InlineData(7200)]
     public void A_pause_during_play_is_counted_from_the_pause_not_from_the_launch(int awayBeforeLaunch)
