@@ -64,12 +64,12 @@ public static class AtomicFile
 
     /// <summary>
     /// Replaces several files: the temporary files are written and flushed to the device side by side (so the device
-    /// can take the flushes together), then each is renamed over its target and each folder flushed once. A crash
+    /// can take the flushes together; without the flushes one after another on this thread), then each is renamed over its target and each folder flushed once. A crash
     /// leaves every target with its old or its new content. Returns the error of each replace, none where it succeeded.
     /// </summary>
     public static Exception?[] WriteAllBytesBatch(IReadOnlyList<(string Path, byte[] Content)> files)
     {
-        // Read here: the writes below run on pool threads, where no engine is current.
+        // Read here: the writes below may run on pool threads, where no engine is current.
         var flush = FlushesToDevice;
         var errors = new Exception?[files.Count];
         var temporaries = new string?[files.Count];
