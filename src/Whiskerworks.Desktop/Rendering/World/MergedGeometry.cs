@@ -232,6 +232,33 @@ internal sealed unsafe class MergedGeometry : IDisposable
         return calls;
     }
 
+    /// <summary>
+    /// Draws what the last <see cref="Draw"/> uploaded once more, with <paramref name="shaderId"/>, whose position
+    /// attribute must be at the same location as that draw's; returns the draw calls issued.
+    /// </summary>
+    public int Redraw(uint shaderId, int mvpLocation)
+    {
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(shaderId);
+        Rlgl.SetUniformMatrix(mvpLocation, mvp);
+        var calls = 0;
+        for (var i = 0; i < _used; i++)
+        {
+            var chunk = _chunks[i];
+            if (chunk.IndexCount == 0)
+            {
+                continue;
+            }
+
+            Rlgl.EnableVertexArray(chunk.VertexArray);
+            Rlgl.DrawVertexArrayElements(0, chunk.IndexCount, null);
+            calls++;
+        }
+
+        Rlgl.DisableVertexArray();
+        return calls;
+    }
+
     private Chunk ChunkWithRoomFor(int corners)
     {
         if (_used > 0 && _chunks[_used - 1].CornerCount + corners <= MaxCornersPerChunk)

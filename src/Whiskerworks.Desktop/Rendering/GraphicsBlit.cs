@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+
+namespace Whiskerworks.Desktop.Rendering;
+
+/// <summary>
+/// Copies the colour of one framebuffer into another of the same size (glBlitFramebuffer, which raylib's
+/// binding does not pass arguments to). A software GL does it as a copy of memory, with nothing shaded.
+/// </summary>
+internal static unsafe class GraphicsBlit
+{
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+    private const int GlNearest = 0x2600;
+
+    private static delegate* unmanaged[Stdcall]<int, int, int, int, int, int, int, int, uint, int, void> _blit;
+    private static delegate* unmanaged[Stdcall]<int, uint, void> _bind;
+    private static bool _resolved;
+
+    /// <summary>Whether the current GL context offers the copy; asks it the first time, so a context must be current.</summary>
+    public static bool Available
+    {
+        get
+        {
+            if (!_resolved)
+            {
+                _resolved = true;
+                _blit = (delegate* unmanaged[Stdcall]<int, int, int, int, int, int, int, int, uint, int, void>)Resolve("glBlitFramebuffer");
+                _bind = (delegate* unmanaged[Stdcall]<int, uint, void>)Resolve("glBindFramebuffer");
+            }
+
+            return _blit != null && _bind != null;
+        }
+    }
+
+    /// <summary>Copies <paramref name="width"/> × <paramref name="height"/> pixels of framebuffer <paramref name="from"/> (0: the screen) into <paramref name="to"/>, leaving the screen bound.</summary>
+    public static void Copy(uint from, uint to, int width, int height)
+    {
+        if (!Available)
+        {
+            throw new InvalidOperationException("This GL offers no framebuffer blit.");
+        }
+
+        _bind(GlReadFramebuffer, from);
+        _bind(GlDrawFramebuffer, to);
+        _blit(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+        _bind(GlReadFramebuffer, 0);
+        _bind(GlDrawFramebuffer, 0);
+    }
+
+    private static nint Resolve(string name)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return NativeLibrary.TryLoad("opengl32.dll", out var wgl) && NativeLibrary.TryGetExport(wgl, "wglGetProcAddress", out var get)
+                ? Ask((delegate* unmanaged[Stdcall]<byte*, nint>)get, name)
+                : 0;
+        }
+
+        string[] libraries = OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libGL.so.1", "libGL.so"];
+        foreach (var library in libraries)
+        {
+            if (!NativeLibrary.TryLoad(library, out var handle))
+            {
+                continue;
+            }
+
+            if (NativeLibrary.TryGetExport(handle, name, out var direct))
+            {
+                return direct;
+            }
+
+            if (NativeLibrary.TryGetExport(handle, "glXGetProcAddressARB", out var get))
+            {
+                return Ask((delegate* unmanaged[Stdcall]<byte*, nint>)get, name);
+            }
+        }
+
+        return 0;
+    }
+
+    private static nint Ask(delegate* unmanaged[Stdcall]<byte*, nint> getProcAddress, string name)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* text = bytes)
+        {
+            return getProcAddress(text);
+        }
+    }
+}
