@@ -25,8 +25,8 @@ internal static unsafe class GraphicsBlit
             if (!_resolved)
             {
                 _resolved = true;
-                _blit = (delegate* unmanaged[Stdcall]<int, int, int, int, int, int, int, int, uint, int, void>)Resolve("glBlitFramebuffer");
-                _bind = (delegate* unmanaged[Stdcall]<int, uint, void>)Resolve("glBindFramebuffer");
+                _blit = (delegate* unmanaged[Stdcall]<int, int, int, int, int, int, int, int, uint, int, void>)GlProcedures.Resolve("glBlitFramebuffer");
+                _bind = (delegate* unmanaged[Stdcall]<int, uint, void>)GlProcedures.Resolve("glBindFramebuffer");
             }
 
             return _blit != null && _bind != null;
@@ -46,45 +46,5 @@ internal static unsafe class GraphicsBlit
         _blit(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
         _bind(GlReadFramebuffer, 0);
         _bind(GlDrawFramebuffer, 0);
-    }
-
-    private static nint Resolve(string name)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return NativeLibrary.TryLoad("opengl32.dll", out var wgl) && NativeLibrary.TryGetExport(wgl, "wglGetProcAddress", out var get)
-                ? Ask((delegate* unmanaged[Stdcall]<byte*, nint>)get, name)
-                : 0;
-        }
-
-        string[] libraries = OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libGL.so.1", "libGL.so"];
-        foreach (var library in libraries)
-        {
-            if (!NativeLibrary.TryLoad(library, out var handle))
-            {
-                continue;
-            }
-
-            if (NativeLibrary.TryGetExport(handle, name, out var direct))
-            {
-                return direct;
-            }
-
-            if (NativeLibrary.TryGetExport(handle, "glXGetProcAddressARB", out var get))
-            {
-                return Ask((delegate* unmanaged[Stdcall]<byte*, nint>)get, name);
-            }
-        }
-
-        return 0;
-    }
-
-    private static nint Ask(delegate* unmanaged[Stdcall]<byte*, nint> getProcAddress, string name)
-    {
-        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-        fixed (byte* text = bytes)
-        {
-            return getProcAddress(text);
-        }
     }
 }

@@ -4,11 +4,10 @@ namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
 /// Smooths the world's edges without multisampling and without a pass over the whole screen: the world is drawn
-/// straight onto the screen, copied into an image by a blit (a copy of memory on a software GL, nothing shaded),
-/// and then the triangles just drawn are drawn again as thick lines through <see cref="EdgeSmoothingShader"/>,
-/// which blends the copy along the edges it finds under them and leaves every other pixel as it is. Every edge
-/// of the image lies on a triangle's side, so only the pixels near those sides are shaded, not the screenful the
-/// edges are a small part of. The canvas is drawn afterwards, straight onto the screen; its shapes come smoothed
+/// straight onto the screen, copied into an image by a blit (nothing shaded), and then the meshes' outlines and
+/// hard sides, as seen from the eye, are drawn as thick lines through <see cref="EdgeSmoothingShader"/>, which
+/// blends the copy along the edges it finds under them and leaves every other pixel as it is. The edges of the
+/// image lie on those lines, so only the pixels near them are shaded, not the screenful they are a small part of. The canvas is drawn afterwards, straight onto the screen; its shapes come smoothed
 /// from their sprites already.
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
@@ -25,7 +24,7 @@ public sealed class EdgeSmoothing : IDisposable
 
     public EdgeSmoothing()
     {
-        if (!GraphicsBlit.Available)
+        if (!GraphicsBlit.Available || !GraphicsLines.Available)
         {
             throw new InvalidOperationException("The edge smoothing needs a GL that copies framebuffers (3.0 or later).");
         }
@@ -36,9 +35,9 @@ public sealed class EdgeSmoothing : IDisposable
     }
 
     /// <summary>
-    /// Copies what is on the screen and sets the GL up for <paramref name="drawEdges"/>, which draws the triangles
-    /// of the world under Raylib's current matrices again with the given shader (its position attribute at the
-    /// lit shader's location); the GL's state is back as it was after.
+    /// Copies what is on the screen and sets the GL up for <paramref name="drawEdges"/>, which draws the world's
+    /// edges as lines under Raylib's current matrices with the given shader (its position attribute at the lit
+    /// shader's location); the GL's state is back as it was after.
     /// </summary>
     internal void Smooth<TState>(int screenWidth, int screenHeight, TState state, Action<TState, uint, int> drawEdges)
     {
@@ -65,13 +64,11 @@ public sealed class EdgeSmoothing : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
-        Rlgl.EnableWireMode();
         Rlgl.SetLineWidth(LineWidth);
 
         drawEdges(state, _shader.Id, _mvpLocation);
 
         Rlgl.SetLineWidth(1f);
-        Rlgl.DisableWireMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableColorBlend();

@@ -154,8 +154,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Submit(_gather.AwaitTranslucent());
 
-        // The triangles of this view once more, as lines along their sides, for the smoothing to blend the
-        // edges under them.
+        // The edges of this view as thick lines, for the smoothing to blend the pixels under them.
         smoothing?.Smooth(screenWidth, screenHeight, this, static (self, shader, mvp) => self.Redraw(shader, mvp));
 
         Rlgl.EnableBackfaceCulling();
@@ -223,7 +222,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         if (!geometry.IsEmpty)
         {
-            Counters.Add(geometry.Redraw(shaderId, mvpLocation), geometry.Triangles);
+            Counters.Add(geometry.Redraw(shaderId, mvpLocation), 0);
         }
     }
 
