@@ -420,11 +420,14 @@ public sealed class DesktopHost
             lastDrawn = Stopwatch.GetTimestamp();
             var renderStart = lastDrawn;
             Raylib.BeginDrawing();
+            // Clears the screen's depth too, which the edge smoothing's copy marks its pixels in.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             var (width, height) = (context.ScreenState.Width, context.ScreenState.Height);
-            world.Draw(context, width, height, smoothing);
+            smoothing?.BeginWorld(width, height);
+            world.Draw(context, width, height);
             // Readied while the GL still draws the world.
             canvas.Prepare(context);
+            smoothing?.EndWorld(width, height);
             canvas.Draw(context, width, height);
             if (last && _options.ScreenshotPath is { } path)
             {
@@ -445,8 +448,8 @@ public sealed class DesktopHost
                 game.Loop.LastUpdateMilliseconds,
                 renderMs,
                 Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds,
-                world.Counters.DrawCalls + canvas.DrawCalls,
-                world.Counters.Triangles + canvas.Triangles);
+                world.Counters.DrawCalls + canvas.DrawCalls + (smoothing is null ? 0 : EdgeSmoothing.DrawCalls),
+                world.Counters.Triangles + canvas.Triangles + (smoothing is null ? 0 : EdgeSmoothing.Triangles));
             StopStarting(ref starting, stats, frames);
             if (last)
             {

@@ -3,86 +3,106 @@ using Raylib_cs;
 namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
-/// Smooths the world's edges without multisampling and without a pass over the whole screen: the world is drawn
-/// straight onto the screen, copied into an image by a blit (nothing shaded), and then the meshes' outlines and
-/// hard sides, as seen from the eye, are drawn as thick lines through <see cref="EdgeSmoothingShader"/>, which
-/// blends the copy along the edges it finds under them and leaves every other pixel as it is. The edges of the
-/// image lie on those lines, so only the pixels near them are shaded, not the screenful they are a small part of. The canvas is drawn afterwards, straight onto the screen; its shapes come smoothed
-/// from their sprites already.
+/// Smooths the world's edges without multisampling: the world is drawn into an offscreen image the size of the
+/// framebuffer, which is then copied to the screen through <see cref="EdgeSmoothingShader"/>: first every pixel
+/// off an edge, marking it in the screen's depth buffer, then the edges, the depth test leaving out what the
+/// first pass wrote. The screen's depth must be cleared before <see cref="EndWorld"/>. The canvas is drawn
+/// afterwards, straight onto the screen; its shapes come smoothed from their sprites already.
 /// </summary>
-public sealed class EdgeSmoothing : IDisposable
+public sealed unsafe class EdgeSmoothing : IDisposable
 {
-    // Wide enough that the lines reach every pixel the shader's test can take for an edge: those beside a
-    // triangle's side, up to a pixel away across it.
-    private const float LineWidth = 3f;
+    /// <summary>Draw calls and triangles of <see cref="EndWorld"/>.</summary>
+    public const int DrawCalls = 2;
+    public const int Triangles = 4;
 
-    private readonly Shader _shader;
-    private readonly int _mvpLocation;
+    // Depths of the two passes' quads in the screen's orthographic view, which maps 0 to 1 in front of the eye
+    // onto the whole depth range; the second is farther, so that it fails where the first wrote.
+    private const float CopyDepth = -0.25f;
+    private const float BlendDepth = -0.75f;
+
+    private readonly Shader _copy;
+    private readonly Shader _blend;
     private readonly int _texelLocation;
-    private RenderTexture2D _copy;
-    private bool _hasCopy;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     public EdgeSmoothing()
     {
-        if (!GraphicsBlit.Available || !GraphicsLines.Available)
-        {
-            throw new InvalidOperationException("The edge smoothing needs a GL that copies framebuffers (3.0 or later).");
-        }
-
-        _shader = Raylib.LoadShaderFromMemory(EdgeSmoothingShader.Vertex, EdgeSmoothingShader.Fragment);
-        _mvpLocation = Raylib.GetShaderLocation(_shader, "mvp");
-        _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
+        _copy = Raylib.LoadShaderFromMemory(null, EdgeSmoothingShader.Copy);
+        _blend = Raylib.LoadShaderFromMemory(null, EdgeSmoothingShader.Blend);
+        _texelLocation = Raylib.GetShaderLocation(_blend, "texel");
     }
 
-    /// <summary>
-    /// Copies what is on the screen and sets the GL up for <paramref name="drawEdges"/>, which draws the world's
-    /// edges as lines under Raylib's current matrices with the given shader (its position attribute at the lit
-    /// shader's location); the GL's state is back as it was after.
-    /// </summary>
-    internal void Smooth<TState>(int screenWidth, int screenHeight, TState state, Action<TState, uint, int> drawEdges)
+    /// <summary>Points drawing at the offscreen image, made anew when the framebuffer changed size.</summary>
+    public void BeginWorld(int width, int height)
     {
-        if (!_hasCopy || _copy.Texture.Width != screenWidth || _copy.Texture.Height != screenHeight)
+        if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
         {
-            if (_hasCopy)
+            if (_hasTarget)
             {
-                Raylib.UnloadRenderTexture(_copy);
+                Raylib.UnloadRenderTexture(_target);
             }
 
-            _copy = Raylib.LoadRenderTexture(screenWidth, screenHeight);
-            Raylib.SetTextureFilter(_copy.Texture, TextureFilter.Bilinear);
-            _hasCopy = true;
+            _target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _hasTarget = true;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        GraphicsBlit.Copy(0, _copy.Id, screenWidth, screenHeight);
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
 
-        Rlgl.EnableShader(_shader.Id);
-        var texel = new System.Numerics.Vector2(1f / screenWidth, 1f / screenHeight);
-        Raylib.SetShaderValue(_shader, _texelLocation, texel, ShaderUniformDataType.Vec2);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_copy.Texture.Id);
+    /// <summary>Back to the screen, and the world copied onto it with its edges smoothed.</summary>
+    public void EndWorld(int width, int height)
+    {
+        Raylib.EndTextureMode();
+        var texel = new System.Numerics.Vector2(1f / width, 1f / height);
+        Raylib.SetShaderValue(_blend, _texelLocation, texel, ShaderUniformDataType.Vec2);
+
+        // Leaving the offscreen image sets up framebuffer pixels with no window scale, as the copy wants them.
         Rlgl.DisableColorBlend();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetLineWidth(LineWidth);
-
-        drawEdges(state, _shader.Id, _mvpLocation);
-
-        Rlgl.SetLineWidth(1f);
-        Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
+        Quad(_copy, width, height, CopyDepth);
+        Rlgl.DisableDepthMask();
+        Quad(_blend, width, height, BlendDepth);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
+
+        // The copy is drawn while the canvas is handed over.
+        GraphicsFlush.Now();
+    }
+
+    private void Quad(Shader shader, int width, int height, float depth)
+    {
+        Raylib.BeginShaderMode(shader);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The offscreen image is stored bottom row first.
+        Corner(0, 1, 0, 0, depth);
+        Corner(0, 0, 0, height, depth);
+        Corner(1, 0, width, height, depth);
+        Corner(1, 1, width, 0, depth);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float u, float v, float x, float y, float depth)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, depth);
     }
 
     public void Dispose()
     {
-        if (_hasCopy)
+        if (_hasTarget)
         {
-            Raylib.UnloadRenderTexture(_copy);
+            Raylib.UnloadRenderTexture(_target);
         }
 
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_copy);
+        Raylib.UnloadShader(_blend);
     }
 }

@@ -1,11 +1,12 @@
 namespace Whiskerworks.Desktop.Rendering.World;
 
 /// <summary>
-/// A fast approximate anti-aliasing of the drawn world, run only on the pixels the world's triangles' sides
-/// pass over (see <see cref="EdgeSmoothing"/>): where the brightness of two opposite diagonal neighbours says
-/// there is no edge, the pixel is left as it is; on an edge a few samples along it are blended from the copy of
-/// the world. What a pixel gets depends only on the copy, so a pixel reached by several sides, or by the side
-/// of something hidden, comes out the same as one reached once.
+/// A fast approximate anti-aliasing pass over the drawn world, in two halves. <see cref="Copy"/> runs on every
+/// pixel: where the brightness of two opposite diagonal neighbours says there is no edge, the pixel is copied
+/// as it is and marked in the depth buffer; on an edge it is left for <see cref="Blend"/>, which blends a few
+/// samples along the edge. A software GL shades pixels in blocks, and a branch that any pixel of a block takes
+/// costs the whole block, so an early-out inside one shader saved little; the depth test, which it checks
+/// before shading a block, skips the blend for every block with no pixel on an edge.
 /// </summary>
 internal static class EdgeSmoothingShader
 {
@@ -13,6 +14,7 @@ internal static class EdgeSmoothingShader
     // diagonal neighbours catch every edge across a row or a column from either side.
     private const string Common = """
         #version 330
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
@@ -45,17 +47,20 @@ internal static class EdgeSmoothingShader
         }
         """;
 
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
+    public const string Copy = Common + """
+
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (onEdge())
+            {
+                discard;
+            }
+
+            finalColor = vec4(centre, 1.0);
         }
         """;
 
-    public const string Fragment = Common + """
+    public const string Blend = Common + """
 
         const float reduceMin = 1.0 / 128.0;
         const float reduceMul = 1.0 / 8.0;
@@ -63,11 +68,7 @@ internal static class EdgeSmoothingShader
 
         void main()
         {
-            if (!onEdge())
-            {
-                discard;
-            }
-
+            onEdge();
             float lumaNW = lumaAt(ivec2(-1, -1));
             float lumaSE = lumaAt(ivec2(1, 1));
             float lumaMin = min(min(lumaM, min(lumaNE, lumaSW)), min(lumaNW, lumaSE));

@@ -32,9 +32,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
     private int _used;
     private int _frame;
 
-    // Whether each triangle of the mesh being added faces the eye.
-    private bool[] _facing = new bool[64];
-
     public MergedGeometry(Lighting light)
     {
         _light = light;
@@ -128,19 +125,11 @@ internal sealed unsafe class MergedGeometry : IDisposable
         var into = chunk.ReserveIndices(indices.Length);
         var kept = 0;
         var eye = Eye;
-        if (_facing.Length < indices.Length / 3)
-        {
-            _facing = new bool[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(indices.Length / 3))];
-        }
-
-        var facing = _facing;
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
             int a = indices[t], b = indices[t + 2], c = indices[t + 1];
             var pa = corners[a].Position;
-            var faces = Vector3.Dot(Vector3.Cross(corners[b].Position - pa, corners[c].Position - pa), eye - pa) > 0f;
-            facing[t / 3] = faces;
-            if (!faces)
+            if (Vector3.Dot(Vector3.Cross(corners[b].Position - pa, corners[c].Position - pa), eye - pa) <= 0f)
             {
                 continue;
             }
@@ -152,7 +141,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         chunk.ReturnIndices(indices.Length - kept);
         Triangles += kept / 3;
-        var lines = AddEdges(chunk, MeshEdges.Of(mesh), facing, first);
         if (key is not null)
         {
             if (placed is null)
@@ -162,26 +150,8 @@ internal sealed unsafe class MergedGeometry : IDisposable
                 _placed.Add(key, placed);
             }
 
-            placed.Keep(mesh, world, color, Eye, corners, into[..kept], lines, first);
+            placed.Keep(mesh, world, color, Eye, corners, into[..kept], first);
         }
-    }
-
-    /// <summary>Adds the sides of <paramref name="edges"/> that show as edges from the eye, as lines; returns them.</summary>
-    private static ReadOnlySpan<ushort> AddEdges(Chunk chunk, MeshEdges edges, bool[] facing, int first)
-    {
-        var into = chunk.ReserveLines(edges.Count * 2);
-        var kept = 0;
-        for (var i = 0; i < edges.Count; i++)
-        {
-            if (edges.Shows(i, facing))
-            {
-                into[kept++] = (ushort)(first + edges.From[i]);
-                into[kept++] = (ushort)(first + edges.To[i]);
-            }
-        }
-
-        chunk.ReturnLines(edges.Count * 2 - kept);
-        return into[..kept];
     }
 
     private void Copy(Chunk chunk, Placed placed)
@@ -196,11 +166,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
         }
 
         Triangles += placed.IndexCount / 3;
-        var lines = chunk.ReserveLines(placed.LineCount);
-        for (var i = 0; i < placed.LineCount; i++)
-        {
-            lines[i] = (ushort)(first + placed.Lines[i]);
-        }
     }
 
     /// <summary>Forgets what was kept for things not drawn for a while.</summary>
@@ -267,34 +232,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
         return calls;
     }
 
-    /// <summary>
-    /// Draws the edges of what the last <see cref="Draw"/> uploaded as lines, with <paramref name="shaderId"/>, whose
-    /// position attribute must be at the same location as that draw's; returns the draw calls issued. The edges
-    /// are the sides of the triangles drawn that border one turned away or none, and the hard sides of meshes.
-    /// </summary>
-    public int Redraw(uint shaderId, int mvpLocation)
-    {
-        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(shaderId);
-        Rlgl.SetUniformMatrix(mvpLocation, mvp);
-        var calls = 0;
-        for (var i = 0; i < _used; i++)
-        {
-            var chunk = _chunks[i];
-            if (chunk.LineIndexCount == 0)
-            {
-                continue;
-            }
-
-            Rlgl.EnableVertexArray(chunk.VertexArray);
-            GraphicsLines.Draw(chunk.LineIndexCount, chunk.IndexCount * sizeof(ushort));
-            calls++;
-        }
-
-        Rlgl.DisableVertexArray();
-        return calls;
-    }
-
     private Chunk ChunkWithRoomFor(int corners)
     {
         if (_used > 0 && _chunks[_used - 1].CornerCount + corners <= MaxCornersPerChunk)
@@ -353,10 +290,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         public int IndexCount { get; private set; }
 
-        public ushort[] Lines { get; private set; } = [];
-
-        public int LineCount { get; private set; }
-
         public int Frame { get; set; }
 
         /// <summary>Lets go of the mesh, keeping the arrays for another thing.</summary>
@@ -365,13 +298,12 @@ internal sealed unsafe class MergedGeometry : IDisposable
             _mesh = null;
             CornerCount = 0;
             IndexCount = 0;
-            LineCount = 0;
         }
 
         public bool Holds(MeshData mesh, in Matrix4x4 world, Color color, Vector3 eye) =>
             ReferenceEquals(_mesh, mesh) && _world == world && _color.Equals(color) && _eye == eye;
 
-        public void Keep(MeshData mesh, in Matrix4x4 world, Color color, Vector3 eye, ReadOnlySpan<Corner> corners, ReadOnlySpan<ushort> indices, ReadOnlySpan<ushort> lines, int first)
+        public void Keep(MeshData mesh, in Matrix4x4 world, Color color, Vector3 eye, ReadOnlySpan<Corner> corners, ReadOnlySpan<ushort> indices, int first)
         {
             _mesh = mesh;
             _world = world;
@@ -396,17 +328,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
             }
 
             IndexCount = indices.Length;
-            if (Lines.Length < lines.Length)
-            {
-                Lines = new ushort[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)lines.Length)];
-            }
-
-            for (var i = 0; i < lines.Length; i++)
-            {
-                Lines[i] = (ushort)(lines[i] - first);
-            }
-
-            LineCount = lines.Length;
         }
     }
 
@@ -422,7 +343,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
     {
         private readonly GrowableBuffer<Corner> _corners = new(1024);
         private readonly GrowableBuffer<ushort> _indices = new(3072);
-        private readonly GrowableBuffer<ushort> _lines = new(1024);
         private int _cornerCapacity;
         private int _indexCapacity;
         private uint _vertexBuffer;
@@ -432,16 +352,12 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         public int IndexCount => _indices.Count;
 
-        /// <summary>Indices of the edges' lines, two a line, kept after the triangles' in the index buffer.</summary>
-        public int LineIndexCount => _lines.Count;
-
         public uint VertexArray { get; private set; }
 
         public void Clear()
         {
             _corners.Clear();
             _indices.Clear();
-            _lines.Clear();
         }
 
         public Span<Corner> Reserve(int count) => _corners.Extend(count);
@@ -449,10 +365,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
         public Span<ushort> ReserveIndices(int count) => _indices.Extend(count);
 
         public void ReturnIndices(int count) => _indices.RemoveLast(count);
-
-        public Span<ushort> ReserveLines(int count) => _lines.Extend(count);
-
-        public void ReturnLines(int count) => _lines.RemoveLast(count);
 
         public void AppendDrawn(List<(Vector3, uint)> into)
         {
@@ -466,7 +378,7 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         public void Upload(in AttributeLocations attributes)
         {
-            if (CornerCount > _cornerCapacity || IndexCount + LineIndexCount > _indexCapacity)
+            if (CornerCount > _cornerCapacity || IndexCount > _indexCapacity)
             {
                 Grow(attributes);
             }
@@ -482,14 +394,6 @@ internal sealed unsafe class MergedGeometry : IDisposable
             {
                 Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, IndexCount * sizeof(ushort), 0);
             }
-
-            if (LineIndexCount > 0)
-            {
-                fixed (ushort* lines = _lines.AsSpan())
-                {
-                    Rlgl.UpdateVertexBufferElements(_indexBuffer, lines, LineIndexCount * sizeof(ushort), IndexCount * sizeof(ushort));
-                }
-            }
         }
 
         /// <summary>New buffers with room for the current content and as much again.</summary>
@@ -497,7 +401,7 @@ internal sealed unsafe class MergedGeometry : IDisposable
         {
             ReleaseBuffers();
             _cornerCapacity = Math.Min(MaxCornersPerChunk, Math.Max(_corners.Capacity, CornerCount * 2));
-            _indexCapacity = Math.Max(_indices.Capacity + _lines.Capacity, (IndexCount + LineIndexCount) * 2);
+            _indexCapacity = Math.Max(_indices.Capacity, IndexCount * 2);
             VertexArray = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(VertexArray);
             _vertexBuffer = Rlgl.LoadVertexBuffer(null, _cornerCapacity * sizeof(Corner), true);

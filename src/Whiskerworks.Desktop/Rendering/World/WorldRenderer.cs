@@ -50,11 +50,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls and triangles of the last <see cref="Draw"/>.</summary>
     public RenderCounters Counters { get; } = new();
 
-    /// <summary>
-    /// Draws every camera's view; the first camera that clears paints the background. With
-    /// <paramref name="smoothing"/>, the edges of each view are smoothed once it is drawn.
-    /// </summary>
-    public void Draw(EngineContext context, int screenWidth, int screenHeight, EdgeSmoothing? smoothing = null)
+    /// <summary>Draws every camera's view; the first camera that clears paints the background.</summary>
+    public void Draw(EngineContext context, int screenWidth, int screenHeight)
     {
         Counters.Reset();
         var cameras = context.Cameras.Sorted;
@@ -81,7 +78,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 }
             }
 
-            DrawFrom(camera, viewport, screenWidth, screenHeight, smoothing);
+            DrawFrom(camera, viewport, screenWidth, screenHeight);
         }
 
         // The last batches go to the GL's own threads now, not when the next pass needs them drawn.
@@ -99,7 +96,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         return (x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
     }
 
-    private void DrawFrom(Camera camera, (int X, int Y, int Width, int Height) viewport, int screenWidth, int screenHeight, EdgeSmoothing? smoothing)
+    private void DrawFrom(Camera camera, (int X, int Y, int Width, int Height) viewport, int screenWidth, int screenHeight)
     {
         var near = Math.Max(0.001f, camera.nearClipPlane);
         var far = Math.Max(near * 1.001f, camera.farClipPlane);
@@ -154,9 +151,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Submit(_gather.AwaitTranslucent());
 
-        // The edges of this view as thick lines, for the smoothing to blend the pixels under them.
-        smoothing?.Smooth(screenWidth, screenHeight, this, static (self, shader, mvp) => self.Redraw(shader, mvp));
-
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
@@ -205,25 +199,6 @@ public sealed unsafe class WorldRenderer : IDisposable
             0f, 1f, 0f, 0f,
             -along.Y * width, 0f, along.X * width, 0f,
             ground.X, ground.Y, ground.Z, 1f);
-    }
-
-    private void Redraw(uint shaderId, int mvpLocation)
-    {
-        for (var i = 0; i < _gather.OpaqueSliceCount; i++)
-        {
-            Resubmit(_gather.AwaitOpaque(i), shaderId, mvpLocation);
-        }
-
-        Resubmit(_shadows, shaderId, mvpLocation);
-        Resubmit(_gather.AwaitTranslucent(), shaderId, mvpLocation);
-    }
-
-    private void Resubmit(MergedGeometry geometry, uint shaderId, int mvpLocation)
-    {
-        if (!geometry.IsEmpty)
-        {
-            Counters.Add(geometry.Redraw(shaderId, mvpLocation), 0);
-        }
     }
 
     private void Submit(MergedGeometry geometry)
