@@ -10,9 +10,9 @@ namespace Whiskerworks.Benchmarks.Production;
 
 /// <summary>
 /// Quiet stand-ins for the controllers the shop's frame does not measure (analytics, the camera, the cheat registry,
-/// the scene reload), which also fill the phases no shop controller joins.
+/// the scene reload, the location's tasks), which also fill the phases no shop controller joins.
 /// </summary>
-internal sealed class ShopStandIns : IAnalytics, ICamera, IAddCheatTab, ISceneReload, ISessionInitialize, ILateTick, IFixedTick, IPause
+internal sealed class ShopStandIns : IAnalytics, ICamera, IAddCheatTab, ISceneReload, ISessionInitialize, ILateTick, IFixedTick, IPause, ILocationTasks
 {
     public Camera? MainCamera => null;
 
@@ -73,6 +73,14 @@ internal sealed class ShopStandIns : IAnalytics, ICamera, IAddCheatTab, ISceneRe
     public bool Swipe(Vector2 delta) => false;
 
     public void StopSwipe()
+    {
+    }
+
+    public void StartTouch()
+    {
+    }
+
+    public void ClaimCompletedTasks()
     {
     }
 

@@ -7,7 +7,7 @@ namespace Whiskerworks.Benchmarks.Simulation;
 
 /// <summary>
 /// One 30 fps frame of the simulator in the first shop after ten simulated minutes of greedy play: the whole game
-/// headless, and the same frame with the simulator's recorder and bot after it. The game plays on between
+/// headless, and the same frame with the simulator's meter, recorder and bot after it. The game plays on between
 /// iterations, so the figures are of a shop in full swing.
 /// </summary>
 [MemoryDiagnoser]
@@ -15,6 +15,7 @@ public class SimulationFrameBenchmark
 {
     private readonly string _folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "whiskerworks-bench-" + Guid.NewGuid().ToString("N"));
     private SimulationGame _game = null!;
+    private ShopMeter _meter = null!;
     private SimulationRecorder _recorder = null!;
     private PlayerBot _bot = null!;
     private double _now;
@@ -23,8 +24,9 @@ public class SimulationFrameBenchmark
     public void SetUp()
     {
         _game = new SimulationGame(_folder, 1, new VirtualDeviceClock(new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc)));
-        _recorder = new SimulationRecorder(new SimulationReport());
-        _bot = new PlayerBot(SimulationStrategy.Greedy);
+        _meter = new ShopMeter();
+        _bot = new PlayerBot(SimulationStrategy.Greedy, _meter);
+        _recorder = new SimulationRecorder(new SimulationReport(), _meter, _bot);
         for (var i = 0; i < 10 * 60 * 30; i++)
         {
             SimulatedFrame();
@@ -49,6 +51,7 @@ public class SimulationFrameBenchmark
     public void SimulatedFrame()
     {
         GameFrame();
+        _meter.AfterFrame(_now);
         _recorder.AfterFrame(_now, _game.Host.Logs);
         _bot.Act(_game.Host, SimulationOptions.FrameSeconds);
     }

@@ -47,10 +47,18 @@ internal static class OfflineIncomeWindowBuilder
         fill.rectTransform.Fill(4f);
         window.AbsentTimeLimitProgressBar = fill;
 
+        // Side by side: the offer as it is, and the offer doubled for crystals.
         var accept = UiKit.Button(body, "Accept", WindowSprites.ButtonGreen, Color.White);
-        accept.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 56f), size: new Vector2(520f, 150f));
+        accept.rectTransform.Pin(Pin.Bottom, offset: new Vector2(-200f, 56f), size: new Vector2(380f, 150f));
         UiKit.Localized(accept.rectTransform, "Label", LocalizationKeys.OfflineAccept, 56f, Color.White, bold: true).rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
         window.AcceptButton = accept;
+
+        var twice = UiKit.Button(body, "Double", WindowSprites.ButtonViolet, Color.White);
+        twice.rectTransform.Pin(Pin.Bottom, offset: new Vector2(200f, 56f), size: new Vector2(380f, 150f));
+        window.DoublePriceText = UiKit.Label(twice.rectTransform, "Price", "", 52f, Color.White, bold: true);
+        window.DoublePriceText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        window.DoublePriceText.rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
+        window.DoubleButton = twice;
         return window;
     }
 }

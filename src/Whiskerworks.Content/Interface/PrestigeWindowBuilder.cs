@@ -8,11 +8,11 @@ using Whiskerworks.Game.View.UI.Windows;
 
 namespace Whiskerworks.Content.Interface;
 
-/// <summary>The move to the next shop: both shops' banners, the rewards of the move, its requirement and price.</summary>
+/// <summary>The move to the next shop: both shops' banners, the rewards of the move, what it resets and keeps, its requirement and price.</summary>
 internal static class PrestigeWindowBuilder
 {
-    public const float HeightBig = 1230f;
-    public const float HeightSmall = 1010f;
+    public const float HeightBig = 1410f;
+    public const float HeightSmall = 1190f;
 
     public static PrestigeWindow Build(RectTransform parent)
     {
@@ -39,9 +39,13 @@ internal static class PrestigeWindowBuilder
         window.RewardsText.horizontalOverflow = HorizontalWrapMode.Overflow;
         window.RewardsText.rectTransform.Row(90f, 100f, 30f);
 
+        window.TermsText = UiKit.Label(body, "Terms", "", 34f, UiKit.SoftInk, TextAnchor.MiddleCenter);
+        window.TermsText.horizontalOverflow = HorizontalWrapMode.Wrap;
+        window.TermsText.rectTransform.Row(745f, 175f, 70f);
+
         var prerequisites = UiKit.Panel(body, "Prerequisites", new Color(1f, 0.93f, 0.86f));
         prerequisites.raycastTarget = false;
-        prerequisites.rectTransform.Row(760f, 190f, 60f);
+        prerequisites.rectTransform.Row(940f, 190f, 60f);
         UiKit.Icon(prerequisites.rectTransform, "Lock", WindowSprites.Lock, 96f).rectTransform.At(0f, 0.5f, 90f, 4f, 96f, 96f);
         window.RequirementsText = UiKit.Label(prerequisites.rectTransform, "Text", "", UiKit.BodySize, UiKit.Ink, TextAnchor.MiddleLeft);
         window.RequirementsText.rectTransform.Fill(20f);

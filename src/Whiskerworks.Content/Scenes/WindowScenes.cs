@@ -175,12 +175,14 @@ public static class WindowScenes
         window.SetTime(2 * 3600 + 15 * 60, 8 * 3600);
         window.SetReceivedCurrency(48_250);
         window.SetAcceptCallBack(() => { });
+        window.SetDoubleOffer(50, affordable: true);
         window.Activate();
     }
 
     internal static void ShowPrestige(PrestigeWindow window)
     {
         window.SetInfo(1, 2, false, 25, [(RewardType.SoftCurrency, 1000), (RewardType.HardCurrency, 50)], () => { }, Banner(1), 250_000, Banner(2));
+        window.SetMoveTerms(500);
         window.SetPrestigePrerequisiteFulfilled(false, false);
         window.Activate();
     }

@@ -199,6 +199,12 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         PanBy(_cachedDeltaPos);
     }
 
+    public void StartTouch()
+    {
+        _swipeLocked = false;
+        _swipeAccumulator = Vector2.Zero;
+    }
+
     public void Zoom(float value)
     {
         if (Blocked || ViewHolder.CurrentPanel is not null)

@@ -12,12 +12,13 @@ namespace Whiskerworks.Game.Controllers;
 
 /// <summary>
 /// The rival shop next door at the first town: one fully built sword station and two worker cats serve their
-/// own customers, who are taken from the player's pools. Every customer upgrade the player buys takes two of
-/// its customers away, until it has none. It earns nothing, saves nothing, and talks when the tutorial asks.
+/// own customers, who are taken from the player's pools and walk the same way as the player's, unpaid. Every
+/// customer upgrade the player buys sends two of them away, until it has none; once the tutorial has told its
+/// closing it serves nobody. It earns nothing, saves nothing, and talks when the tutorial asks.
 /// </summary>
 [Controller]
 [MustBeAfter(typeof(LocationTasks.LocationTaskController))]
-public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick, ICompetitor
+public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick, ICompetitor, ICustomerShop
 {
     public const int CompetitorLocationID = 1;
     public const int StationTemplateLocationID = 2;
@@ -27,15 +28,14 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
     public const float StationMaximumVolume = 0.5f;
     public const float TutorialTalkSeconds = 0.1f;
     public const int CustomersPerUpgrade = 2;
+    public const string ProductViewRootName = "Rival products";
 
     private readonly List<Worker> _workers = [];
     private readonly Dictionary<string, ProductView?> _productViews = new(StringComparer.Ordinal);
-    private readonly Dictionary<Guid, CustomerOrder> _orders = [];
-    private readonly Dictionary<Guid, Customer> _customers = [];
-    private readonly List<Customer> _customerList = [];
     private readonly List<CustomerServicePoint> _servicePoints = [];
     private readonly List<Job> _jobs = [];
-    private readonly Action<Guid> _stateCheck;
+    private readonly UnpaidCustomerPolicy _customerPolicy = new();
+    private CustomerFlow? _customers;
     private CompetitorControllerDataContainer _data = new();
     private LocationView? _locationView;
     private Station? _station;
@@ -68,11 +68,17 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
     [Inject]
     private ICustomerViews _customerViews = null!;
 
-    public CompetitorController() => _stateCheck = AdvanceCustomer;
+    [Inject]
+    private ITutorial? _tutorial = null;
 
     public Type ContainerType => typeof(CompetitorControllerDataContainer);
 
-    public int CustomerLimit => _baseClientLimit - CustomersPerUpgrade * (int)_locationUpgrades.GetLocationModifier(LocationUpgradeType.AdditionalClient);
+    public int CustomerLimit => IsClosed
+        ? 0
+        : Math.Max(0, _baseClientLimit - CustomersPerUpgrade * (int)_locationUpgrades.GetLocationModifier(LocationUpgradeType.AdditionalClient));
+
+    /// <summary>The tutorial has told the player the rival is closing its doors: from then on it serves nobody.</summary>
+    public bool IsClosed => _tutorial?.IsTutorialStepCompleted(TutorialStep.CompetitorOutOfBusiness) == true;
 
     public bool IsAvailableForTutorial => _isAvailableForTutorial;
 
@@ -85,19 +91,28 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
 
     public IReadOnlyList<Worker> Workers => _workers;
 
-    public IReadOnlyList<Customer> Customers => _customerList;
+    public IReadOnlyList<Customer> Customers => _customers?.Customers ?? [];
 
-    public IReadOnlyDictionary<Guid, CustomerOrder> Orders => _orders;
+    public IReadOnlyDictionary<Guid, CustomerOrder> Orders => _customers?.Orders ?? new Dictionary<Guid, CustomerOrder>();
 
     public IReadOnlyList<CustomerServicePoint> ServicePoints => _servicePoints;
 
     public IReadOnlyList<Job> Jobs => _jobs;
 
     /// <summary>Customers on their way in, ordering or waiting.</summary>
-    public int ActiveCustomerCount => _customerList.Count(c => c.IsActive);
+    public int ActiveCustomerCount => _customers?.ActiveCount ?? 0;
 
     /// <summary>Orders completed since the scene started.</summary>
-    public int CompletedOrders { get; private set; }
+    public int CompletedOrders => _customerPolicy.CompletedOrders;
+
+    /// <summary>The product each worker carries, made for it alone and kept as long as the rival is there.</summary>
+    public ProductView? GetCarriedProductView(string workerID) => _productViews.GetValueOrDefault(workerID);
+
+    PathNode? ICustomerShop.CustomerSpawnNode => _locationView?.CustomerSpawnNode;
+
+    PathNode? ICustomerShop.ShopEntranceNode => _locationView?.ShopEntranceNode;
+
+    PathNode? ICustomerShop.CustomerDespawnNode => _locationView?.CustomerDespawnNode;
 
     public void AcquireGameData(IPartialGameDataContainer container) =>
         _data = container as CompetitorControllerDataContainer
@@ -128,18 +143,13 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
         CreateStation(stationData, location.MaximumStationLevel);
         SpawnWorker(TalkingWorkerID);
         SpawnWorker(SecondWorkerID);
-        foreach (var worker in _workers)
-        {
-            var product = _productViewPrefabs.GetProductView(location.CurrentLocationID, _station!.ProductType, _station.ViewMacroIndex);
-            product?.gameObject.SetActive(false);
-            _productViews[worker.WorkerID] = product;
-        }
-
+        CreateProductViews(location.CurrentLocationID);
         foreach (var view in _locationView.CustomerServicePointViews)
         {
             _servicePoints.Add(new CustomerServicePoint(view));
         }
 
+        _customers = new CustomerFlow(this, _customerPolicy, _updateSubscription);
         _isActive = true;
     }
 
@@ -150,22 +160,13 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        var active = 0;
-        for (var i = 0; i < _customerList.Count; i++)
+        var active = _customers!.StartArrivals();
+        var limit = CustomerLimit;
+        if (active > limit)
         {
-            var customer = _customerList[i];
-            if (customer.State == CustomerState.Spawned)
-            {
-                AdvanceCustomer(customer.OrderID);
-            }
-
-            if (customer.IsActive)
-            {
-                active++;
-            }
+            SendCustomersAway(active - limit);
         }
-
-        if (active < CustomerLimit)
+        else if (active < limit)
         {
             TrySpawnCustomer();
         }
@@ -244,116 +245,57 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
         _workers.Add(worker);
     }
 
+    /// <summary>
+    /// Customers the rival can no longer serve go at once, those who have had nothing yet, so that a player who
+    /// buys a customer upgrade sees two of them walk out.
+    /// </summary>
+    private void SendCustomersAway(int count)
+    {
+        foreach (var orderID in _customers!.SendAway(count))
+        {
+            _jobs.RemoveAll(j => j.OrderID == orderID);
+        }
+    }
+
     private void TrySpawnCustomer()
     {
-        if (_station is null || _locationView is null)
-        {
-            return;
-        }
-
-        var point = _servicePoints.Find(p => !p.IsReserved);
-        if (point is null)
+        if (_station is null || !_servicePoints.Exists(p => !p.IsReserved))
         {
             return;
         }
 
         var order = new CustomerOrder(OrderID.New(), ProductType.ProductType1, GameRandom.Range(1, _station.MaximumOrderSize + 1));
-        if (!point.TryReserve(order.Guid))
-        {
-            return;
-        }
-
-        if (_customerViews.GetCustomerView() is not { } view)
-        {
-            point.TryLiftReservation(order.Guid);
-            return;
-        }
-
-        if (_locationView.CustomerSpawnNode is { } spawnNode)
-        {
-            view.transform.position = spawnNode.transform.position;
-        }
-
-        view.gameObject.SetActive(true);
-        var customer = new Customer(order.Guid, view, _stateCheck, _updateSubscription);
-        customer.Leave = () => WalkOut(customer);
-        view.SetMovementSpeed(_data.Default.ClientsData.BaseMovementSpeed);
-        _orders[order.Guid] = order;
-        _customers[order.Guid] = customer;
-        _customerList.Add(customer);
+        _customers!.TrySpawn(order, _customerViews.GetCustomerView, _data.Default.ClientsData.BaseMovementSpeed);
     }
 
     private CustomerServicePoint? ServicePointOf(Guid orderID) => _servicePoints.Find(p => p.IsReserved && p.CurrentReservation == orderID);
 
-    private void AdvanceCustomer(Guid orderID)
+    CustomerServicePoint? ICustomerShop.GetFreeServicePoint() => _servicePoints.Find(p => !p.IsReserved);
+
+    CustomerServicePoint? ICustomerShop.GetServicePoint(Guid orderID) => ServicePointOf(orderID);
+
+    void ICustomerShop.CreateJob(Guid orderID, JobType jobType) => _jobs.Add(new Job(orderID, jobType));
+
+    /// <summary>
+    /// One product view per worker, made from the template and kept under the rival's shop: never one of the
+    /// player's pooled views, which are handed to others and removed when the player's swords change band.
+    /// </summary>
+    private void CreateProductViews(int locationID)
     {
-        if (!_customers.TryGetValue(orderID, out var customer) || _locationView is null)
+        var template = _productViewPrefabs.GetProductViewPrefab(locationID, _station!.ProductType, _station.ViewMacroIndex);
+        if (template is null)
         {
+            Log.Warning($"No product template for the competitor's {_station!.ProductType}; its cats carry nothing");
             return;
         }
 
-        switch (customer.State)
+        var root = new GameObject(ProductViewRootName).transform;
+        root.SetParent(_locationView!.transform, worldPositionStays: false);
+        foreach (var worker in _workers)
         {
-            case CustomerState.Spawned:
-                if (ServicePointOf(orderID)?.CustomerAccessPoint is { } destination && _locationView.CustomerSpawnNode is { } start
-                    && _locationView.ShopEntranceNode is { } entrance && customer.View.SetDestination(destination, start, entrance, customer.Arrived))
-                {
-                    customer.State = CustomerState.HeadingToPlaceOrder;
-                }
-
-                break;
-            case CustomerState.HeadingToPlaceOrder:
-                _jobs.Add(new Job(orderID, JobType.TakeCustomerOrder));
-                customer.View.StopAnimation();
-                customer.State = CustomerState.PlacingOrder;
-                break;
-            case CustomerState.PlacingOrder:
-                for (var i = 0; i < _orders[orderID].ProductCount; i++)
-                {
-                    _jobs.Add(new Job(orderID, JobType.MakeAndDeliverItem));
-                }
-
-                customer.State = CustomerState.AwaitingOrder;
-                break;
-            case CustomerState.AwaitingOrder:
-                if (!_orders[orderID].IsCompleted)
-                {
-                    return;
-                }
-
-                ServicePointOf(orderID)?.TryLiftReservation(orderID);
-                customer.View.StopAnimation();
-                customer.View.StartActionAnimation(CharacterActionType.Jump);
-                if (customer.Leave is { } leave)
-                {
-                    customer.UpdateSubscription?.OnceAfter(CustomerController.JumpSeconds, leave);
-                }
-
-                customer.State = CustomerState.Leaving;
-                CompletedOrders++;
-                break;
-            case CustomerState.Leaving:
-                _customers.Remove(orderID);
-                _orders.Remove(orderID);
-                _customerList.Remove(customer);
-                customer.View.gameObject.SetActive(false);
-                return;
-        }
-
-        customer.View.IsWaitingAtBar = customer.State is CustomerState.PlacingOrder or CustomerState.AwaitingOrder;
-    }
-
-    private void WalkOut(Customer customer)
-    {
-        if (!_customers.ContainsKey(customer.OrderID) || _locationView is null)
-        {
-            return;
-        }
-
-        customer.View.StopAnimation();
-        if (_locationView.ShopEntranceNode is { } entrance && _locationView.CustomerDespawnNode is { } despawn)
-        {
-            customer.View.SetDestination(entrance, despawn, customer.Arrived);
+            var product = template.Instantiate(root).GetComponent<ProductView>();
+            product?.gameObject.SetActive(false);
+            _productViews[worker.WorkerID] = product;
         }
     }
 
@@ -489,11 +431,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        if (_customers.TryGetValue(orderID, out var customer) && customer.State == CustomerState.PlacingOrder)
-        {
-            AdvanceCustomer(orderID);
-        }
-
+        _customers!.AcceptOrder(orderID);
         worker.FinishJob();
     }
 
@@ -556,14 +494,7 @@ public sealed class CompetitorController : IGameDataConsumer, IInitialize, ITick
             return;
         }
 
-        if (_orders.TryGetValue(orderID, out var order) && order.ProductType == station.ProductType)
-        {
-            order.ProductCollected++;
-            if (order.IsCompleted)
-            {
-                AdvanceCustomer(orderID);
-            }
-        }
+        _customers!.HandOver(orderID, station.ProductType);
 
         worker.SubmitProduct();
         station.TryLiftReservationOnWorkStation(worker.WorkerID);

@@ -138,6 +138,7 @@ public sealed class InputController : IInitialize, ITick
             _canSwipe = true;
             _zoomActive = false;
             _isSwipeCompleted = false;
+            _cameraController?.StartTouch();
             var position = Input.GetTouch(0).position;
             _lastDownPos = position;
             _lastMousePos = new Vector3(position, 0f);

@@ -8,6 +8,7 @@ public static class LocalizationKeys
 {
     /// <summary>"name." followed by a station ID, or by a task's target station.</summary>
     public const string NamePrefix = "name.";
+    public const string ProductNamePrefix = "product.";
 
     /// <summary>Upgrade header: the upgrade type's name, then "" for the whole shop or "." and the upgrade's object.</summary>
     public const string UpgradeNamePattern = "name.{0}{1}";
@@ -47,6 +48,12 @@ public static class LocalizationKeys
     [LocalizationKey] public const string BuyTask = "buy";
     [LocalizationKey] public const string IncreaseTask = "increase";
     [LocalizationKey] public const string SellTask = "sell";
+
+    /// <summary>A sell task of one product ({0}, the product's name key's text).</summary>
+    [LocalizationKey] public const string SellProductTask = "sell.product";
+
+    /// <summary>An upgrade task whose station is not bought yet ({0}, the station's name).</summary>
+    [LocalizationKey] public const string BuyFirstTask = "buy.first";
 
     /// <summary>Prestige window: the station level every station must reach.</summary>
     [LocalizationKey] public const string PrestigeRequirement = "lvl.act";
@@ -109,6 +116,9 @@ public static class LocalizationKeys
     [LocalizationKey] public const string ErrorTitle = "error.title";
     [LocalizationKey] public const string TaskClaim = "task.claim";
 
+    /// <summary>Prestige window: what the move resets ({0}, the coins it starts the next shop with) and what it keeps ({1}, the crystal).</summary>
+    [LocalizationKey] public const string PrestigeTerms = "prestige.terms";
+
     /// <summary>The header key of a location upgrade: "name.AdditionalClient", "name.Income.swords_1", ...</summary>
     public static string UpgradeName(string upgradeTypeName, string upgradeObject) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, UpgradeNamePattern, upgradeTypeName, ObjectSuffix(upgradeObject));
@@ -123,6 +133,9 @@ public static class LocalizationKeys
 
     /// <summary>The name key of a station (or of a task's target station).</summary>
     public static string StationName(string stationID) => NamePrefix + stationID;
+
+    /// <summary>The name key of a product, by its type's name ("product.ProductType2"): the goods a sell task counts.</summary>
+    public static string ProductName(string productTypeName) => ProductNamePrefix + productTypeName;
 
     private static string ObjectSuffix(string upgradeObject) => upgradeObject == NoUpgradeObject ? "" : "." + upgradeObject;
 }

@@ -67,6 +67,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     private IGameSaver _gameSaver = null!;
 
     [Inject]
+    private ILocationTasks _locationTasks = null!;
+
+    [Inject]
     private IDataBase _dataBase = null!;
 
     [Inject]
@@ -187,6 +190,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
             LocationBanner(CurrentLocationID),
             UpgradeSoftCurrencyCost,
             LocationBanner(CurrentLocationID + 1));
+        _prestigeWindow?.SetMoveTerms(_nextLocationData?.StartingSoftCurrency ?? 0d);
 
         CreateServicePoints();
         _updateSubscription.Every(PrestigeCheckSeconds, CheckPrestigeAccessibilityStatus);
@@ -313,9 +317,11 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
     public void ChangeToLocation(int locationID)
     {
         // The save of the old shop, its reset and the new location are one step: a crash in the middle leaves the
-        // player either in the old shop as it was or in the new one with the move's rewards still to come.
+        // player either in the old shop as it was or in the new one with the move's rewards still to come. The
+        // tasks done but not claimed are paid first, in the same step.
         using (_dataBase.BeginChange())
         {
+            _locationTasks.ClaimCompletedTasks();
             _prestigePerformed?.Save(true);
             _gameSaver.SaveAll();
             _gameSaver.ResetAll();

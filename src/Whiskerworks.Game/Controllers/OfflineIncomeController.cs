@@ -13,7 +13,10 @@ namespace Whiskerworks.Game.Controllers;
 /// <summary>
 /// The income earned while the game was closed or could not run (the machine slept): worked out from the income per second at the
 /// last save and the (capped) time away, offered in the welcome-back window, and followed by a chain of after-offer
-/// callbacks in slot order through which the start-up goes on.
+/// callbacks in slot order through which the start-up goes on. The income per second it records is what sales really
+/// brought over the last minutes of play (<see cref="SalesIncomeAverage"/>), never more than the stations could make:
+/// the stations' own figure leaves out the customers' walks and waits and the workers' walks, and paid many times what
+/// the shop sells.
 /// </summary>
 [Controller]
 [MustBeAfter(typeof(GameController))]
@@ -27,6 +30,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     public const int OwnSlot = 15;
     public const float WindowDelaySeconds = 1f;
 
+    private static readonly string[] DoubleRewardAnalytics = ["offline_income", "double", "welcome_back", "crystals"];
     private static readonly Color CheatToggleColor = new(1f, 0f, 1f, 1f);
     private static readonly Color CheatButtonColor = new(0f, 1f, 0f, 1f);
 
@@ -36,10 +40,16 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private ISoftCurrency _softCurrency = null!;
 
     [Inject]
+    private IHardCurrency _hardCurrency = null!;
+
+    [Inject]
     private ILocation _location = null!;
 
     [Inject]
     private IProductionStats _productionStats = null!;
+
+    [Inject]
+    private ICustomerOrders _orders = null!;
 
     [Inject]
     private ITutorial _tutorial = null!;
@@ -59,6 +69,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
     private IDbValue<bool>? _noCooldown;
     private IDbValue<bool>? _forceSkip;
     private OfflineIncomeLocation _tuning = new();
+    private SalesIncomeAverage _sales = new(0);
     private long _absentSeconds;
     private bool _rewardTaken = true;
     private int _multiplier = 1;
@@ -76,6 +87,19 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     public bool IsRewardPending => !_rewardTaken;
 
+    /// <summary>
+    /// Seconds of play for the sales average: the fixed steps' time, which a gap between two frames (the machine
+    /// asleep, the process stopped) moves on by a third of a second at most, so the time the shop could not sell does
+    /// not thin its average out.
+    /// </summary>
+    private static double PlayedSeconds => Time.fixedTime;
+
+    /// <summary>
+    /// The income per second a save records: the sales income of the last minutes, at most what the stations could make.
+    /// </summary>
+    public double RecordedIncomePerSecond =>
+        Finite(Math.Min(_sales.PerSecond(PlayedSeconds), _productionStats.GetTotalIncomePerSecond()));
+
     /// <summary>The cap on counted time away, in seconds.</summary>
     public long TimeLimitSeconds => _tuning.BaseMaximumTimeMinutes * 60L;
 
@@ -91,6 +115,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             Log.Warning("The stored income per second " + _currentMaxIncome.Value + " is unusable; 0 is used");
             _currentMaxIncome.Value = 0;
         }
+
+        // The rate recorded at the last save stands for the minutes this session has not measured yet.
+        _sales = new SalesIncomeAverage(_currentMaxIncome.Value);
     }
 
     public void AcquireGameData(IPartialGameDataContainer container)
@@ -107,6 +134,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         _window?.SetOnCloseCallBack(() => RunAfterOfferChain(0));
         AddAfterOfflineIncomeCallback(OwnSlot, static (_, next) => next());
         _window?.SetAcceptCallBack(AcceptNormalAmount);
+        _window?.SetDoubleCallBack(AcceptDoubleAmount);
+        _sales.Begin(PlayedSeconds);
+        _orders.ProductSold += Sold;
     }
 
     public void OnGameLaunch() => FirstTimeShow = true;
@@ -125,9 +155,11 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         }
 
         var absent = AbsentTimeSeconds();
+        // Only a tutorial step that holds the player's taps keeps the offer back: one that waits for the player (a
+        // dialogue left open at quitting, picked up again after the offer) would otherwise keep it back for good.
         var blocked = _location.CurrentLocationID < _tuning.MinimumLocationID
-            || _location.WasPrestigePerformed == true
-            || _tutorial.IsTutorialInProgress == true;
+            || _location.WasPrestigePerformed
+            || _tutorial.IsTutorialBlockingActions;
         if (!(absent > _tuning.MinimumTimeSeconds && !blocked) && _noCooldown?.Value != true)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "  Propose welcome reward skipped\n  Absent time (sec): {0}", absent));
@@ -170,6 +202,28 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
         }
 
         _window?.Close();
+    }
+
+    /// <summary>Takes the offer doubled when the crystals the tuning asks for are there; otherwise nothing changes.</summary>
+    public void AcceptDoubleAmount()
+    {
+        var price = _tuning.DoubleRewardCrystalPrice;
+        if (_rewardTaken || price <= 0)
+        {
+            return;
+        }
+
+        // The crystals, the reward and the visit are stored in one step: a crash between them would lose the crystals.
+        using (_dataBase?.BeginChange())
+        {
+            if (!_hardCurrency.TryPurchaseWithHardCurrency(price, true, DoubleRewardAnalytics))
+            {
+                return;
+            }
+
+            _multiplier = 2;
+            AcceptNormalAmount();
+        }
     }
 
     public void Save() => SaveVisit(GameTime.Now);
@@ -233,6 +287,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
     internal static void ResetProcessState() => FirstTimeShow = true;
 
+    // A sale is paid at the product's price of that moment, which is what the price reads right after it.
+    private void Sold(ProductType productType) => _sales.Add(_productionStats.GetProductCost(productType), PlayedSeconds);
+
     private void SaveVisit(GameTimestamp at)
     {
         if (!_rewardTaken)
@@ -240,7 +297,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return;
         }
 
-        _currentMaxIncome?.Save(Finite(_productionStats.GetTotalIncomePerSecond()));
+        _currentMaxIncome?.Save(RecordedIncomePerSecond);
         StoreVisit(at);
     }
 
@@ -275,7 +332,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             + string.Format(CultureInfo.InvariantCulture, "  _welcomeRewardCheatNoCd.Value: {0}", _noCooldown?.Value ?? false));
         if (_currentMaxIncome is not null && _currentMaxIncome.Value < 1)
         {
-            _currentMaxIncome.Value = Finite(_productionStats.GetTotalIncomePerSecond());
+            _currentMaxIncome.Value = RecordedIncomePerSecond;
         }
 
         if (reward > 0 || _noCooldown?.Value == true)
@@ -286,6 +343,7 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             _rewardTaken = false;
             _window!.SetTime(absent, TimeLimitSeconds);
             _window.SetButtonsActive(true);
+            _window.SetDoubleOffer(_tuning.DoubleRewardCrystalPrice, _hardCurrency.IsHardCurrencyAvailable(_tuning.DoubleRewardCrystalPrice));
             _window.SetReceivedCurrency(reward);
             OpenAfter(delay);
         }

@@ -165,6 +165,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         TutorialIndicators?.AddTapCallback(ProceedHideDialogue);
         CheckTutorialLockedButtons();
         BuildSteps();
+        PassOverStepsOfShopsLeft();
         RegisterCheats();
     }
 
@@ -220,7 +221,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         }
 
         _currentStep = null;
-        if (TrySelectNextStep() && _currentStep is { CanStart: true } next)
+        if (TrySelectNextStep() && _currentStep is { } next && IsReadyToStart(next))
         {
             if (!next.RequiresCompetitor)
             {
@@ -324,6 +325,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
     private void OnGameStarted(bool offlineIncomeShown, Action next)
     {
         _gameStarted = true;
+        PassOverStepsOfShopsLeft();
         if (IsShowingTutorialImplementation && FindStep(SavedCurrentStep) is { } saved)
         {
             _currentStep = saved;
@@ -338,7 +340,54 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         next();
     }
 
-    /// <summary>Makes the lowest unfinished step that can start current; false when none is current afterwards.</summary>
+    /// <summary>
+    /// The step may start now: its condition holds and the steps it follows in the story are finished, so that a
+    /// rich player does not hear the rival close before he has noticed the player's shop.
+    /// </summary>
+    public bool IsReadyToStart(ITutorialStep step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        if (!step.CanStart)
+        {
+            return false;
+        }
+
+        foreach (var before in step.Follows)
+        {
+            if (!IsTutorialStepCompleted(before))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The steps of a shop the player has left can never be told: they count as finished (without an analytics
+    /// event), so that none of them waits for a rival who is not there and holds up the steps behind it.
+    /// </summary>
+    private void PassOverStepsOfShopsLeft()
+    {
+        var here = _stepDependencies?.Location.CurrentLocationID ?? 1;
+        var passed = false;
+        foreach (var step in _steps)
+        {
+            if (step.LocationID > 0 && step.LocationID < here && !IsTutorialStepCompleted(step.StepType))
+            {
+                Log.Info($"Passed over {step.StepType}: the player has left its shop");
+                SetStepCompletedFlag(step.StepType, false);
+                passed = true;
+            }
+        }
+
+        if (passed)
+        {
+            CheckTutorialLockedButtons();
+        }
+    }
+
+    /// <summary>Makes the lowest unfinished step that is ready to start current; false when none is current afterwards.</summary>
     private bool TrySelectNextStep()
     {
         if (!_gameStarted || _steps.Count == 0 || _currentStep is not null || ViewHolder.CurrentPanel is not null)
@@ -349,7 +398,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         ITutorialStep? candidate = null;
         foreach (var step in _steps.Where(s => !IsTutorialStepCompleted(s.StepType)).OrderBy(s => s.StepType))
         {
-            if (step.CanStart && !step.IsExecuting)
+            if (IsReadyToStart(step) && !step.IsExecuting)
             {
                 candidate = step;
                 break;
@@ -373,7 +422,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
             return;
         }
 
-        if (!forced && !step.CanStart)
+        if (!forced && !IsReadyToStart(step))
         {
             Log.Info($"Tried start tutorial but failed: {step.StepType}");
             return;

@@ -21,4 +21,8 @@ public sealed class OfflineIncomeLocation
 
     [SheetColumnName("A6")]
     public int MinimumLocationID;
+
+    /// <summary>Crystals that double the welcome-back offer; 0 offers no doubling.</summary>
+    [SheetColumnName("A7")]
+    public int DoubleRewardCrystalPrice;
 }

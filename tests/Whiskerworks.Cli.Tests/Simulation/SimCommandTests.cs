@@ -94,6 +94,7 @@ public sealed class SimCommandTests
                 "seed", "strategy", "simulated_seconds", "wall_seconds", "speed", "location_start", "location_end", "prestiges", "soft", "hard",
                 "sales", "orders_completed", "stations", "upgrades_bought", "tasks_claimed", "tutorial_steps", "offline", "timeline", "error_lines",
                 "peak_managed_bytes", "bought_at_seconds", "soft_balance", "income_per_second", "away_seconds", "offered", "accepted",
+                "longest_idle_stretch_seconds", "sales_income_per_second", "longest_staff_idle_seconds",
             })
             {
                 Assert.Contains($"\"{field}\":", json, StringComparison.Ordinal);

@@ -27,7 +27,12 @@ public partial class TextsTests
             .SelectMany(u => new[] { LocalizationKeys.UpgradeName(u.UpgradeType.ToString(), u.Object), LocalizationKeys.UpgradeDescription(u.UpgradeType.ToString(), u.Object) });
         var locations = game.GetAll<LocationData>().Select(l => LocalizationKeys.LocationName(l.LocationID));
         var tasks = game.GetAll<LocationTasksData>().SelectMany(l => l.Tasks)
-            .SelectMany(t => t.Action is "buy" or "increase" ? new[] { t.Action, LocalizationKeys.StationName(t.Object) } : [t.Action]);
+            .SelectMany(t => t.Action switch
+            {
+                "buy" or "increase" => new[] { t.Action, LocalizationKeys.StationName(t.Object) },
+                "sell" when t.Object != "any" => [t.Action, LocalizationKeys.ProductName(t.Object)],
+                _ => [t.Action],
+            });
         return fromCode.Concat(stations).Concat(upgrades).Concat(locations).Concat(tasks).Distinct();
     }
 

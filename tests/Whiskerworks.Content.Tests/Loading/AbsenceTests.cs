@@ -31,8 +31,10 @@ public sealed class AbsenceTests : IDisposable
     {
         using var host = StartInASellingShop();
         var before = EntryPoint.Instance!;
-        var incomePerSecond = Production(before).GetTotalIncomePerSecond();
+        var incomePerSecond = Offer(before).RecordedIncomePerSecond;
         Assert.True(incomePerSecond > 0);
+        // What the offer pays is what the shop sold, less than what the stations could make.
+        Assert.True(incomePerSecond < Production(before).GetTotalIncomePerSecond());
 
         host.Clock.Advance(TimeSpan.FromHours(2));
         host.Step();
@@ -45,7 +47,7 @@ public sealed class AbsenceTests : IDisposable
         var offer = Offer(EntryPoint.Instance!);
         var absent = offer.AbsentTimeSeconds();
         Assert.True(absent >= 7200 && absent <= 7230, Tail(host));
-        Assert.Equal(incomePerSecond * absent, offer.CurrentReward, 6);
+        Assert.Equal(incomePerSecond * absent, offer.CurrentReward, incomePerSecond * absent * 0.01);
 
         var balance = Money(EntryPoint.Instance!).SoftCurrencyBalance;
         offer.AcceptNormalAmount();

@@ -6,9 +6,10 @@ namespace Whiskerworks.Content.Tests.Production;
 
 /// <summary>
 /// The cheat registry and the scene reload, whose controllers come with other work: tabs and reloads are counted.
+/// The loop has no tasks, so a move has none to claim.
 /// It also takes part in the phases none of the shop's controllers joins, which the composition root expects to be filled.
 /// </summary>
-internal sealed class LoopStandIns : IAddCheatTab, ISceneReload, ISessionInitialize, ILateTick, IFixedTick, IPause
+internal sealed class LoopStandIns : IAddCheatTab, ISceneReload, ISessionInitialize, ILateTick, IFixedTick, IPause, ILocationTasks
 {
     public static LoopStandIns? Last { get; private set; }
 
@@ -19,6 +20,10 @@ internal sealed class LoopStandIns : IAddCheatTab, ISceneReload, ISessionInitial
     public int Reloads { get; private set; }
 
     public void ReloadScene() => Reloads++;
+
+    public void ClaimCompletedTasks()
+    {
+    }
 
     public void AddOnOpenCheatsWindowCallback(Action callback)
     {

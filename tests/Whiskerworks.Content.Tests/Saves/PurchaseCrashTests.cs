@@ -95,6 +95,10 @@ public sealed class PurchaseCrashTests : IDisposable
         {
             first.Money.AddSoftCurrency(1e6, false, null);
             first.Stations.TryPurchaseStationStation(ProductType.ProductType1);
+            // The offer pays what the shop sold, so the shop sells a few swords first.
+            var sold = 0;
+            ((ICustomerOrders)TutorialHarness.Root!.GetDependency(typeof(ICustomerOrders))!).ProductSold += _ => sold++;
+            Assert.True(first.Host.StepUntil(() => sold >= 3, 30 * 300));
             var db = (IDataBase)TutorialHarness.Root!.GetDependency(typeof(IDataBase))!;
             db.CreateValue(OfflineIncomeController.NoCooldownKey, false, SaveType.EventIndependent).Save(true);
             first.Host.Quit();

@@ -45,7 +45,7 @@ internal sealed class TutorialHarness : IDisposable
 
     private readonly SceneLoader _loader = new();
 
-    public TutorialHarness(string dataFolder, int seed = 19, VirtualDeviceClock? clock = null)
+    public TutorialHarness(string dataFolder, int seed = 19, VirtualDeviceClock? clock = null, int screenWidth = 540, int screenHeight = 960)
     {
         Host = HeadlessGame.Start(
             new GameStartOptions { Scene = StartName },
@@ -54,8 +54,8 @@ internal sealed class TutorialHarness : IDisposable
                 DataPath = dataFolder,
                 RandomSeed = seed,
                 Clock = clock,
-                ScreenWidth = 540,
-                ScreenHeight = 960,
+                ScreenWidth = screenWidth,
+                ScreenHeight = screenHeight,
                 Reachability = new FixedReachability(NetworkReachability.NotReachable),
                 Register = context => context.Scenes.RegisterScene(StartName, _ => BuildScene()),
             });

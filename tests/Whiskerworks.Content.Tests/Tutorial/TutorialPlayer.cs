@@ -31,10 +31,20 @@ internal sealed class TutorialPlayer
 
     public int DialogueTaps { get; private set; }
 
+    /// <summary>Between the tutorial's steps the player buys the cheapest thing in reach; without it, it only closes windows.</summary>
+    public bool BuysOnItsOwn { get; init; } = true;
+
+    /// <summary>While it holds, the player only watches: a test looks at the frame before anything is tapped.</summary>
+    public Func<bool>? Watch { get; set; }
+
     /// <summary>One frame of play.</summary>
     public void Act()
     {
         _game.Host.Step(FrameSeconds);
+        if (Watch?.Invoke() == true)
+        {
+            return;
+        }
         if (_waitFrames > 0)
         {
             _waitFrames--;
@@ -89,6 +99,12 @@ internal sealed class TutorialPlayer
     {
         switch (ViewHolder.CurrentPanel)
         {
+            case StationPurchaseWindow purchase when purchase.PurchaseButton is { CanPress: true } && (BuysOnItsOwn || !_game.Stations.Stations.Any(s => s.IsPurchased)):
+                Press(purchase.PurchaseButton);
+                return;
+            case PanelBase shut when !BuysOnItsOwn && !shut.CloseForbidden:
+                shut.Close();
+                return;
             case StationPurchaseWindow purchase when purchase.PurchaseButton is { CanPress: true }:
                 Press(purchase.PurchaseButton);
                 return;
@@ -106,7 +122,10 @@ internal sealed class TutorialPlayer
                 return;
         }
 
-        OpenTheCheapest();
+        if (BuysOnItsOwn)
+        {
+            OpenTheCheapest();
+        }
     }
 
     /// <summary>Opens the window of the cheapest purchase in reach: a station, a station level or a shop upgrade.</summary>

@@ -58,9 +58,9 @@ public sealed class TutorialPlaythroughTests : IDisposable
                 {
                     record.Add(("start", started, minutes));
 
-                    // The lowest unfinished step that can start is the one that starts.
+                    // The lowest unfinished step that is ready to start (its condition holds, its story before it is told) is the one that starts.
                     var tutorial = game.Tutorial;
-                    foreach (var lower in tutorial.Steps.Where(s => s.StepType < started && !tutorial.IsTutorialStepCompleted(s.StepType) && s.CanStart))
+                    foreach (var lower in tutorial.Steps.Where(s => s.StepType < started && !tutorial.IsTutorialStepCompleted(s.StepType) && tutorial.IsReadyToStart(s)))
                     {
                         outOfTurn.Add($"{started} started while {lower.StepType} could");
                     }

@@ -38,9 +38,12 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.True(indicators.IsPointerShown);
         var hole = Assert.NotNull(indicators.Unmask!.GetHoleScreenRect());
         Assert.True(hole.Contains(button.center) && hole.width < 0.5f * Screen.width, $"hole {hole}, button {button}");
+        // The tap area is the button as the player sees it: the disc and the caption under it.
         var area = Assert.NotNull(indicators.TapAreaScreenRect);
-        Assert.Equal(button.center.X, area.center.X, 1);
-        Assert.Equal(button.center.Y, area.center.Y, 1);
+        var control = TutorialIndicators.ControlScreenRect(Find<LocationUpgradesButton>().RectTransform);
+        Assert.Equal(control.center.X, area.center.X, 1);
+        Assert.Equal(control.center.Y, area.center.Y, 1);
+        Assert.True(area.xMin <= button.xMin && area.yMin < button.yMin && area.xMax >= button.xMax && area.yMax >= button.yMax, $"tap area {area}, button {button}");
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Whiskerworks.Content;
 using Whiskerworks.Game.Controllers;
+using Whiskerworks.Game.Data;
 using Xunit.Abstractions;
 
 namespace Whiskerworks.Desktop.Tests.Window;
@@ -14,7 +16,8 @@ public sealed class BackgroundWindowTests : IDisposable
     private const int FramesPerSecond = 30;
     private const int AwayAt = 300;
     private const int Leg = 5 * 60 * FramesPerSecond;
-    private const int CollectX = 270, CollectY = 688;
+    // The welcome-back window's Collect button, left of the crystal doubling.
+    private const int CollectX = 170, CollectY = 688;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("ww-background-").FullName;
     private readonly ITestOutputHelper _output;
@@ -40,8 +43,8 @@ public sealed class BackgroundWindowTests : IDisposable
         var before = SaveFolder.Read(data);
         Assert.Empty(before.Problems);
         Assert.True(before.IsPurchased("swords_1"), "the anvil was not bought");
-        var incomePerSecond = before.Number(OfflineIncomeController.CurrentMaxIncomeKey);
-        Assert.True(incomePerSecond > 0, "the shop earns nothing");
+        Assert.True(before.Number(OfflineIncomeController.CurrentMaxIncomeKey) > 0, "the shop sold nothing");
+        var incomePerSecond = StationsIncomePerSecond(before);
 
         // Five minutes without the focus, five minimised, each followed by a tap where the offer's Collect button
         // would be; the run goes as fast as the frames come, its clocks stepped with them.
@@ -76,13 +79,34 @@ public sealed class BackgroundWindowTests : IDisposable
             Assert.NotEqual('g', picture.Dominant(CollectX, CollectY));
         }
 
-        // Every coin came from a sale: at most what the shop makes at full speed in the run, and some it made.
+        // Every coin came from a sale: at most what the stations make at full speed in the run, and some they made.
         var after = SaveFolder.Read(data);
         Assert.Empty(after.Problems);
         var earned = after.SoftCurrency - before.SoftCurrency;
         var most = incomePerSecond * frames / FramesPerSecond;
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"earned {earned:0.##} in {frames / FramesPerSecond} s; the shop makes at most {incomePerSecond:0.##} a second"));
         Assert.InRange(earned, incomePerSecond, most);
+    }
+
+    /// <summary>
+    /// What the saved stations make a second at full speed: each bought station's price at its level and band, times
+    /// its working workstations, over its production time (these runs buy no shop upgrade).
+    /// </summary>
+    private static double StationsIncomePerSecond(SaveFolder save)
+    {
+        var data = GameDataFile.Read<GameData>(DataResources.ReadEmbedded(GameDataBase.GameDataID)!);
+        var stations = data.GetAll<StationsData>().SelectMany(l => l.Stations).ToDictionary(s => s.StationID);
+        var bands = data.GetAll<StationMacroLevelData>().ToDictionary(b => b.StationID, b => b.MacroLevels);
+        var total = 0d;
+        foreach (var saved in save.Stations.Where(s => s.IsPurchased))
+        {
+            var station = stations[saved.ID];
+            var band = bands[saved.ID].Last(b => b.Level <= saved.Level);
+            var price = Math.Pow(station.IncomeModifier2, saved.Level) * station.IncomeModifier1 * band.MacroModifier;
+            total += price * saved.WorkstationsStatuses.Count(working => working) / station.BaseProductionTimeSeconds;
+        }
+
+        return total;
     }
 
     private static int Count(string text, string what)

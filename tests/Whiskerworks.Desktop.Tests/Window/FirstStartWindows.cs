@@ -2,7 +2,8 @@ namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>
 /// Where a first start's language and privacy windows take their taps on a 540 × 960 window, and where the
-/// tutorial's first purchase does: scripts that pass both windows and buy the anvil.
+/// tutorial's first purchase and first upgrade do: scripts that pass both windows, buy the anvil and follow the
+/// tutorial on.
 /// </summary>
 internal static class FirstStartWindows
 {
@@ -10,6 +11,13 @@ internal static class FirstStartWindows
     public const int AcceptX = 270, AcceptY = 640;
     public const int AnvilX = 135, AnvilY = 265;
     public const int BuyX = 180, BuyY = 225;
+
+    /// <summary>An empty spot of the shop floor: a tap there moves a speech bubble on and touches nothing else.</summary>
+    public const int FloorX = 300, FloorY = 680;
+
+    /// <summary>The HUD's upgrades button and, in its window, the price button of the first upgrade.</summary>
+    public const int UpgradesX = 185, UpgradesY = 875;
+    public const int FirstUpgradePriceX = 423, FirstUpgradePriceY = 268;
 
     /// <summary>Closes the language window at frame 45 (English stays) and accepts the privacy policy at frame 90.</summary>
     public static string[] PassBoth =>
@@ -24,4 +32,25 @@ internal static class FirstStartWindows
         $"600 down {AnvilX} {AnvilY}", $"602 up {AnvilX} {AnvilY}",
         $"640 down {BuyX} {BuyY}", $"642 up {BuyX} {BuyY}",
     ];
+
+    /// <summary>
+    /// From <paramref name="from"/> to <paramref name="to"/>, every 40 frames, what a player does who follows the
+    /// hand without knowing when it comes: a tap on the floor (a speech bubble goes on), on the upgrades button,
+    /// on the first upgrade's price, then the back key, which closes a window the taps opened by chance and does
+    /// nothing while the tutorial holds the screen.
+    /// </summary>
+    public static IEnumerable<string> FollowTheTutorial(int from, int to)
+    {
+        for (var frame = from; frame < to; frame += 40)
+        {
+            foreach (var (at, x, y) in new[] { (0, FloorX, FloorY), (10, UpgradesX, UpgradesY), (20, FirstUpgradePriceX, FirstUpgradePriceY) })
+            {
+                yield return $"{frame + at} down {x} {y}";
+                yield return $"{frame + at + 2} up {x} {y}";
+            }
+
+            yield return $"{frame + 30} key Escape";
+        }
+    }
 }
+

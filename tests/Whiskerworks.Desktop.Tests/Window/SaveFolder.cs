@@ -26,6 +26,14 @@ public sealed class SaveFolder
     /// <summary>A saved number (0 when there is none).</summary>
     public double Number(string key) => _values.TryGetValue(key, out var v) && v is double d ? d : 0;
 
+    /// <summary>The saved stations (none when there is no snapshot).</summary>
+    public IReadOnlyList<StationSnapshot> Stations =>
+        _values.TryGetValue("stations.snapshot", out var v) && v is StationsSnapshot s ? s.Snapshots : [];
+
+    /// <summary>The location upgrades bought at the current location, by index, in buying order.</summary>
+    public IReadOnlyList<int> PurchasedLocationUpgrades =>
+        _values.TryGetValue("location.purchasedUpgradeIndexes", out var v) && v is IEnumerable<int> indexes ? [.. indexes] : [];
+
     public bool IsPurchased(string stationID) =>
         _values.TryGetValue("stations.snapshot", out var v) && v is StationsSnapshot s
         && s.Snapshots.Any(station => station.ID == stationID && station.IsPurchased);

@@ -31,7 +31,17 @@ internal sealed class RecordingPurse : ISoftCurrency, IHardCurrency
         HardCurrencyBalance += amount;
     }
 
-    public bool TryPurchaseWithHardCurrency(int price, bool sendAnalytics, string[]? analyticsParameters) => false;
+    public bool TryPurchaseWithHardCurrency(int price, bool sendAnalytics, string[]? analyticsParameters)
+    {
+        if (price < 0 || price > HardCurrencyBalance)
+        {
+            return false;
+        }
+
+        Calls.Add($"spend hard {price} {sendAnalytics}");
+        HardCurrencyBalance -= price;
+        return true;
+    }
 
     public void AddHardCurrencyListener(Action<int> listener) => listener(HardCurrencyBalance);
 }

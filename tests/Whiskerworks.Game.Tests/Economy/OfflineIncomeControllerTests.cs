@@ -16,17 +16,21 @@ namespace Whiskerworks.Game.Tests.Economy;
 /// <summary>
 /// The welcome-back income across a closed game: each "session" is a fresh controller on the same save folder, with
 /// the process-wide clock forgotten in between, as a restart does. The tuning: the shipped sheet's 180 minutes at most
-/// and more than 60 seconds needed, and income divided by 4 (the sheet pays it whole) so that the division shows.
+/// and more than 60 seconds needed, and income divided by 4 (the sheet pays it whole) so that the division shows. The
+/// first session sells <see cref="IncomePerSecond"/> coins a second for five minutes while its stations could make four
+/// times as much: the offer pays what was sold.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class OfflineIncomeControllerTests : IDisposable
 {
     private const double IncomePerSecond = 10;
+    private const double StationsIncomePerSecond = 4 * IncomePerSecond;
 
     private readonly UiHarness _ui = new();
     private readonly RecordingPurse _purse = new();
     private readonly LocationFixture _location = new() { CurrentLocationID = 1 };
-    private readonly Income _income = new();
+    private readonly Income _income = new() { Price = IncomePerSecond };
+    private readonly Sales _sales = new();
     private readonly Tutorial _tutorial = new();
     private readonly CheatTabRecorder _cheats = new();
     private readonly OfflineIncomeWindow _window;
@@ -35,7 +39,10 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     public OfflineIncomeControllerTests()
     {
         _window = _ui.Panel<OfflineIncomeWindow>("Welcome back", setUp: window =>
-            window.AcceptButton = UiObject.Create<Image>("Accept", window.transform).gameObject.AddComponent<Button>());
+        {
+            window.AcceptButton = UiObject.Create<Image>("Accept", window.transform).gameObject.AddComponent<Button>();
+            window.DoubleButton = UiObject.Create<Image>("Double", window.transform).gameObject.AddComponent<Button>();
+        });
         _window.Initialize();
         _host = new GameObject("Host").AddComponent<HostBehaviour>();
         GameTime.TimeSynced = true;
@@ -132,6 +139,7 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Clock.Advance(reason == "minimum" ? TimeSpan.FromSeconds(60) : TimeSpan.FromHours(1));
         _location.WasPrestigePerformed = reason == "prestige";
         _tutorial.IsTutorialInProgress = reason == "tutorial";
+        _tutorial.IsTutorialBlockingActions = reason == "tutorial";
         _location.CurrentLocationID = reason == "location" ? 0 : 1;
         var chain = new List<bool>();
 
@@ -145,6 +153,48 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Assert.Equal([true], chain);
         Assert.True(offline.IsOfflineIncomeTakenOrSkipped);
         Assert.False(OfflineIncomeController.FirstTimeShow);
+    }
+
+    [Fact]
+    public void A_tutorial_step_that_waits_for_the_player_does_not_keep_the_offer_back()
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        _tutorial.IsTutorialInProgress = true;
+
+        var offline = Launch();
+
+        Assert.True(offline.IsRewardPending);
+        Assert.Equal(IncomePerSecond / 4 * 3600, offline.CurrentReward, 6);
+    }
+
+    [Theory]
+    [InlineData(60, 50, true)]
+    [InlineData(50, 50, true)]
+    [InlineData(49, 50, false)]
+    [InlineData(500, 0, false)]
+    public void Crystals_double_the_offer_when_there_are_enough(int crystals, int price, bool doubled)
+    {
+        CloseGameWithIncome();
+        Clock.Advance(TimeSpan.FromHours(1));
+        _purse.AddHardCurrency(crystals, false, null);
+        _purse.Calls.Clear();
+        var offline = Launch(tuning: Tuning(doublePrice: price));
+        _ui.Host.AdvanceSeconds(1.1f);
+
+        Assert.Equal(price > 0, _window.DoubleButton!.gameObject.activeSelf);
+        Assert.Equal(doubled, _window.DoubleButton.interactable);
+        _window.DoubleButton.onClick.Invoke();
+
+        var single = IncomePerSecond / 4 * 3600;
+        Assert.Equal(doubled ? [$"spend hard {price} True", $"soft {2 * single} False "] : [], _purse.Calls);
+        Assert.Equal(doubled ? crystals - price : crystals, _purse.HardCurrencyBalance);
+        Assert.Equal(!doubled, offline.IsRewardPending);
+        if (!doubled)
+        {
+            _window.AcceptButton!.onClick.Invoke();
+            Assert.Equal([$"soft {single} False "], _purse.Calls);
+        }
     }
 
     [Fact]
@@ -255,11 +305,101 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         Assert.True(forced.IsRewardPending);
     }
 
-    /// <summary>A first session that saves with the shop earning <see cref="IncomePerSecond"/>.</summary>
+    [Fact]
+    public void The_recorded_income_is_what_sales_brought_at_most_what_the_stations_could_make()
+    {
+        var offline = Create();
+        _income.PerSecond = StationsIncomePerSecond;
+        Assert.Equal(0, offline.RecordedIncomePerSecond);
+
+        Sell(seconds: 100, every: 1);
+        // Two minutes of a new session with nothing recorded before: the unmeasured rest of the window counts as 0.
+        Assert.Equal(IncomePerSecond * 100 / SalesIncomeAverage.WindowSeconds, offline.RecordedIncomePerSecond, 6);
+
+        Sell(seconds: 600, every: 1);
+        Assert.Equal(IncomePerSecond, offline.RecordedIncomePerSecond, 6);
+
+        // Two hours between two frames (the machine asleep): the shop sold nothing, but it did not run either.
+        _ui.Host.Step(7200f);
+        Assert.Equal(IncomePerSecond, offline.RecordedIncomePerSecond, 0.05);
+
+        // Sales of 4 coins in every second at 10 each: more than the stations' 40 a second are never recorded.
+        Sell(seconds: 600, every: 1, perSale: 5);
+        Assert.Equal(StationsIncomePerSecond, offline.RecordedIncomePerSecond, 6);
+
+        _income.PerSecond = 0;
+        Assert.Equal(0, offline.RecordedIncomePerSecond);
+    }
+
+    [Fact]
+    public void A_new_session_counts_the_rate_recorded_before_for_what_it_has_not_measured_yet()
+    {
+        CloseGameWithIncome();
+        var next = Launch();
+        _income.PerSecond = StationsIncomePerSecond;
+
+        Sell(seconds: 150, every: 5);
+
+        // Half the window at 2 coins a second, the other half at the 10 recorded before.
+        Assert.Equal((150 * 2 + 150 * IncomePerSecond) / SalesIncomeAverage.WindowSeconds, next.RecordedIncomePerSecond, 6);
+        Sell(seconds: 300, every: 5);
+        Assert.Equal(2, next.RecordedIncomePerSecond, 6);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 10, 5)]
+    [InlineData(50, 0, 25)]
+    [InlineData(50, 10, 30)]
+    public void The_average_fills_what_it_has_not_seen_with_the_earlier_rate(double earlier, double salesPerSecond, double afterHalfAWindow)
+    {
+        var average = new SalesIncomeAverage(earlier);
+        average.Begin(1000);
+        Assert.Equal(earlier, average.PerSecond(1000), 6);
+        for (var t = 1000.5; t < 1150; t++)
+        {
+            average.Add(salesPerSecond, t);
+        }
+
+        Assert.Equal(afterHalfAWindow, average.PerSecond(1150), 6);
+        for (var t = 1150.5; t < 2000; t++)
+        {
+            average.Add(salesPerSecond, t);
+        }
+
+        Assert.Equal(salesPerSecond, average.PerSecond(2000), 6);
+        Assert.Equal(0, average.PerSecond(2000 + SalesIncomeAverage.WindowSeconds), 6);
+    }
+
+    /// <summary>
+    /// The shop sells one product (or <paramref name="perSale"/>) of <see cref="IncomePerSecond"/> coins in the middle of
+    /// every <paramref name="every"/> seconds, at four frames a second (the fixed steps, which the average counts by,
+    /// keep up with frames shorter than a third of a second).
+    /// </summary>
+    private void Sell(int seconds, int every, int perSale = 1)
+    {
+        for (var t = 0; t < seconds; t += every)
+        {
+            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 4);
+            for (var i = 0; i < perSale; i++)
+            {
+                _sales.Sell();
+            }
+
+            _ui.Host.AdvanceSeconds(every / 2f, framesPerSecond: 4);
+        }
+    }
+
+    /// <summary>
+    /// A first session that saves after five minutes of selling <see cref="IncomePerSecond"/> coins a second, while its
+    /// stations could make four times as much.
+    /// </summary>
     private void CloseGameWithIncome()
     {
         var first = Create();
-        _income.PerSecond = IncomePerSecond;
+        _income.PerSecond = StationsIncomePerSecond;
+        Sell((int)SalesIncomeAverage.WindowSeconds, every: 1);
+        Assert.Equal(IncomePerSecond, first.RecordedIncomePerSecond, 6);
         first.Save();
         ProcessState.Reset();
         GameTime.TimeSynced = true;
@@ -273,31 +413,31 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         GameTime.TimeSynced = true;
     }
 
-    private OfflineIncomeController Launch(bool synced = true, Action<OfflineIncomeController>? beforeLaunch = null)
+    private OfflineIncomeController Launch(bool synced = true, Action<OfflineIncomeController>? beforeLaunch = null, BasicGameDataContainer? tuning = null)
     {
         GameTime.TimeSynced = synced;
         GameTime.Cache();
-        var offline = Create();
+        var offline = Create(tuning);
         beforeLaunch?.Invoke(offline);
         offline.OnGameLaunch();
         offline.Propose(false);
         return offline;
     }
 
-    private OfflineIncomeController Create()
+    private OfflineIncomeController Create(BasicGameDataContainer? tuning = null)
     {
         _cheats.Tabs.Clear();
         _window.ClearOnCloseCallback();
-        var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _tutorial, _cheats, _host, _window);
+        var offline = Wiring.Inject(new OfflineIncomeController(), _purse, _location, _income, _sales, _tutorial, _cheats, _host, _window);
         var db = new DataBaseController(GameEventType.DefaultGame);
         offline.AcquireDatabase(db);
-        offline.AcquireGameData(Tuning());
+        offline.AcquireGameData(tuning ?? Tuning());
         offline.Initialize();
         return offline;
     }
 
     /// <summary>The welcome-back figures of the tuning sheet, with a divisor of 4 instead of its 1.</summary>
-    private static BasicGameDataContainer Tuning()
+    private static BasicGameDataContainer Tuning(int doublePrice = 50)
     {
         var basic = new BasicGameData();
         basic.OfflineIncomeLocationData.BaseMaximumTimeMinutes = 180;
@@ -306,6 +446,7 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         basic.OfflineIncomeLocationData.ReloadGameWhenWatchingRewardedForSeconds = 2700;
         basic.OfflineIncomeLocationData.IncomeCalcModifier = 4;
         basic.OfflineIncomeLocationData.MinimumLocationID = 1;
+        basic.OfflineIncomeLocationData.DoubleRewardCrystalPrice = doublePrice;
         var root = new GameData();
         root.SetData(typeof(BasicGameData), new object[] { basic });
         return root.PrepareContainer<BasicGameDataContainer>();
@@ -317,7 +458,9 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     {
         public double PerSecond { get; set; }
 
-        public double GetProductCost(ProductType productType) => 0;
+        public double Price { get; set; }
+
+        public double GetProductCost(ProductType productType) => Price;
 
         public double GetTotalIncomePerSecond() => PerSecond;
 
@@ -332,11 +475,40 @@ public sealed class OfflineIncomeControllerTests : IDisposable
         public Sprite? GetProductIcon(ProductType productType) => null;
     }
 
+    private sealed class Sales : ICustomerOrders
+    {
+        public event Action<ProductType>? ProductSold;
+
+        public event Action? OrderCompleted;
+
+        public bool IsFirstOrderCompleted => true;
+
+        public void Sell()
+        {
+            ProductSold?.Invoke(ProductType.ProductType1);
+            OrderCompleted?.Invoke();
+        }
+
+        public void StartAcceptingCustomerOrder(Guid orderID)
+        {
+        }
+
+        public void AcceptCustomerOrder(Guid orderID)
+        {
+        }
+
+        public void CollectProduct(Guid orderID, ProductType productType)
+        {
+        }
+
+        public ProductType GetProductTypeForOrder(Guid orderID) => ProductType.ProductType1;
+    }
+
     private sealed class Tutorial : ITutorial
     {
         public bool IsTutorialInProgress { get; set; }
 
-        public bool IsTutorialBlockingActions => false;
+        public bool IsTutorialBlockingActions { get; set; }
 
         public bool IsTutorialStepCompleted(TutorialStep stepName) => false;
 

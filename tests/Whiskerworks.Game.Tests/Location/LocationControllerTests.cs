@@ -157,14 +157,14 @@ public sealed class LocationControllerTests
     }
 
     [Fact]
-    public void Prestige_pays_saves_resets_stores_the_next_location_and_reloads_in_that_order()
+    public void Prestige_pays_claims_the_done_tasks_saves_resets_stores_the_next_location_and_reloads_in_that_order()
     {
         using var shop = new ShopFixture(Shop([1, 2], money: 1500));
 
         shop.Location.UpgradeLocation();
 
         Assert.Equal(500, shop.Purse.SoftCurrencyBalance);
-        Assert.Equal(["save all", "reset all", "reload"], shop.Recorders.Calls.Where(c => c is "save all" or "reset all" or "reload"));
+        Assert.Equal(["claim tasks", "save all", "reset all", "reload"], shop.Recorders.Calls.Where(c => c is "claim tasks" or "save all" or "reset all" or "reload"));
         Assert.Equal(2, Stored(shop, LocationController.CurrentLocationKey, 0));
         Assert.True(Stored(shop, LocationController.PrestigePerformedKey, false));
         Assert.Empty(Stored<List<int>?>(shop, LocationController.PurchasedUpgradesKey, null)!);
@@ -271,7 +271,7 @@ public sealed class LocationControllerTests
         selector.OnValueChanged!("2");
         Assert.IsType<ButtonCheatItem>(tab.CheatItems[0]).OnClick!();
         Assert.Equal(2, Stored(shop, LocationController.CurrentLocationKey, 0));
-        Assert.Equal(["save all", "reset all", "reload"], shop.Recorders.Calls.Where(c => c is "save all" or "reset all" or "reload"));
+        Assert.Equal(["claim tasks", "save all", "reset all", "reload"], shop.Recorders.Calls.Where(c => c is "claim tasks" or "save all" or "reset all" or "reload"));
 
         Assert.IsType<ButtonCheatItem>(tab.CheatItems[2]).OnClick!();
         Assert.Equal(1, Stored(shop, LocationController.CurrentLocationKey, 1));

@@ -81,6 +81,7 @@ public sealed class LocationTaskControllerTests : IDisposable
     {
         var tasks = Start(Task(1, "increase", "anvil", target, RewardType.HardCurrency, 2));
 
+        _stations.Buy("anvil");
         _stations.RaiseTo("anvil", 25);
 
         Assert.Equal(25, tasks.Tasks[0].Progress);

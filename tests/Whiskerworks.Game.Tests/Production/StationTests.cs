@@ -26,7 +26,9 @@ public sealed class StationTests : IDisposable
         Assert.Same(view.WorkStationViews[0], station.WorkStations[0].InteractionPointView);
         Assert.False(view.PurchasedMesh!.activeSelf);
         Assert.False(ShownBenches(view)[0]);
-        Assert.Equal([true, false, false, false], view.WorkStationViews.Select(v => v!.gameObject.activeSelf));
+
+        // Still in its crate, the station shows no workstation boxes to unpack.
+        Assert.Equal([false, false, false, false], view.WorkStationViews.Select(v => v!.gameObject.activeSelf));
     }
 
     [Fact]
@@ -46,16 +48,37 @@ public sealed class StationTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_a_workstation_in_the_world_activates_it()
+    public void Tapping_a_workstation_of_a_bought_station_in_the_world_activates_it()
     {
         var view = Scene();
         var station = Station(view, 20);
         Advance(station, 9);
+        station.Purchase();
 
         view.WorkStationTapColliders[2]!.Tap();
 
-        Assert.Equal([false, false, true, false], station.WorkStations.Select(w => w.IsActivated));
-        Assert.Equal([false, false, true, false], ShownBenches(view));
+        Assert.Equal([true, false, true, false], station.WorkStations.Select(w => w.IsActivated));
+        Assert.Equal([true, false, true, false], ShownBenches(view));
+    }
+
+    [Fact]
+    public void The_workstations_of_a_station_not_bought_are_not_shown_and_cannot_be_opened()
+    {
+        var view = Scene();
+        var station = Station(view, 20);
+        Advance(station, 9);
+        Assert.False(station.IsPurchased);
+        Assert.All(view.WorkStationViews, v => Assert.False(v!.gameObject.activeInHierarchy, "a workstation box shows beside the station's crate"));
+
+        view.WorkStationTapColliders[2]!.Tap();
+        station.ActivateWorkstation(0);
+
+        Assert.All(station.WorkStations, w => Assert.False(w.IsActivated));
+        Assert.Equal([false, false, false, false], ShownBenches(view));
+
+        station.Purchase();
+        Assert.Equal([true, true, true, true], view.WorkStationViews.Select(v => v!.gameObject.activeSelf));
+        Assert.Equal([true, false, false, false], station.WorkStations.Select(w => w.IsActivated));
     }
 
     [Theory]

@@ -29,6 +29,10 @@ internal sealed class CameraRecorder : ICamera
     {
     }
 
+    public void StartTouch()
+    {
+    }
+
     public void Zoom(float value)
     {
     }

@@ -180,6 +180,38 @@ public sealed class InputControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_first_drag_after_a_move_made_by_the_game_pans_the_camera()
+    {
+        _world.Camera.SetPosition(new Vector3(2f, 10f, -18f), true);
+        _world.Host.AdvanceFrames(2);
+        var at = _world.Ui.ScreenCentre;
+
+        _world.Drag(at, at + new Vector2(-120f, 0f), 6);
+        _world.Host.AdvanceFrames(3);
+
+        Assert.True(_world.Rig.X > 2f, $"the camera stayed at {_world.Rig}");
+    }
+
+    [Fact]
+    public void The_first_hold_after_a_move_made_by_the_game_keeps_buying()
+    {
+        var panel = _world.Window();
+        panel.Activate();
+        AutoTapSoftMoneyButton.OnSoftCurrencyChanged(1000);
+        var bought = 0;
+        _world.AutoTapButton((RectTransform)panel.transform, 10, () => bought++);
+        _world.Camera.SetPosition(new Vector3(2f, 10f, -18f), true);
+        _world.Host.AdvanceFrames(2);
+
+        _world.Host.PointerDown(_world.Ui.ScreenCentre);
+        _world.Host.AdvanceFrames(3);
+
+        Assert.True(_world.AutoTap.IsTapping, "the hold is taken by the camera");
+        _world.Host.AdvanceFrames(90);
+        Assert.True(bought > 1, $"the hold bought {bought} times");
+    }
+
+    [Fact]
     public void The_back_key_with_no_panel_open_does_nothing()
     {
         _world.Host.PressKey(Key.Escape);

@@ -28,12 +28,14 @@ public sealed class SimCommand : ICommandGroup
         var seed = new Option<int>("--seed") { Description = "The seed; the same seed gives the same report (default 1).", DefaultValueFactory = _ => 1 };
         var strategy = new Option<string>("--strategy")
         {
-            Description = "idle (nothing after the first station), greedy (the soonest payback, tasks, prestige) or tutorial (follows the tutorial, greedy between its steps).",
+            Description = "idle (nothing after the first station), greedy (the soonest payback in real sales income, tasks, prestige), tutorial (follows the tutorial, greedy between its steps) or cheapest (the cheapest purchase first, tasks, prestige).",
             DefaultValueFactory = _ => "greedy",
         };
-        strategy.AcceptOnlyFromAmong("idle", "greedy", "tutorial");
+        strategy.AcceptOnlyFromAmong("idle", "greedy", "tutorial", "cheapest");
         var away = new Option<double>("--away-minutes") { Description = "After the session, quit, stay away this long, start again and take the welcome-back offer." };
         away.Validators.Add(r => Range(r, "--away-minutes", Parsed<double>(r), 0, MaxMinutes, exclusiveLow: false));
+        var handsOff = new Option<double>("--hands-off-minutes") { Description = "After the session, let the game run on this long with nobody at it, and report what it sold." };
+        handsOff.Validators.Add(r => Range(r, "--hands-off-minutes", Parsed<double>(r), 0, MaxMinutes, exclusiveLow: false));
         var dataDir = new Option<string>("--data-dir") { Description = "The game's data folder for the run: new, empty or an earlier run's (a fresh temporary folder by default)." };
         dataDir.Validators.Add(r =>
         {
@@ -51,7 +53,7 @@ public sealed class SimCommand : ICommandGroup
         var quiet = new Option<bool>("--quiet") { Description = "No progress on stderr." };
 
         var command = new Command("sim", "Plays the game headless on virtual clocks at 30 frames a second and reports what the player got (exit code 1 when a run fails).");
-        foreach (var option in new Option[] { minutes, seed, strategy, away, dataDir, report, plots, runs, parallel, quiet })
+        foreach (var option in new Option[] { minutes, seed, strategy, away, handsOff, dataDir, report, plots, runs, parallel, quiet })
         {
             command.Options.Add(option);
         }
@@ -71,6 +73,7 @@ public sealed class SimCommand : ICommandGroup
                 Seed = result.GetValue(seed),
                 Strategy = Enum.Parse<SimulationStrategy>(result.GetValue(strategy)!, ignoreCase: true),
                 AwayMinutes = result.GetValue(away),
+                HandsOffMinutes = result.GetValue(handsOff),
                 DataDirectory = folder,
             };
             if (count == 1 && Simulation.Simulation.CheckFolder(folder) is { } refused)

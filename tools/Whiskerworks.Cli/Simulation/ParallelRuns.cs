@@ -49,6 +49,10 @@ internal static class ParallelRuns
         ("second_prestige_seconds", r => r.Prestiges.Count > 1 ? r.Prestiges[1].AtSeconds : double.NaN),
         ("last_location_1_station_seconds", r => r.Stations.Where(s => s.Location == 1).Select(s => s.BoughtAtSeconds).DefaultIfEmpty(double.NaN).Max()),
         ("longest_idle_stretch_seconds", r => r.LongestIdleStretchSeconds),
+        ("longest_staff_idle_seconds", r => r.LongestStaffIdleSeconds),
+        ("harbour_over_village", r => r.Prestiges.Count > 1 ? (r.Prestiges[1].AtSeconds - r.Prestiges[0].AtSeconds) / r.Prestiges[0].AtSeconds : double.NaN),
+        ("content_finished_seconds", r => r.ContentFinishedAtSeconds ?? double.NaN),
+        ("tutorial_finished_seconds", r => r.TutorialFinishedAtSeconds ?? double.NaN),
         ("soft_earned", r => r.Soft.Earned),
         ("soft_spent", r => r.Soft.Spent),
         ("hard_earned", r => r.Hard.Earned),
@@ -59,6 +63,7 @@ internal static class ParallelRuns
         ("error_lines", r => r.ErrorLines.Count),
         ("peak_managed_bytes", r => r.PeakManagedBytes),
         ("offline_accepted", r => r.Offline.Accepted),
+        ("offline_offered_over_hands_off_sales", r => r.Offline.HandsOffSales > 0 ? r.Offline.Offered / r.Offline.HandsOffSales : double.NaN),
     ];
 
     private static SimulationReport RunWorker(SimulationOptions options, int seed, string folder)
@@ -69,6 +74,7 @@ internal static class ParallelRuns
         {
             "sim", "--minutes", options.Minutes.ToString("R", CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
             "--strategy", options.Strategy.ToString().ToLowerInvariant(), "--away-minutes", options.AwayMinutes.ToString("R", CultureInfo.InvariantCulture),
+            "--hands-off-minutes", options.HandsOffMinutes.ToString("R", CultureInfo.InvariantCulture),
             "--data-dir", folder, "--report", reportFile, "--quiet",
         })
         {

@@ -6,16 +6,19 @@ using Whiskerworks.Game.View.UI.Windows.Production;
 namespace Whiskerworks.Cli.Simulation;
 
 /// <summary>
-/// Picks the purchase that pays back soonest: the one with the least time to save up for it (at the present
-/// income) plus the time its extra income takes to repay its price. A station's extra income is what it or its
-/// next level adds to its product's price per second of its workstations; a shop upgrade adds its share of the
-/// whole income (an income or production-speed upgrade to its station's share, and more
-/// customers, workers or speed half of their share, since they help only while the shop is short of them).
+/// Picks the next purchase. The best planner (<see cref="SimulationStrategy.Greedy"/>) takes the one that pays back
+/// soonest: the time to save up for it at the income the shop really earns, plus its price over what it adds to that
+/// income. What it adds comes from <see cref="ShopModel"/>: the measured sales scaled by how the model's income moves
+/// with the purchase, so a customer adds nothing while the workers are the bottleneck and a worker adds one worker's
+/// throughput; when nothing adds anything it buys the cheapest. <see cref="SimulationStrategy.Cheapest"/> buys the cheapest thing there is as soon as it can.
 /// </summary>
 internal sealed class PurchasePlanner
 {
-    private const double CrowdUpgradeWeight = 0.5;
+    private readonly SimulationStrategy _strategy;
+    private readonly ShopMeter _meter;
     private GameData? _data;
+
+    public PurchasePlanner(SimulationStrategy strategy, ShopMeter meter) => (_strategy, _meter) = (strategy, meter);
 
     /// <summary>A purchase the planner may choose.</summary>
     public abstract record Choice(double Price, double Gain)
@@ -25,11 +28,19 @@ internal sealed class PurchasePlanner
         public sealed record Upgrade(int Index, double Price, double Gain) : Choice(Price, Gain);
     }
 
-    /// <summary>The best purchase now, or none while saving up for it.</summary>
+    /// <summary>
+    /// The purchase to make now, or none while saving up for the best one. Once every station is at its top level and
+    /// another shop follows, the money is kept for the move: what is bought in a shop about to be left is lost.
+    /// </summary>
     public Choice? Choose()
     {
+        if (SimulationGame.Location.NextLocationData is not null && SimulationGame.Production.AreAllStationsMaximumLevel())
+        {
+            return null;
+        }
+
         var balance = SimulationGame.Currency.SoftCurrencyBalance;
-        var best = Best(balance);
+        var best = _strategy == SimulationStrategy.Cheapest ? Cheapest() : Best(balance);
         return best is not null && best.Price <= balance ? best : null;
     }
 
@@ -40,19 +51,18 @@ internal sealed class PurchasePlanner
     public LocationUpgradeItemPanel? WantedUpgrade(LocationUpgradesWindow window) =>
         Choose() is Choice.Upgrade u ? window.GetItemPanelWithUpgradeIndex(u.Index) : null;
 
-    /// <summary>Something could be bought now.</summary>
-    public static bool AnythingAffordable() =>
-        Options().Any(o => o.Price <= SimulationGame.Currency.SoftCurrencyBalance);
-
     /// <summary>The last shop is reached and everything in it is bought.</summary>
-    public static bool NothingLeft() => SimulationGame.Location.NextLocationData is null && !Options().Any();
+    public bool NothingLeft() => SimulationGame.Location.NextLocationData is null && !Options().Any();
+
+    private Choice? Cheapest() => Options().MinBy(o => o.Price);
 
     private Choice? Best(double balance)
     {
-        var income = Math.Max(SimulationGame.Production.GetTotalIncomePerSecond(), 1e-6);
+        var model = ShopModel.Now(_meter);
+        var income = Math.Max(model.Income, 1e-6);
         Choice? best = null;
         var bestScore = double.MaxValue;
-        foreach (var option in Options(_data ??= GameDataBase.Load<GameData>(GameDataBase.GameDataID)))
+        foreach (var option in Options(model))
         {
             if (option.Gain <= 0)
             {
@@ -66,58 +76,37 @@ internal sealed class PurchasePlanner
             }
         }
 
-        return best;
+        // Nothing adds to the income now (a new station's first levels sell for less than the old station's last, and
+        // the customers order every product alike): what the shop still needs is bought cheapest first.
+        return best ?? Cheapest();
     }
 
-    private static IEnumerable<Choice> Options(GameData? data = null)
+    /// <summary>Every purchase there is now, each with the income it adds (0 without a model).</summary>
+    private IEnumerable<Choice> Options(ShopModel? model = null)
     {
-        var stats = SimulationGame.Production;
-        var total = stats.GetTotalIncomePerSecond();
-        var stationData = data?.GetAll<StationsData>().SelectMany(l => l.Stations).ToArray();
+        _data ??= GameDataBase.Load<GameData>(GameDataBase.GameDataID);
+        var stationData = _data.GetAll<StationsData>().SelectMany(l => l.Stations).ToDictionary(d => d.StationID);
+        var bands = _data.GetAll<StationMacroLevelData>().ToDictionary(d => d.StationID, d => d.MacroLevels);
         foreach (var station in SimulationGame.Stations.Stations)
         {
-            if (!station.IsPurchased)
+            var price = station.IsPurchased ? station.NextLevelCost : station.PurchasePrice;
+            if (price > 0 && !(station.IsPurchased && station.IsMaximumLevel))
             {
-                if (station.PurchasePrice > 0)
-                {
-                    yield return new Choice.Station(station.ProductType, station.PurchasePrice, station.BaseProductCost / station.BaseProductionTimeSeconds);
-                }
-            }
-            else if (!station.IsMaximumLevel && station.NextLevelCost > 0)
-            {
-                var growth = stationData?.FirstOrDefault(d => d.StationID == station.StationID)?.IncomeModifier2 ?? 1.1f;
-                yield return new Choice.Station(station.ProductType, station.NextLevelCost, IncomeOf(station) * (growth - 1));
+                var gain = model is not null && stationData.TryGetValue(station.StationID, out var data)
+                    ? model.GainOfNextSteps(station, data, bands.GetValueOrDefault(station.StationID) ?? [], _meter.SalesIncomePerSecondOf(station.ProductType))
+                    : 0;
+                yield return new Choice.Station(station.ProductType, price, gain);
             }
         }
 
         var location = SimulationGame.Location;
-        var upgrades = data?.GetAll<LocationUpgradesData>().FirstOrDefault(u => u.LocationID == location.CurrentLocationID)?.UpgradeList;
+        var upgrades = _data.GetAll<LocationUpgradesData>().FirstOrDefault(u => u.LocationID == location.CurrentLocationID)?.UpgradeList;
         foreach (var upgrade in upgrades ?? [])
         {
-            if (location.PurchasedUpgradeIndexes.Contains(upgrade.UpgradeIndex))
+            if (!location.PurchasedUpgradeIndexes.Contains(upgrade.UpgradeIndex))
             {
-                continue;
+                yield return new Choice.Upgrade(upgrade.UpgradeIndex, upgrade.UpgradePrice, model?.GainOf(upgrade) ?? 0);
             }
-
-            var gain = upgrade.UpgradeType switch
-            {
-                LocationUpgradeType.Income => IncomeOf(SimulationGame.Stations.GetStation(upgrade.Object)) * (upgrade.UpgradeValue - 1),
-                LocationUpgradeType.ProductionSpeed => IncomeOf(SimulationGame.Stations.GetStation(upgrade.Object)) * (upgrade.UpgradeValue - 1),
-                _ => total * CrowdUpgradeWeight * Math.Max(upgrade.UpgradeValue, 0.1),
-            };
-            yield return new Choice.Upgrade(upgrade.UpgradeIndex, upgrade.UpgradePrice, gain);
         }
-    }
-
-    private static double IncomeOf(Station? station)
-    {
-        if (station is not { IsPurchased: true })
-        {
-            return 0;
-        }
-
-        var stats = SimulationGame.Production;
-        var seconds = stats.GetProductionTimeSeconds(station.ProductType);
-        return seconds > 0 ? stats.GetProductCost(station.ProductType) * station.WorkStationCount / seconds : 0;
     }
 }

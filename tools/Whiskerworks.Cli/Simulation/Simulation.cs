@@ -17,9 +17,10 @@ public static class Simulation
     {
         var report = new SimulationReport { Seed = options.Seed, Strategy = options.Strategy.ToString().ToLowerInvariant() };
         var wall = Stopwatch.StartNew();
-        var recorder = new SimulationRecorder(report);
+        var meter = new ShopMeter();
         var clock = new VirtualDeviceClock(new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc));
-        var bot = new PlayerBot(options.Strategy);
+        var bot = new PlayerBot(options.Strategy, meter);
+        var recorder = new SimulationRecorder(report, meter, bot);
         var frame = SimulationOptions.FrameSeconds;
         var frames = (long)Math.Round(options.Minutes * 60 / frame);
         var nextProgress = wall.Elapsed.TotalSeconds + 1;
@@ -31,6 +32,7 @@ public static class Simulation
                 for (var i = 1L; i <= frames; i++)
                 {
                     game.Host.Step(frame);
+                    meter.AfterFrame(i * (double)frame);
                     recorder.AfterFrame(i * (double)frame, game.Host.Logs);
                     bot.Act(game.Host, frame);
                     if (options.Progress is { } progress && (i & 1023) == 0 && wall.Elapsed.TotalSeconds >= nextProgress)
@@ -42,8 +44,12 @@ public static class Simulation
 
                 report.Frames = frames;
                 recorder.Finish(game.Host.Logs);
-                report.Offline.RecordedIncomePerSecond = SimulationGame.Production.GetTotalIncomePerSecond();
-                report.Offline.CapSeconds = SimulationGame.OfflineIncome.TimeLimitSeconds;
+                HandsOff(options, report, game, meter, frames);
+                var offline = SimulationGame.OfflineIncome;
+                report.Offline.RecordedIncomePerSecond = offline.RecordedIncomePerSecond;
+                report.Offline.StationsIncomePerSecond = SimulationGame.Production.GetTotalIncomePerSecond();
+                report.Offline.SalesIncomePerSecond = meter.SalesIncomePerSecond;
+                report.Offline.CapSeconds = offline.TimeLimitSeconds;
                 game.Quit();
                 recorder.CollectErrors(game.Host.Logs);
             }
@@ -64,6 +70,22 @@ public static class Simulation
         return report;
     }
 
+    /// <summary>The game left running with nobody at it: what the shop sells on its own in that time.</summary>
+    private static void HandsOff(SimulationOptions options, SimulationReport report, SimulationGame game, ShopMeter meter, long frames)
+    {
+        var frame = SimulationOptions.FrameSeconds;
+        var count = (long)Math.Round(options.HandsOffMinutes * 60 / frame);
+        var before = meter.SalesCoinsInAll;
+        for (var i = 1L; i <= count; i++)
+        {
+            game.Host.Step(frame);
+            meter.AfterFrame((frames + i) * (double)frame);
+        }
+
+        report.Offline.HandsOffSeconds = Math.Round(count * (double)frame, 3);
+        report.Offline.HandsOffSales = meter.SalesCoinsInAll - before;
+    }
+
     /// <summary>The time away and the start after it; the offer is accepted by the bot's tap on its button.</summary>
     private static void Return(SimulationOptions options, SimulationReport report, SimulationRecorder recorder, VirtualDeviceClock clock, PlayerBot bot)
     {
@@ -75,6 +97,7 @@ public static class Simulation
         recorder.Detach();
         using var game = new SimulationGame(options.DataDirectory, options.Seed + 1, clock);
         var before = SimulationGame.Currency.SoftCurrencyBalance;
+        var crystals = SimulationGame.Currency.HardCurrencyBalance;
         var frame = SimulationOptions.FrameSeconds;
         for (var t = 0d; t < ReturnSeconds; t += frame)
         {
@@ -85,7 +108,8 @@ public static class Simulation
                 offline.Offered = income.CurrentReward;
             }
 
-            if (income.IsOfflineIncomeTakenOrSkipped && offline.Offered > 0)
+            // Taken: what came in is measured before the bot can spend it (the after-offer chain may still run on).
+            if (offline.Offered > 0 && !income.IsRewardPending)
             {
                 break;
             }
@@ -94,6 +118,7 @@ public static class Simulation
         }
 
         offline.Accepted = Math.Max(0, SimulationGame.Currency.SoftCurrencyBalance - before);
+        offline.CrystalsSpent = Math.Max(0, crystals - SimulationGame.Currency.HardCurrencyBalance);
         recorder.CollectErrors(game.Host.Logs);
         game.Quit();
         recorder.CollectErrors(game.Host.Logs);

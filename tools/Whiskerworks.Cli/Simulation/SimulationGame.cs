@@ -8,6 +8,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.LocationTasks;
 
 namespace Whiskerworks.Cli.Simulation;
@@ -38,6 +39,9 @@ internal sealed class SimulationGame : IDisposable
                 // took as long as all the frames of an hour together.
                 FlushWritesToDevice = false,
             });
+        // The virtual clocks are the true time of the run: they stand in for a clock synced to a time server, so a time
+        // away is measured as a player's with network time would be, however long it is.
+        GameTime.TimeSynced = true;
         // The game's audio loads every clip as it starts, which took a tenth of a second on this thread.
         _ = SynthesizedSounds.StartMaking();
         if (!Host.StepUntil(() => IsLoaded, StartFrames, SimulationOptions.FrameSeconds))
@@ -64,6 +68,8 @@ internal sealed class SimulationGame : IDisposable
     public static StationController Stations => (StationController)Get<IStations>();
 
     public static CustomerController Customers => (CustomerController)Get<ICustomerOrders>();
+
+    public static WorkerController Workers => (WorkerController)Get<IWorkers>();
 
     public static TutorialController Tutorial => (TutorialController)Get<ITutorial>();
 

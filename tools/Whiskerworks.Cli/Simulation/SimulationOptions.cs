@@ -12,6 +12,9 @@ public sealed record SimulationOptions
 
     public SimulationStrategy Strategy { get; init; } = SimulationStrategy.Greedy;
 
+    /// <summary>Minutes the game runs on after the session with nobody touching it, before it is quit; 0 for none.</summary>
+    public double HandsOffMinutes { get; init; }
+
     /// <summary>Minutes away after the session, before the game is started again; 0 skips the return.</summary>
     public double AwayMinutes { get; init; }
 

@@ -4,8 +4,8 @@ using Whiskerworks.Cli.Simulation.Report;
 namespace Whiskerworks.Cli.Simulation;
 
 /// <summary>
-/// The plots of a run: the soft balance and the income per second over the simulated minutes, with the times of
-/// station purchases, upgrades, task claims and prestiges marked.
+/// The plots of a run: the soft balance, and the income per second from sales beside what the stations could make,
+/// over the simulated minutes, with the times of station purchases, upgrades, task claims and prestiges marked.
 /// </summary>
 internal static class SimulationPlots
 {
@@ -21,21 +21,26 @@ internal static class SimulationPlots
         var balance = Path.Combine(folder, name + "-balance.png");
         Draw(report, "Soft balance", "coins", minutes, report.Timeline.Select(e => e.SoftBalance).ToArray(), balance);
         var income = Path.Combine(folder, name + "-income.png");
-        Draw(report, "Income per second", "coins per second", minutes, report.Timeline.Select(e => e.IncomePerSecond).ToArray(), income);
+        Draw(report, "Income per second", "coins per second", minutes, income,
+            ("from sales, over a moving minute", report.Timeline.Select(e => e.SalesIncomePerSecond).ToArray()),
+            ("the stations could make (price over production time)", report.Timeline.Select(e => e.IncomePerSecond).ToArray()));
         return [balance, income];
     }
 
-    private static void Draw(SimulationReport report, string title, string unit, double[] minutes, double[] values, string path)
+    private static void Draw(SimulationReport report, string title, string unit, double[] minutes, double[] values, string path) =>
+        Draw(report, title, unit, minutes, path, (title, values));
+
+    private static void Draw(SimulationReport report, string title, string unit, double[] minutes, string path, params (string Name, double[] Values)[] series)
     {
         var plot = new Plot();
         plot.Title($"{title}: {report.Strategy}, seed {report.Seed}");
         plot.XLabel("simulated minutes");
         plot.YLabel(unit + " (log scale)");
-        if (minutes.Length > 0)
+        foreach (var (name, values) in minutes.Length > 0 ? series : [])
         {
             // An idle game's figures grow by powers of ten, so the axis counts them.
             var line = plot.Add.Scatter(minutes, values.Select(v => Math.Log10(Math.Max(v, 1))).ToArray());
-            line.LegendText = title;
+            line.LegendText = name;
             line.MarkerSize = 0;
             line.LineWidth = 2;
         }

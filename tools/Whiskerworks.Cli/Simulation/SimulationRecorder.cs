@@ -21,6 +21,10 @@ internal sealed class SimulationRecorder
     ];
 
     private readonly SimulationReport _report;
+    private readonly ShopMeter _meter;
+    private readonly PlayerBot _bot;
+    private readonly Dictionary<string, double> _idleStaffSince = [];
+    private long _actionsSeen = -1;
     private readonly Dictionary<(int Location, string Id), StationRecord> _stations = [];
     private readonly HashSet<int> _upgradesSeen = [];
     private readonly HashSet<Whiskerworks.Game.Controllers.LocationTasks.LocationTask> _tasksWatched = [];
@@ -35,7 +39,7 @@ internal sealed class SimulationRecorder
     private double _nextMinute = 60;
     private GameData? _data;
 
-    public SimulationRecorder(SimulationReport report) => _report = report;
+    public SimulationRecorder(SimulationReport report, ShopMeter meter, PlayerBot bot) => (_report, _meter, _bot) = (report, meter, bot);
 
     /// <summary>Simulated seconds since the session began.</summary>
     public double Now { get; private set; }
@@ -83,8 +87,25 @@ internal sealed class SimulationRecorder
         _report.LocationEnd = _location;
         _report.Soft.Balance = _soft;
         _report.Hard.Balance = _hard;
+        CountStaff();
+        _report.CratesOpened = _bot.CratesOpened;
         _report.Stations = [.. _stations.Values.OrderBy(s => s.BoughtAtSeconds).ThenBy(s => s.Id, StringComparer.Ordinal)];
         _report.PeakManagedBytes = Math.Max(_report.PeakManagedBytes, GC.GetTotalMemory(false));
+    }
+
+    private void CountStaff()
+    {
+        if (!SimulationGame.IsLoaded)
+        {
+            return;
+        }
+
+        var workers = SimulationGame.Workers.Workers;
+        _report.WorkersActive = workers.Count(w => w.IsActivated);
+        _report.WorkersTotal = workers.Count;
+        var workstations = SimulationGame.Stations.Stations.Where(s => s.IsPurchased).SelectMany(s => s.WorkStations).ToArray();
+        _report.WorkstationsActive = workstations.Count(w => w.IsActivated);
+        _report.WorkstationsTotal = workstations.Length;
     }
 
     /// <summary>Forgets the scene being watched, for a new start of the game.</summary>
@@ -221,17 +242,58 @@ internal sealed class SimulationRecorder
             task.StateChanged += TaskChanged;
         }
 
-        var claimable = task is { State: LocationTaskState.Completed };
-        if (claimable || location.IsReadyToPrestige || PurchasePlanner.AnythingAffordable())
+        LookAtStaff();
+        var tutorial = SimulationGame.Tutorial;
+        if (_report.TutorialFinishedAtSeconds is null && tutorial.Steps.Count > 0 && tutorial.Steps.All(s => tutorial.IsTutorialStepCompleted(s.StepType)))
         {
+            _report.TutorialFinishedAtSeconds = Math.Round(Now, 3);
+        }
+
+        if (_bot.Actions != _actionsSeen)
+        {
+            _actionsSeen = _bot.Actions;
             NoteStretch();
             _lastSomethingToDo = Now;
         }
-        else if (_report.ContentFinishedAtSeconds is null && PurchasePlanner.NothingLeft())
+        else if (_report.ContentFinishedAtSeconds is null && _bot.NothingLeft())
         {
             // The last shop is complete: from here on there is nothing more to wait for, so no stretch is counted.
             NoteStretch();
             _report.ContentFinishedAtSeconds = Math.Round(Now, 3);
+        }
+    }
+
+    /// <summary>
+    /// Times every hired worker and every workstation of a bought station from the first look at which it waits in
+    /// its crate to the look at which it works: the longest of these waits goes in the report (one opened between two
+    /// looks counts nothing).
+    /// </summary>
+    private void LookAtStaff()
+    {
+        foreach (var worker in SimulationGame.Workers.Workers)
+        {
+            Staff($"{_location}/{worker.WorkerID}", worker.IsActivated);
+        }
+
+        foreach (var station in SimulationGame.Stations.Stations.Where(s => s.IsPurchased))
+        {
+            for (var i = 0; i < station.WorkStationCount; i++)
+            {
+                Staff($"{_location}/{station.StationID}/{i}", station.WorkStations[i].IsActivated);
+            }
+        }
+    }
+
+    private void Staff(string key, bool working)
+    {
+        if (!working)
+        {
+            _idleStaffSince.TryAdd(key, Now);
+            _report.LongestStaffIdleSeconds = Math.Max(_report.LongestStaffIdleSeconds, Math.Round(Now - _idleStaffSince[key], 3));
+        }
+        else if (_idleStaffSince.Remove(key, out var since))
+        {
+            _report.LongestStaffIdleSeconds = Math.Max(_report.LongestStaffIdleSeconds, Math.Round(Now - since, 3));
         }
     }
 
@@ -273,7 +335,7 @@ internal sealed class SimulationRecorder
         _report.PeakManagedBytes = Math.Max(_report.PeakManagedBytes, managed);
         _report.Timeline.Add(new TimelineEntry(
             Math.Round(Now), _location, Math.Round(SimulationGame.Currency.SoftCurrencyBalance, 3),
-            Math.Round(SimulationGame.Production.GetTotalIncomePerSecond(), 4)));
+            Math.Round(SimulationGame.Production.GetTotalIncomePerSecond(), 4), Math.Round(_meter.SalesIncomePerSecond, 4)));
         _report.ManagedBytesByMinute.Add(managed);
     }
 }

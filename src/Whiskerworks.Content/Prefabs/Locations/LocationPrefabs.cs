@@ -28,6 +28,11 @@ internal static class LocationPrefabs
     /// <summary>Inner width of the rival's shop.</summary>
     public const float RivalWidth = 5.0f;
 
+    /// <summary>Places at the rival's counter: two for each customer upgrade of the first town.</summary>
+    public const int RivalServicePoints = 6;
+
+    public const float RivalServicePointSpacing = 0.6f;
+
     /// <summary>Where the rival's shop is centred across.</summary>
     public static float RivalX => LocationLayout.Width / 2f + LocationLayout.WallThickness * 2f + RivalWidth / 2f;
 
@@ -104,7 +109,7 @@ internal static class LocationPrefabs
         return root;
     }
 
-    /// <summary>The rival's shop next door: one station, a short counter with two places, its two workers.</summary>
+    /// <summary>The rival's shop next door: one station, a counter with six places, its two workers.</summary>
     private static LocationView Rival(Transform parent, WalkableArea area, LocationLayout layout)
     {
         var x = RivalX;
@@ -121,11 +126,15 @@ internal static class LocationPrefabs
         area.AddFloorRectangle(x - LocationLayout.DoorWidth / 2f, layout.FrontZ - LocationLayout.WallThickness - 0.05f, x + LocationLayout.DoorWidth / 2f, layout.FrontZ + 0.05f);
         ShopShell.Build(t, style, x - half, x + half, layout.FrontZ, back, doorX: x);
 
-        var counter = ShopShell.Counter(t, style, x, counterZ, 2 * LocationLayout.ServicePointSpacing + 0.4f);
-        area.AddObstacleBox(new Vector2(x, counterZ), new Vector2(2 * LocationLayout.ServicePointSpacing + 0.4f, LocationLayout.CounterDepth));
-        for (var i = 0; i < 2; i++)
+        // A place at the counter for each customer the player's upgrades can take away, so that each upgrade
+        // empties two of them. The counter keeps to the right wall: the talking cat walks round its left end.
+        var counterLength = RivalServicePoints * RivalServicePointSpacing + 0.4f;
+        var counterX = x + half - counterLength / 2f;
+        var counter = ShopShell.Counter(t, style, counterX, counterZ, counterLength);
+        area.AddObstacleBox(new Vector2(counterX, counterZ), new Vector2(counterLength, LocationLayout.CounterDepth));
+        for (var i = 0; i < RivalServicePoints; i++)
         {
-            view.AddCustomerServicePoint(ServicePoint(counter, $"Service point {i}", (i - 0.5f) * LocationLayout.ServicePointSpacing));
+            view.AddCustomerServicePoint(ServicePoint(counter, $"Service point {i}", (i - (RivalServicePoints - 1) / 2f) * RivalServicePointSpacing));
         }
 
         var stationRoot = PrefabParts.Pivot(t, "Station root ProductType1", new Vector3(x, 0f, stationZ));

@@ -26,6 +26,12 @@ public interface ICamera
 
     void StopSwipe();
 
+    /// <summary>
+    /// A finger has just touched the screen: a programmatic move made before it holds off only the touch that was
+    /// down while it moved, so this one pans and presses as any other.
+    /// </summary>
+    void StartTouch();
+
     void Zoom(float value);
 
     void SetZoom(float zoom);

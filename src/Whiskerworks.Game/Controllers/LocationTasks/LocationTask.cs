@@ -93,6 +93,9 @@ public class LocationTask
     public bool IsTargetReached() => Progress - TaskTarget >= -0.1;
 
     /// <summary>Called when a retroactive task becomes current; it may complete the task at once.</summary>
+    /// <summary>The task counts a station that is not bought yet: the player has to buy it first.</summary>
+    public virtual bool WaitsForPurchase => false;
+
     public virtual void OnActivated()
     {
     }

@@ -16,7 +16,7 @@ namespace Whiskerworks.Game.Controllers.LocationTasks;
 /// </summary>
 [Controller]
 [MustBeAfter(typeof(Production.WorkerController))]
-public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, IInitialize, ISavable
+public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, IInitialize, ISavable, ILocationTasks
 {
     public const string PurchaseStationAction = "buy";
     public const string UpgradeStationAction = "increase";
@@ -131,6 +131,15 @@ public sealed class LocationTaskController : IDatabaseUser, IGameDataConsumer, I
         }
 
         Save();
+    }
+
+    public void ClaimCompletedTasks()
+    {
+        // A claim makes the next task current, and a retroactive one may be done at once.
+        while (_tasks.Find(t => t.State == LocationTaskState.Completed) is { } task)
+        {
+            ClaimTask(task);
+        }
     }
 
     public void ShowObject(LocationTask task) => task.ShowObject();

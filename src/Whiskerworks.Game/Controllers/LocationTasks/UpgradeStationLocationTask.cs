@@ -4,7 +4,7 @@ using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.Controllers.LocationTasks;
 
-/// <summary>Raise a given station to a level: the progress follows the station's level.</summary>
+/// <summary>Raise a given station to a level: the progress follows the station's level, 0 until it is bought.</summary>
 public sealed class UpgradeStationLocationTask : LocationTask
 {
     private readonly IStations _stations;
@@ -14,7 +14,10 @@ public sealed class UpgradeStationLocationTask : LocationTask
     {
         _stations = stations;
         _stations.StationUpgraded += OnStationUpgraded;
+        _stations.StationPurchased += OnStationUpgraded;
     }
+
+    public override bool WaitsForPurchase => _stations.GetStation(TargetObject) is { IsPurchased: false };
 
     /// <summary>The progress jumps to the station's level of this moment.</summary>
     public override void OnActivated() => OnStationUpgraded(_stations.GetStation(TargetObject));
@@ -28,7 +31,7 @@ public sealed class UpgradeStationLocationTask : LocationTask
             return;
         }
 
-        Progress = station.Level;
+        Progress = station.IsPurchased ? station.Level : 0;
         if (IsTargetReached())
         {
             SetState(LocationTaskState.Completed);

@@ -143,9 +143,10 @@ public sealed class Station
         ActivateWorkstation(0);
     }
 
+    /// <summary>Unpacks a workstation of a bought station; the station's own crate has to be opened first.</summary>
     public void ActivateWorkstation(int index)
     {
-        if (index < 0 || index >= WorkStationCount)
+        if (!IsPurchased || index < 0 || index >= WorkStationCount)
         {
             return;
         }
@@ -317,7 +318,8 @@ public sealed class Station
         if (StationView is { } view)
         {
             view.SetPurchased(IsPurchased, _playStationAppearAnimation);
-            view.SetWorkStationCount(WorkStationCount);
+            // A station still in its crate shows no workstation boxes to unpack.
+            view.SetWorkStationCount(IsPurchased ? WorkStationCount : 0);
             for (var i = 0; i < _workStations.Count; i++)
             {
                 view.SetWorkstationActive(i, _workStations[i].IsActivated, i == _workstationAppearIndex);

@@ -17,6 +17,12 @@ public interface ITutorialStep
 
     bool RequiresCompetitor { get; }
 
+    /// <summary>The steps this one follows in the story: it never starts before they are finished.</summary>
+    IReadOnlyList<TutorialStep> Follows { get; }
+
+    /// <summary>The shop whose story the step tells, or 0 for every shop: once the player has moved on it is passed over.</summary>
+    int LocationID { get; }
+
     void StartStep();
 
     void Tick();

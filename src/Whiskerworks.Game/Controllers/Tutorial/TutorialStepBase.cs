@@ -16,6 +16,9 @@ namespace Whiskerworks.Game.Controllers.Tutorial;
 /// </summary>
 public abstract class TutorialStepBase : ITutorialStep
 {
+    /// <summary>The first town, whose story most of the tutorial tells.</summary>
+    protected const int FirstLocationID = 1;
+
     // When the step gives up, on the run's monotonic clock, which a time server's answer does not move.
     private long? _stepTimeout;
 
@@ -34,6 +37,10 @@ public abstract class TutorialStepBase : ITutorialStep
     public virtual bool IsTracked => true;
 
     public virtual bool RequiresCompetitor => false;
+
+    public virtual IReadOnlyList<TutorialStep> Follows => [];
+
+    public virtual int LocationID => 0;
 
     public virtual bool IsExecuting => CurrentCommand is not null;
 
@@ -129,6 +136,9 @@ public abstract class TutorialStepBase : ITutorialStep
 
     protected TapLocationObjectCommand CreateTapLocationObjectCommand(Camera? camera, Transform? transform, Vector2 tapAreaSize, Action? tapAction, float? angle = null) =>
         new(ExecuteCallback, TutorialController.TutorialIndicators, camera, transform, tapAreaSize, tapAction, BlocksUI, angle);
+
+    protected PointInWindowCommand CreatePointInWindowCommand(PanelBase? window, RectTransform? rectTransform, Action? tapAction, float? angle = null) =>
+        new(ExecuteCallback, TutorialController.TutorialIndicators, window, rectTransform, tapAction, angle);
 
     protected CustomActionCommand CreateCustomActionCommand(Action action) => new(ExecuteCallback, action);
 

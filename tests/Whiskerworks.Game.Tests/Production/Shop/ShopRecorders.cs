@@ -4,8 +4,8 @@ using Whiskerworks.Game.Data;
 
 namespace Whiskerworks.Game.Tests.Production.Shop;
 
-/// <summary>Records what the location hands to the reward manager, analytics, the saver, the reload and the cheat registry.</summary>
-internal sealed class ShopRecorders : IRewardManager, IAnalytics, IGameSaver, ISceneReload, IAddCheatTab
+/// <summary>Records what the location hands to the reward manager, analytics, the saver, the reload, the cheat registry and the tasks.</summary>
+internal sealed class ShopRecorders : IRewardManager, IAnalytics, IGameSaver, ISceneReload, IAddCheatTab, ILocationTasks
 {
     public List<string> Calls { get; } = [];
 
@@ -29,6 +29,8 @@ internal sealed class ShopRecorders : IRewardManager, IAnalytics, IGameSaver, IS
             }
         }
     }
+
+    public void ClaimCompletedTasks() => Calls.Add("claim tasks");
 
     public void SaveAll()
     {

@@ -40,7 +40,10 @@ public sealed class SimulationReport
 
     public OfflineRecord Offline { get; set; } = new();
 
-    /// <summary>The longest time, in simulated seconds, in which there was nothing affordable to buy and nothing to claim.</summary>
+    /// <summary>
+    /// The longest time, in simulated seconds, in which the bot did nothing: no purchase, claim, prestige, crate opened,
+    /// tutorial tap or offer taken.
+    /// </summary>
     public double LongestIdleStretchSeconds { get; set; }
 
     /// <summary>When the last shop was complete (every station at its top level, every upgrade bought); stretches end there.</summary>
@@ -48,6 +51,25 @@ public sealed class SimulationReport
 
     /// <summary>When that longest stretch began.</summary>
     public double LongestIdleStretchFromSeconds { get; set; }
+
+    /// <summary>The longest time a hired worker or a workstation of a bought station waited in its crate before it worked.</summary>
+    public double LongestStaffIdleSeconds { get; set; }
+
+    /// <summary>The crates of hired workers and new workstations the bot opened.</summary>
+    public int CratesOpened { get; set; }
+
+    /// <summary>At the end: the workers that work, of all hired.</summary>
+    public int WorkersActive { get; set; }
+
+    public int WorkersTotal { get; set; }
+
+    /// <summary>At the end: the workstations that take work, of all those of the bought stations.</summary>
+    public int WorkstationsActive { get; set; }
+
+    public int WorkstationsTotal { get; set; }
+
+    /// <summary>When every step of the tutorial had finished; missing while one has not.</summary>
+    public double? TutorialFinishedAtSeconds { get; set; }
 
     /// <summary>The tutorial steps whose finished flag is set at the end of the session.</summary>
     public List<string> TutorialStepsCompleted { get; set; } = [];

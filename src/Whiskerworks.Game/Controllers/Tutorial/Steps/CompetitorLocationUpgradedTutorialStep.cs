@@ -13,6 +13,10 @@ public sealed class CompetitorLocationUpgradedTutorialStep : CompetitorTalkStep
 
     public override TutorialStep StepType => TutorialStep.CompetitorLocationUpgraded;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.Competitor, TutorialStep.LocationUpgrades];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.Location.CurrentLocationID == 1 && _game.LocationUpgrades.PurchasedUpgradesCount > 1;
 
     public override bool IsCompletedOnStart => true;

@@ -13,6 +13,10 @@ public sealed class CompetitorOutOfBusinessTutorialStep : CompetitorTalkStep
 
     public override TutorialStep StepType => TutorialStep.CompetitorOutOfBusiness;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.CompetitorSwordsUpgraded];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.Location is { } location && _game.CanAfford(location.UpgradeSoftCurrencyCost);
 
     public override bool IsCompletedOnStart => true;

@@ -15,6 +15,10 @@ public sealed class CompetitorSwordsUpgradedTutorialStep : CompetitorTalkStep
 
     public override TutorialStep StepType => TutorialStep.CompetitorSwordsUpgraded;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.CompetitorLocationUpgraded];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.Location.CurrentLocationID == 1 && _game.StationLevelAbove(ProductType.ProductType1, LevelAbove);
 
     public override bool IsCompletedOnStart => true;

@@ -13,5 +13,9 @@ public sealed class CompetitorTutorialStep : CompetitorTalkStep
 
     public override TutorialStep StepType => TutorialStep.Competitor;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.Intro];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.CustomerOrders.IsFirstOrderCompleted == true;
 }

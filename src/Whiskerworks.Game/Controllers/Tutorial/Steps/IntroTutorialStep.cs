@@ -26,5 +26,7 @@ public sealed class IntroTutorialStep : TutorialStepBase
 
     public override TutorialStep StepType => TutorialStep.Intro;
 
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => true;
 }

@@ -31,6 +31,10 @@ public sealed class LocationUpgradesTutorialStep : TutorialStepBase
 
     public override TutorialStep StepType => TutorialStep.LocationUpgrades;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.Intro];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.LocationUpgrades is { } upgrades && _game.CanAfford(upgrades.GetFirstUpgradeCostByIndex(UpgradeIndex));
 
     public override bool IsCompletedOnStart => true;

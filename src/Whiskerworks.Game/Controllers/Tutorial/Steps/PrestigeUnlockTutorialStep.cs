@@ -21,6 +21,10 @@ public sealed class PrestigeUnlockTutorialStep : TutorialStepBase
 
     public override TutorialStep StepType => TutorialStep.PrestigeUnlock;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.Intro];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.StationLevelAbove(ProductType.ProductType1, LevelAbove);
 
     public override bool IsCompletedOnStart => true;

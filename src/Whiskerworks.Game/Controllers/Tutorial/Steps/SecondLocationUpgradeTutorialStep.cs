@@ -20,6 +20,10 @@ public sealed class SecondLocationUpgradeTutorialStep : TutorialStepBase
 
     public override TutorialStep StepType => TutorialStep.SecondLocationUpgrade;
 
+    public override IReadOnlyList<TutorialStep> Follows { get; } = [TutorialStep.LocationUpgrades];
+
+    public override int LocationID => FirstLocationID;
+
     public override bool CanStart => _game.LocationUpgrades is { } upgrades && _game.CanAfford(upgrades.GetFirstUpgradeCostByIndex(UpgradeIndex));
 
     public override bool BlocksUI => false;

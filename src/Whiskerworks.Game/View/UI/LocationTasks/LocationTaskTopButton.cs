@@ -114,6 +114,12 @@ public sealed class LocationTaskTopButton : SceneBehaviour
             ProgressText.text = string.Format(CultureInfo.InvariantCulture, "{0:F0}/{1:F0}", task.Progress, task.TaskTarget);
         }
 
+        // Buying the station a task waits for changes what the task asks.
+        if (DescriptionText is not null && ReferenceEquals(task, CurrentTask))
+        {
+            DescriptionText.text = LocationTaskText.Describe(task);
+        }
+
         if (!_canClaim && task.State == LocationTaskState.Completed)
         {
             SetClaimState();
@@ -180,9 +186,7 @@ public sealed class LocationTaskTopButton : SceneBehaviour
 
         if (DescriptionText is not null)
         {
-            DescriptionText.text = task.Action is LocalizationKeys.IncreaseTask or LocalizationKeys.BuyTask
-                ? LocalizationController.Localize(task.Action, LocalizationController.Localize(LocalizationKeys.StationName(task.TargetObject)) ?? task.TargetObject) ?? task.Action
-                : LocalizationController.Localize(task.Action) ?? task.Action;
+            DescriptionText.text = LocationTaskText.Describe(task);
         }
 
         if (RewardLabel is not null)

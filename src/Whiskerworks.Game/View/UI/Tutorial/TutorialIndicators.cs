@@ -7,15 +7,20 @@ namespace Whiskerworks.Game.View.UI.Tutorial;
 
 /// <summary>
 /// What the tutorial points with: the hand and the tap area that travels with it, the dimming layer with its
-/// cut-out around the target, and the switch of the full-screen tap panel.
+/// cut-out around the target, and the switch of the full-screen tap panel. Pointed at a control, the tap area
+/// covers the control as the player sees it (its caption too) and follows it every frame, so that the hand, the
+/// cut-out and the press stay on it while a window opens and when the window is resized.
 /// </summary>
 public sealed class TutorialIndicators : SceneBehaviour
 {
     private const float StretchedBelow = 0.01f;
     private const float StretchedAbove = 0.9f;
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     private Action? _onClick;
     private Button? _listenedButton;
+    private RectTransform? _followed;
 
     public TutorialTapPanel? TapPanel { get; set; }
 
@@ -39,6 +44,9 @@ public sealed class TutorialIndicators : SceneBehaviour
     public bool IsPointerShown => PointerRoot is { IsDestroyed: false } root && root.gameObject.activeSelf;
 
     public bool IsScreenDimmed => ScreenDimObject is { IsDestroyed: false } dim && dim.activeSelf;
+
+    /// <summary>The control the pointer follows, or none when it points at a fixed place.</summary>
+    public RectTransform? FollowedTarget => _followed;
 
     /// <summary>The pointer's tap area in screen pixels, or none while the pointer is hidden.</summary>
     public Rect? TapAreaScreenRect => IsPointerShown && ButtonRectTransform is { } area ? area.GetWorldRect() : null;
@@ -69,6 +77,7 @@ public sealed class TutorialIndicators : SceneBehaviour
             return;
         }
 
+        _followed = null;
         var point = AnchorPoint(anchor) ?? root.anchorMin;
         root.anchorMin = point;
         root.anchorMax = point;
@@ -84,13 +93,8 @@ public sealed class TutorialIndicators : SceneBehaviour
             return;
         }
 
-        var target = PointedRectangle(rectTransform);
-        root.anchorMin = target.anchorMin;
-        root.anchorMax = target.anchorMax;
-        root.pivot = new Vector2(0.5f, 0.5f);
-        var world = target.GetWorldRect();
-        root.position = new Vector3(world.center, 0f);
-        FinishShowing(angle, world.size / CanvasScale(root), isBlockingUI);
+        _followed = PointedRectangle(rectTransform);
+        FinishShowing(angle, Follow(root, _followed), isBlockingUI);
     }
 
     public void ShowPointer(Transform worldTransform, Camera mainCamera, Vector2 areaClickSize, float angle, bool isBlockingUI)
@@ -102,8 +106,9 @@ public sealed class TutorialIndicators : SceneBehaviour
             return;
         }
 
+        _followed = null;
         var screen = mainCamera.WorldToScreenPoint(worldTransform.position);
-        var centre = new Vector2(0.5f, 0.5f);
+        var centre = Centre;
         root.anchorMin = centre;
         root.anchorMax = centre;
         root.pivot = centre;
@@ -113,6 +118,7 @@ public sealed class TutorialIndicators : SceneBehaviour
 
     public void HideTutorialPointer()
     {
+        _followed = null;
         PointerRoot?.gameObject.SetActive(false);
         TapPanel?.SetActive(false);
     }
@@ -121,8 +127,10 @@ public sealed class TutorialIndicators : SceneBehaviour
     {
         ArgumentNullException.ThrowIfNull(rectTransform);
         ScreenDimObject?.SetActive(true);
-        Unmask?.FitTo(PointedRectangle(rectTransform));
         ShowPointer(rectTransform, angle, false);
+
+        // The hole is the tap area: both cover the control and follow it.
+        Unmask?.FitTo(ButtonRectTransform ?? PointedRectangle(rectTransform));
     }
 
     public void HideDimmedScreenAndPointer()
@@ -152,6 +160,47 @@ public sealed class TutorialIndicators : SceneBehaviour
 
     private void OnPointerButtonClick() => _onClick?.Invoke();
 
+    /// <summary>
+    /// The control as the player sees it, in screen pixels: its own rectangle and every graphic drawn inside it,
+    /// such as a caption hanging below a round button.
+    /// </summary>
+    public static Rect ControlScreenRect(RectTransform control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        var bounds = control.GetWorldRect();
+        foreach (var graphic in control.GetComponentsInChildren<Graphic>())
+        {
+            if (graphic.enabled && graphic.color.a > 0f && graphic.rectTransform is { } rt && !ReferenceEquals(rt, control))
+            {
+                var r = rt.GetWorldRect();
+                if (r.width > 0f && r.height > 0f)
+                {
+                    bounds = Rect.MinMax(MathF.Min(bounds.xMin, r.xMin), MathF.Min(bounds.yMin, r.yMin), MathF.Max(bounds.xMax, r.xMax), MathF.Max(bounds.yMax, r.yMax));
+                }
+            }
+        }
+
+        return bounds;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_followed is null || PointerRoot is not { } root || !IsPointerShown)
+        {
+            return;
+        }
+
+        if (_followed.IsDestroyed)
+        {
+            _followed = null;
+            return;
+        }
+
+        var size = Follow(root, _followed);
+        ButtonRectTransform?.SetSizeWithCurrentAnchors(Axis.Horizontal, size.X);
+        ButtonRectTransform?.SetSizeWithCurrentAnchors(Axis.Vertical, size.Y);
+    }
+
     /// <summary>A rectangle stretched over its parent stands for the parent: the hand points at what the player sees.</summary>
     internal static RectTransform PointedRectangle(RectTransform rectTransform)
     {
@@ -168,6 +217,26 @@ public sealed class TutorialIndicators : SceneBehaviour
         rt.anchorMin.X < StretchedBelow && rt.anchorMin.Y < StretchedBelow
         && rt.anchorMax.X > StretchedAbove && rt.anchorMax.Y > StretchedAbove
         && MathF.Abs(rt.sizeDelta.X) < StretchedBelow && MathF.Abs(rt.sizeDelta.Y) < StretchedBelow;
+
+    /// <summary>Puts the pointer's root on the centre of the control; answers the tap area's size in canvas units.</summary>
+    private static Vector2 Follow(RectTransform root, RectTransform control)
+    {
+        var world = ControlScreenRect(control);
+        root.anchorMin = Centre;
+        root.anchorMax = Centre;
+        root.pivot = Centre;
+        if (root.parent is RectTransform parent)
+        {
+            var local = parent.InverseTransformPoint(new Vector3(world.center, 0f));
+            root.anchoredPosition = new Vector2(local.X, local.Y) - parent.rect.center;
+        }
+        else
+        {
+            root.position = new Vector3(world.center, 0f);
+        }
+
+        return world.size / CanvasScale(root);
+    }
 
     /// <summary>Screen pixels per canvas unit where the pointer lives.</summary>
     private static Vector2 CanvasScale(RectTransform root)

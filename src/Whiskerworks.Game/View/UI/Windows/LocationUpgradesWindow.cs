@@ -14,6 +14,16 @@ public sealed class LocationUpgradesWindow : PanelBase
 
     public Button[] CloseButtons { get; set; } = [];
 
+    /// <summary>While a step of the tutorial keeps the window open, its close buttons are not shown.</summary>
+    public override void ForbidClose(bool status)
+    {
+        base.ForbidClose(status);
+        foreach (var button in CloseButtons)
+        {
+            button?.gameObject.SetActive(!status);
+        }
+    }
+
     /// <summary>The template of a list item.</summary>
     public Prefab? ItemTemplate { get; set; }
 

@@ -22,6 +22,12 @@ public sealed class OfflineIncomeWindow : PanelBase
 
     public Button? AcceptButton { get; set; }
 
+    /// <summary>Takes the offer doubled, for crystals; hidden when the tuning offers no doubling.</summary>
+    public Button? DoubleButton { get; set; }
+
+    /// <summary>The double button's crystal price.</summary>
+    public Text? DoublePriceText { get; set; }
+
     public override void Initialize() => ViewHolder.AddView(this);
 
     public void SetTime(long absentSeconds, long limitSeconds)
@@ -67,11 +73,42 @@ public sealed class OfflineIncomeWindow : PanelBase
         }
     }
 
+    /// <summary>The double button runs <paramref name="callBack"/>; the controller closes the window once it has paid.</summary>
+    public void SetDoubleCallBack(Action callBack)
+    {
+        if (DoubleButton is not null)
+        {
+            DoubleButton.onClick.RemoveAllListeners();
+            DoubleButton.onClick.AddListener(callBack);
+        }
+    }
+
+    /// <summary>Shows the doubling at <paramref name="crystalPrice"/> (none at 0 or less), pressable when it is affordable.</summary>
+    public void SetDoubleOffer(int crystalPrice, bool affordable)
+    {
+        if (DoubleButton is null)
+        {
+            return;
+        }
+
+        DoubleButton.gameObject.SetActive(crystalPrice > 0);
+        DoubleButton.interactable = crystalPrice > 0 && affordable;
+        if (DoublePriceText is not null)
+        {
+            DoublePriceText.text = "×2  " + TextSpriteAssets.RewardSprites[RewardType.HardCurrency] + " " + crystalPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
     public void SetButtonsActive(bool value)
     {
         if (AcceptButton is not null)
         {
             AcceptButton.interactable = value;
+        }
+
+        if (DoubleButton is not null && !value)
+        {
+            DoubleButton.interactable = false;
         }
     }
 

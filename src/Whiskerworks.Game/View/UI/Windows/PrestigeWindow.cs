@@ -10,13 +10,18 @@ using Whiskerworks.Game.View.UI.Buttons;
 
 namespace Whiskerworks.Game.View.UI.Windows;
 
-/// <summary>The move to the next shop: both shops, the rewards of the move, its price and its requirement.</summary>
+/// <summary>
+/// The move to the next shop: both shops, the rewards of the move, what the move resets and keeps, its price and
+/// its requirement. The player may close it and come back later; while a step of the tutorial forbids that, the
+/// close button is not shown.
+/// </summary>
 public sealed class PrestigeWindow : PanelBase
 {
     private int _currentLocationID;
     private int _nextLocationID;
     private int _stationLevelRequirement;
     private Action? _prestigeCallback;
+    private double _startingCoins;
 
     public Button? CloseButton { get; set; }
 
@@ -39,6 +44,9 @@ public sealed class PrestigeWindow : PanelBase
     public Text? RewardsText { get; set; }
 
     public Text? RequirementsText { get; set; }
+
+    /// <summary>What the move resets and what it keeps.</summary>
+    public Text? TermsText { get; set; }
 
     /// <summary>Shown instead of the prestige button on the last location.</summary>
     public GameObject? StubButtonObject { get; set; }
@@ -123,6 +131,19 @@ public sealed class PrestigeWindow : PanelBase
         Localize();
     }
 
+    /// <summary>The coins the next shop starts with: the move resets the purse to them.</summary>
+    public void SetMoveTerms(double startingCoins)
+    {
+        _startingCoins = startingCoins;
+        Localize();
+    }
+
+    public override void ForbidClose(bool status)
+    {
+        base.ForbidClose(status);
+        CloseButton?.gameObject.SetActive(!status);
+    }
+
     public void SetPrestigePrerequisiteFulfilled(bool isButtonInteractable, bool isLevelingConditionFulfilled)
     {
         if (PrestigeButton is not null)
@@ -146,6 +167,13 @@ public sealed class PrestigeWindow : PanelBase
         if (RequirementsText is not null)
         {
             RequirementsText.text = LocalizationController.Localize(LocalizationKeys.PrestigeRequirement, _stationLevelRequirement) ?? LocalizationKeys.PrestigeRequirement;
+        }
+
+        if (TermsText is not null)
+        {
+            var coins = TextSpriteAssets.RewardSprites[RewardType.SoftCurrency] + " " + StringUtilities.ShortString(_startingCoins);
+            TermsText.text = LocalizationController.Localize(LocalizationKeys.PrestigeTerms, coins, TextSpriteAssets.RewardSprites[RewardType.HardCurrency])
+                ?? LocalizationKeys.PrestigeTerms;
         }
     }
 
