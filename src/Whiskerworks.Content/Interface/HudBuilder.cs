@@ -12,15 +12,27 @@ using Whiskerworks.Game.View.UI.Utility;
 namespace Whiskerworks.Content.Interface;
 
 /// <summary>
-/// The HUD over the shop, in a column as wide as the reference screen: the balances and the settings button at
-/// the top (in a sandbox run the cheats button beside it), the current task and the task bar under them, and the
-/// upgrades and prestige buttons at the bottom.
+/// The HUD over the shop, on a tall screen in a column as wide as the reference screen: the balances and the
+/// settings button at the top (in a sandbox run the cheats button beside it), the current task and the task bar
+/// under them, and the upgrades and prestige buttons at the bottom. A wide screen spreads it out (<see cref="Arrange"/>).
 /// </summary>
 internal static class HudBuilder
 {
     public const float ColumnWidth = 1080f;
     public const float SocketSize = 104f;
     public const float CheatsButtonSize = 104f;
+
+    /// <summary>From the top of the screen to just under the balances, in canvas units: the station windows stay below it.</summary>
+    public const float CurrencyPanelBottom = CurrencyPanelTop + CurrencyPanelHeight + 12f;
+
+    private const float CurrencyPanelTop = 28f;
+    private const float CurrencyPanelHeight = 108f;
+    private const float CurrencyPanelWidth = 840f;
+    private const float TaskButtonWidth = 960f;
+    private const float TaskButtonHeight = 168f;
+    private const float TaskBarWidth = 880f;
+    private const float TaskBarHeight = 120f;
+    private const float BigButtonSize = 180f;
 
     public static Hud Build(RectTransform safeArea)
     {
@@ -32,13 +44,49 @@ internal static class HudBuilder
         var task = BuildTaskButton(column);
         var bar = BuildTaskBar(column);
         var bottom = BuildBottomBar(column, out var upgrades, out var prestige);
-        return new Hud(column, currency, top, bottom, task, bar, upgrades, prestige, (SettingsButton)top.ActivateButtons[0]);
+        var hud = new Hud(column, currency, top, bottom, task, bar, upgrades, prestige, (SettingsButton)top.ActivateButtons[0]);
+        var shape = column.gameObject.AddComponent<HudShape>();
+        shape.Area = safeArea;
+        shape.Arrange = wide => Arrange(hud, wide);
+        return hud;
+    }
+
+    /// <summary>
+    /// Places the HUD for the screen's shape: on a tall screen the column described above; on a wide one the HUD
+    /// spreads over the whole width, the balances at the top left with the current task and the task bar beside
+    /// them, the settings at the top right and the upgrades and prestige buttons in the bottom corners.
+    /// </summary>
+    internal static void Arrange(Hud hud, bool wide)
+    {
+        var currency = (RectTransform)hud.Currency.transform;
+        var task = hud.TaskButton.ButtonRectTransform ?? (RectTransform)hud.TaskButton.transform;
+        var bar = (RectTransform)hud.TaskBar.transform;
+        var upgrades = hud.UpgradesButton.RectTransform;
+        var prestige = hud.PrestigeButton.RectTransform;
+        if (wide)
+        {
+            hud.Column.Stretch();
+            currency.Pin(Pin.TopLeft, offset: new Vector2(0f, -CurrencyPanelTop), size: new Vector2(CurrencyPanelWidth, CurrencyPanelHeight));
+            task.Pin(Pin.TopLeft, offset: new Vector2(CurrencyPanelWidth + 20f, -10f), size: new Vector2(TaskButtonWidth, TaskButtonHeight));
+            bar.Pin(Pin.TopLeft, offset: new Vector2(CurrencyPanelWidth + 60f, -TaskButtonHeight - 20f), size: new Vector2(TaskBarWidth, TaskBarHeight));
+            upgrades.At(0f, 0f, 40f + BigButtonSize / 2f, 130f, BigButtonSize, BigButtonSize);
+            prestige.At(1f, 0f, -40f - BigButtonSize / 2f, 130f, BigButtonSize, BigButtonSize);
+        }
+        else
+        {
+            hud.Column.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 0f));
+            currency.Band(Pin.Top, inset: CurrencyPanelTop, height: CurrencyPanelHeight);
+            task.Pin(Pin.Top, offset: new Vector2(0f, -160f), size: new Vector2(TaskButtonWidth, TaskButtonHeight));
+            bar.Pin(Pin.Top, offset: new Vector2(0f, -346f), size: new Vector2(TaskBarWidth, TaskBarHeight));
+            upgrades.At(0.5f, 0f, -170f, 130f, BigButtonSize, BigButtonSize);
+            prestige.At(0.5f, 0f, 170f, 130f, BigButtonSize, BigButtonSize);
+        }
     }
 
     private static CurrencyPanel BuildCurrencyPanel(RectTransform column)
     {
         var root = UiObject.Create("Currency Panel", column);
-        root.Band(Pin.Top, inset: 28f, height: 108f);
+        root.Band(Pin.Top, inset: CurrencyPanelTop, height: CurrencyPanelHeight);
         var panel = root.gameObject.AddComponent<CurrencyPanel>();
         (panel.SoftCurrencyText, panel.AddSoftCurrencyButton) = Pill(root, "Soft Currency", UiSprites.SoftCurrency, 36f, 420f, UiKit.Leaf);
         (panel.HardCurrencyText, panel.AddHardCurrencyButton) = Pill(root, "Hard Currency", UiSprites.HardCurrency, 486f, 320f, Color.FromBytes(0x9A, 0x62, 0xE6));

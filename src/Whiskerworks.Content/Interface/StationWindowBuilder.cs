@@ -30,6 +30,7 @@ internal static class StationWindowBuilder
         var tail = Tail(body);
 
         var window = root.gameObject.AddComponent<StationWindow>();
+        window.TopClearance = HudBuilder.CurrencyPanelBottom;
         window.Panel = body;
         window.PanelTailRectTransform = tail;
         window.TransparentBackground = catcher;
@@ -80,6 +81,7 @@ internal static class StationWindowBuilder
         var tail = Tail(body);
 
         var window = root.gameObject.AddComponent<StationPurchaseWindow>();
+        window.TopClearance = HudBuilder.CurrencyPanelBottom;
         window.Panel = body;
         window.PanelTailRectTransform = tail;
         window.TransparentBackground = catcher;
@@ -197,12 +199,12 @@ internal static class StationWindowBuilder
         window.WorkstationCountBonusText = workstations.Text;
     }
 
-    /// <summary>A ribbon over the panel's top edge, hidden until an upgrade reaches a new macro level.</summary>
+    /// <summary>A ribbon across the top of the panel (the second under the first), hidden until an upgrade reaches a new macro level; inside the panel it is on screen wherever the panel is.</summary>
     private static (CanvasGroup Group, Text Text) Banner(RectTransform body, string name, Color colour, Sprite icon, float slot)
     {
         var banner = UiKit.Panel(body, name, colour, UiSprites.Button);
         banner.raycastTarget = false;
-        banner.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, 24f + slot * 118f), size: new Vector2(620f, 110f), origin: Pin.Bottom);
+        banner.rectTransform.Pin(Pin.Top, offset: new Vector2(0f, -18f - slot * 118f), size: new Vector2(700f, 110f));
         var group = banner.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var glyph = UiKit.Icon(banner.rectTransform, "Icon", icon, 70f);

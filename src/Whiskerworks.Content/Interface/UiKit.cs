@@ -103,6 +103,9 @@ internal static class UiKit
         return rt;
     }
 
+    /// <summary>The smallest share of its size a label's text shrinks to when it does not fit its box.</summary>
+    public const float SmallestFitShare = 0.6f;
+
     public static Text Label(RectTransform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var label = UiObject.Create<Text>(name, parent);
@@ -112,6 +115,10 @@ internal static class UiKit
         label.alignment = alignment;
         label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         label.raycastTarget = false;
+
+        // A text that a language makes longer shrinks to fit its box, to no less than this share of its size.
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = MathF.Round(size * SmallestFitShare);
         return label;
     }
 

@@ -92,7 +92,7 @@ public sealed class CatAnimation : SceneBehaviour
         _awaitingAction = onEndAnimation;
         DisableIdle();
         var trigger = RandomJumpTrigger();
-        Log.Error("JUMP TRIGGER: " + trigger);
+        Log.Info("JUMP TRIGGER: " + trigger);
         _anim?.SetTrigger(trigger);
     }
 

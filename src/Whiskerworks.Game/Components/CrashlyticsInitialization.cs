@@ -12,11 +12,11 @@ public sealed class CrashlyticsInitialization : SceneBehaviour
     {
         if (Application.crashReportsFolder is { } folder)
         {
-            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, InitializedFormat, folder));
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, InitializedFormat, folder));
         }
         else
         {
-            Log.Error(UnavailableMessage);
+            Log.Warning(UnavailableMessage);
         }
     }
 }

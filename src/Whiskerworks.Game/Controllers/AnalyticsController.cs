@@ -254,7 +254,7 @@ public sealed class AnalyticsController : IAnalytics, IDatabaseUser, ILateInitia
     private static void Deliver(AnalyticsEvent analyticsEvent)
     {
         var sink = Sink;
-        Log.Error(FormatEventLog(analyticsEvent, sink.ServiceName));
+        Log.Info(FormatEventLog(analyticsEvent, sink.ServiceName));
         sink.TrackEvent(analyticsEvent);
     }
 

@@ -122,7 +122,7 @@ public sealed class AutoTapController : IGameDataConsumer, IInitialize, IAutoTap
     {
         var wasOn = _fiftyTimes;
         _fiftyTimes = !wasOn;
-        Log.Error("AutoTaper is now tapping: " + (wasOn ? "x1" : "x50"));
+        Log.Info("AutoTaper is now tapping: " + (wasOn ? "x1" : "x50"));
     }
 
     private void MakeCurrent(AutoTapSoftMoneyButton button)

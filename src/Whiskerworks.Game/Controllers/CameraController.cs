@@ -45,6 +45,7 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
     private Vector3 _desiredPosition;
     private Vector2 _swipeAccumulator;
     private Vector3 _cachedDeltaPos;
+    private (StationWindowBase Window, Vector3 Anchor, Vector2 Size)? _placedStationWindow;
 
     [Inject]
     private ILocation? _location = null;
@@ -144,6 +145,8 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         {
             SetZoom(CurrentZoom >= -1f ? 0f : CurrentZoom + (0f - CurrentZoom) * Mathf.Clamp01(Time.deltaTime * 10f));
         }
+
+        PlaceStationWindowAgainAfterResize();
     }
 
     public bool Swipe(Vector2 delta)
@@ -323,9 +326,30 @@ public sealed class CameraController : IInitialize, IFixedTick, ILateTick, ICame
         var height = window.PanelHeight;
         var corner = new Vector2(
             ClampLikeEngine(x - 0.5f * width, 0f, size.X - width),
-            ClampLikeEngine(p.Y / (Screen.height / size.Y) + StationWindowLift, 0.1f * size.Y, size.Y - height));
+            ClampLikeEngine(p.Y / (Screen.height / size.Y) + StationWindowLift, 0.1f * size.Y, size.Y - window.TopClearance - height));
         window.SetPanelPosition(AnchoredForCorner(panel, corner, size));
-        window.SetPanelTailPosition(x - corner.X);
+        window.SetPanelTailPosition(Math.Clamp(x - corner.X, 0f, width));
+        _placedStationWindow = (window, stationViewPosition, size);
+    }
+
+    /// <summary>A station window open while the screen changes size is placed again once the canvas has the new size.</summary>
+    private void PlaceStationWindowAgainAfterResize()
+    {
+        if (_placedStationWindow is not { } placed)
+        {
+            return;
+        }
+
+        if (placed.Window.IsDestroyed || !placed.Window.Activated)
+        {
+            _placedStationWindow = null;
+            return;
+        }
+
+        if (placed.Window.Panel is { } panel && SafeAreaSize(panel.parent as Engine.UI.RectTransform) != placed.Size)
+        {
+            SetStationWindowPosition(placed.Window, placed.Anchor);
+        }
     }
 
     public void SetDialogueViewPosition(TutorialDialogueView dialogueView, Vector3 bubbleObjectPosition, Vector3 offset)

@@ -221,6 +221,18 @@ public sealed class CheatsController : IAddCheatTab, IDatabaseUser, IInitialize,
         }
     }
 
+    /// <summary>Opens the cheat window on the tab of that name.</summary>
+    public static void OpenWindowAt(string tab)
+    {
+        if (Instance is not { } cheats || cheats._window is not { } window)
+        {
+            return;
+        }
+
+        window.Activate();
+        cheats.OnCheatTabClick(tab);
+    }
+
     internal static void ResetProcessState()
     {
         Instance = null;

@@ -71,6 +71,13 @@ public sealed class CurrencyController : ISoftCurrency, IHardCurrency, IDatabase
         NotifySoft();
         NotifyHard();
         _cheats.RegisterTab(CreateCheatTab());
+
+        // There is no store: only a sandbox run gets "+" buttons, and they open the cheats' money tab.
+        if (CheatsController.IsCheatsButtonActive && _currencyPanel is { } panel)
+        {
+            panel.SetAddSoftCurrencyButtonCallback(() => CheatsController.OpenWindowAt(CheatTabName));
+            panel.SetAddHardCurrencyButtonCallback(() => CheatsController.OpenWindowAt(CheatTabName));
+        }
     }
 
     public void LateInitialize()

@@ -49,7 +49,7 @@ public sealed class GameDataController : IGameSaver, IGameDataSpreader
 
     public void SaveAll()
     {
-        Log.Error("GAME SAVER: SAVE ALL");
+        Log.Info("GAME SAVER: SAVE ALL");
         foreach (var savable in Savables)
         {
             Guard(savable, "save", savable.Save);
@@ -58,7 +58,7 @@ public sealed class GameDataController : IGameSaver, IGameDataSpreader
 
     public void ResetAll()
     {
-        Log.Error("GAME SAVER: RESET ALL");
+        Log.Info("GAME SAVER: RESET ALL");
         foreach (var savable in Savables)
         {
             Guard(savable, "reset", savable.Reset);

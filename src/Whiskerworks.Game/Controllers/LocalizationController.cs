@@ -271,7 +271,7 @@ public sealed class LocalizationController
         _savedLanguage = PlayerPrefs.GetString(SavedLanguageKey, "");
         if (string.IsNullOrEmpty(_savedLanguage))
         {
-            Log.Error("Language ID isn't chosen yet");
+            Log.Info("Language ID isn't chosen yet");
             SetFromDevice();
             return;
         }
@@ -283,7 +283,7 @@ public sealed class LocalizationController
             return;
         }
 
-        Log.Error("Loaded language ID: " + _savedLanguage);
+        Log.Info("Loaded language ID: " + _savedLanguage);
         _isLangLoad = true;
         SetCurrentLanguage(language);
     }

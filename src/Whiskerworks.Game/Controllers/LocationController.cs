@@ -136,8 +136,11 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
     public bool IsCustomerAreaSeparate => false;
 
+    /// <summary>Every station at the top, the money for the move, and a shop to move to (the last shop has none).</summary>
     public bool IsReadyToPrestige =>
-        _productionStats.AreAllStationsMaximumLevel() == true && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
+        _nextLocationData is not null
+        && _productionStats.AreAllStationsMaximumLevel() == true
+        && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
 
     public bool WasPrestigePerformed => _prestigePerformed?.Value == true;
 
@@ -177,6 +180,7 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         _locationUpgradesButton?.SetCallback(ActivateLocationUpgradesWindow);
         _softCurrency.AddSoftCurrencyListener(CheckButtonStickerVisibility);
         RebuildUpgradesWindow();
+        CheckButtonStickerVisibility(_softCurrency.SoftCurrencyBalance);
 
         _prestigeButton?.SetCallback(ActivatePrestigeWindow);
         _prestigeButton?.SetNextLocationText((CurrentLocationID + 1).ToString(CultureInfo.InvariantCulture));
@@ -309,6 +313,9 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
         }
 
         RebuildUpgradesWindow();
+
+        // The spend told the sticker of the new balance while this upgrade still counted as not bought.
+        CheckButtonStickerVisibility(_softCurrency.SoftCurrencyBalance);
     }
 
     public bool IsAnyPurchased() => _purchasedUpgradeIndexes.Count > 0;

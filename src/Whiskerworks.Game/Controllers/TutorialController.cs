@@ -449,7 +449,7 @@ public sealed class TutorialController : IDatabaseUser, IGameDataConsumer, IInit
         _currentStep = FindStep(stepName);
         if (_currentStep is null)
         {
-            Log.Error("Step already completed");
+            Log.Warning("Step already completed");
             return;
         }
 

@@ -207,7 +207,7 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
     {
         var startedAt = DeviceClock.SinceBoot;
         Application.targetFrameRate = TargetFrameRate;
-        Log.Error($"SETTING TARGET FRAMERATE AT {Application.targetFrameRate}");
+        Log.Info($"SETTING TARGET FRAMERATE AT {Application.targetFrameRate}");
         Log.Info("Start scene");
 
         var container = Container;
@@ -250,9 +250,9 @@ public sealed class EntryPoint : SceneBehaviour, ICompositor
         _tickController.Every(TimeSyncIntervalSeconds, static () => CompositionLinks.Clock?.TrySyncTime(StartupTimeSyncLimit, null));
 
         var elapsed = DeviceClock.SinceBoot - startedAt;
-        Log.Error(StarRow);
-        Log.Error($"EntryPoint start execution time: {(long)elapsed.TotalMilliseconds} ms");
-        Log.Error(StarRow);
+        Log.Info(StarRow);
+        Log.Info($"EntryPoint start execution time: {(long)elapsed.TotalMilliseconds} ms");
+        Log.Info(StarRow);
     }
 
     private T CreateCore<T>(Type type, params object?[] parameters)

@@ -39,7 +39,7 @@ public abstract class GameDataBase : IGameDataStorage
     public static T Load<T>(string name)
         where T : GameDataBase, new()
     {
-        Log.Error("LOAD GD " + name + " FROM RESOURCES");
+        Log.Info("LOAD GD " + name + " FROM RESOURCES");
         return LoadFromResources<T>(name);
     }
 

@@ -254,7 +254,7 @@ public static class GameTime
         {
             if (status == NetworkTimeStatus.Success && NetworkTimePlausibility.IsPlausible(utc))
             {
-                Log.Error($"Time synchronized to {utc} UTC / {utc.ToLocalTime()} local");
+                Log.Info($"Time synchronized to {utc} UTC / {utc.ToLocalTime()} local");
 
                 // The answer is paired with the monotonic reading taken when the attempt began.
                 Volatile.Write(ref _networkTimeInfo, new NetworkTimeInfo(DateTime.SpecifyKind(utc, DateTimeKind.Utc), startMark));

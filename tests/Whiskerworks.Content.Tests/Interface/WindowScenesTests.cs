@@ -12,9 +12,6 @@ namespace Whiskerworks.Content.Tests.Interface;
 [Collection(ProcessStateCollection.Name)]
 public sealed class WindowScenesTests
 {
-    /// <summary>Lines the localization writes at error level on every start, on purpose.</summary>
-    private static readonly string[] StartUpLines = ["LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet"];
-
     /// <summary>Every window scene with the window it opens, as the window list names them, and the HUD with none.</summary>
     public static TheoryData<string, string?> Scenes
     {
@@ -50,7 +47,7 @@ public sealed class WindowScenesTests
         Assert.Equal(window, ViewHolder.CurrentPanel?.GetType().Name);
         Assert.Equal(window is null, ViewHolder.GetView<PanelHolder>()!.MainButtonsEnabled);
         var complaints = host.Logs.Entries
-            .Where(e => e.Level >= LogLevel.Warning && !StartUpLines.Any(line => e.Message.Contains(line, StringComparison.Ordinal)))
+            .Where(e => e.Level >= LogLevel.Warning)
             .Select(e => e.Message)
             .ToList();
         Assert.True(complaints.Count == 0, string.Join(Environment.NewLine, complaints));

@@ -19,13 +19,6 @@ namespace Whiskerworks.Content.Tests.Production;
 [Collection(ProcessStateCollection.Name)]
 public sealed class ProductionLoopTests : IDisposable
 {
-    // The lines the start-up and the database write at error level on purpose, so that they show in release logs.
-    private static readonly string[] DeliberateErrorLines =
-    [
-        "SETTING TARGET FRAMERATE AT", "*****", "EntryPoint start execution time", "GAME SAVER:", "Game version:", "Time synchronized",
-        "LOAD GD gameData FROM RESOURCES",
-    ];
-
     private static readonly Type[] Queue =
     [
         typeof(AnalyticsRecorder), typeof(CameraRecorder), typeof(LoopStandIns), typeof(CurrencyController), typeof(CustomerController),
@@ -90,7 +83,7 @@ public sealed class ProductionLoopTests : IDisposable
         Assert.Equal(expected, money.SoftCurrencyBalance);
         Assert.True(customers.IsFirstOrderCompleted);
         var errors = host.Logs.Entries
-            .Where(e => e.Level == LogLevel.Error && !DeliberateErrorLines.Any(line => e.Message.StartsWith(line, StringComparison.Ordinal)))
+            .Where(e => e.Level == LogLevel.Error)
             .Select(e => e.Message);
         Assert.Empty(errors);
     }

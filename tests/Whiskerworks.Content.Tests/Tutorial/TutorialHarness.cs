@@ -29,13 +29,6 @@ internal sealed class TutorialHarness : IDisposable
     /// <summary>The harness's own scene opens first under its own name, since the game's content has a main scene too.</summary>
     private const string StartName = "tutorial-harness";
 
-    // The lines the start-up and the database write at error level on purpose, so that they show in release logs.
-    public static readonly string[] DeliberateErrorLines =
-    [
-        "SETTING TARGET FRAMERATE AT", "*****", "EntryPoint start execution time", "GAME SAVER:", "Game version:", "Time synchronized",
-        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet",
-    ];
-
     public static readonly Type[] Queue =
     [
         typeof(AnalyticsRecorder), typeof(CameraController), typeof(PlaythroughStandIns), typeof(CurrencyController), typeof(CustomerController),

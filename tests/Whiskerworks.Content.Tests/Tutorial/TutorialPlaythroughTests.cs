@@ -120,7 +120,7 @@ public sealed class TutorialPlaythroughTests : IDisposable
         Assert.Empty(game.Competitor.Customers);
 
         var errors = game.Host.Logs.Entries
-            .Where(e => e.Level == LogLevel.Error && !TutorialHarness.DeliberateErrorLines.Any(line => e.Message.StartsWith(line, StringComparison.Ordinal)))
+            .Where(e => e.Level == LogLevel.Error)
             .Select(e => e.Message);
         Assert.Empty(errors);
     }

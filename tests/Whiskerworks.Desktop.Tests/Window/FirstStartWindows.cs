@@ -10,7 +10,7 @@ internal static class FirstStartWindows
     public const int LanguageCloseX = 478, LanguageCloseY = 215;
     public const int AcceptX = 270, AcceptY = 640;
     public const int AnvilX = 135, AnvilY = 265;
-    public const int BuyX = 180, BuyY = 225;
+    public const int BuyX = 180, BuyY = 298;
 
     /// <summary>An empty spot of the shop floor: a tap there moves a speech bubble on and touches nothing else.</summary>
     public const int FloorX = 300, FloorY = 680;

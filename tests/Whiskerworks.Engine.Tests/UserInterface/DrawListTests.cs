@@ -104,6 +104,45 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new Vector2(0.25f, 0.25f), corner[2].Uv);
     }
 
+    // A rounded bar narrower (or lower) than its borders shrinks all four corners alike, so its ends stay round.
+    [Theory]
+    [InlineData(20f, 200f, 5f)]
+    [InlineData(200f, 20f, 5f)]
+    [InlineData(24f, 20f, 5f)]
+    [InlineData(400f, 200f, 8f)]
+    public void A_sliced_image_smaller_than_its_borders_keeps_its_corners_square(float width, float height, float corner)
+    {
+        var image = _ui.Image("Image", null, 0f, 0f, width, height);
+        image.sprite = Panel;
+        image.type = ImageType.Sliced;
+
+        var list = _ui.Draw();
+        var bottomLeft = list.Vertices.AsSpan()[..4].ToArray();
+        Assert.Equal(new Vector2(corner, corner), bottomLeft[2].Position);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.5f, 100f, 100f, 9)]
+    [InlineData(FillMethod.Horizontal, 0.05f, 10f, 100f, 6)]
+    [InlineData(FillMethod.Vertical, 0.5f, 200f, 50f, 9)]
+    public void A_filled_image_of_a_bordered_sprite_draws_the_filled_part_nine_sliced_with_both_its_ends(FillMethod method, float amount, float x1, float y1, int pieces)
+    {
+        var image = _ui.Image("Image", null, 0f, 0f, 400f, 200f);
+        image.sprite = Panel;
+        image.type = ImageType.Filled;
+        image.fillMethod = method;
+        image.fillAmount = amount;
+
+        var list = _ui.Draw();
+        var command = list.Commands[0];
+        Assert.Equal(Rect.MinMax(0f, 0f, x1, y1), Bounds(list, command));
+        Assert.Equal(pieces * 6, command.Count);
+        var bottomLeft = list.Vertices.AsSpan()[..4].ToArray();
+        Assert.Equal(new Vector2(0.25f, 0.25f), bottomLeft[2].Uv);
+        var corner = MathF.Min(8f, MathF.Min(x1, y1) / 2f);
+        Assert.Equal(new Vector2(corner, corner), bottomLeft[2].Position);
+    }
+
     [Fact]
     public void Group_alpha_multiplies_down_the_tree_and_zero_alpha_draws_nothing()
     {

@@ -26,7 +26,7 @@ public sealed class GameTimeSyncTests : ClockTest
         var now = GameTime.NowImpl;
         Assert.True(now.IsNetworkTimeSynced);
         Assert.Equal(ServerTime.AddSeconds(10), now.ToDateTime());
-        Assert.Contains(Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Time synchronized to ", StringComparison.Ordinal));
+        Assert.Contains(Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message.StartsWith("Time synchronized to ", StringComparison.Ordinal));
     }
 
     [Fact]

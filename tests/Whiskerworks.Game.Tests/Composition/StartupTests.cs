@@ -29,7 +29,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(30, Application.targetFrameRate);
         Assert.Equal(
         [
-            (LogLevel.Error, "SETTING TARGET FRAMERATE AT 30"),
+            (LogLevel.Log, "SETTING TARGET FRAMERATE AT 30"),
             (LogLevel.Log, "Start scene"),
             (LogLevel.Log, "Spreading database"),
             (LogLevel.Log, "Spreading game data"),
@@ -40,9 +40,9 @@ public sealed class StartupTests : IDisposable
             (LogLevel.Log, "Late init completed"),
             (LogLevel.Log, "Session init completed"),
             (LogLevel.Log, "Session init completed"),
-            (LogLevel.Error, Stars),
-            (LogLevel.Error, "EntryPoint start execution time: 0 ms"),
-            (LogLevel.Error, Stars),
+            (LogLevel.Log, Stars),
+            (LogLevel.Log, "EntryPoint start execution time: 0 ms"),
+            (LogLevel.Log, Stars),
         ],
             _harness.Host.Logs.Entries.Select(e => (e.Level, e.Message)));
         Assert.All(_harness.Host.Logs.Entries, e => Assert.Null(e.StackTrace));

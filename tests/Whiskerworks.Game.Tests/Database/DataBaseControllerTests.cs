@@ -19,7 +19,7 @@ public sealed class DataBaseControllerTests
 
         Assert.Equal(
             ["Game version: 123\nDatabase version: 0", "Game version: 123\nDatabase version: 123"],
-            host.Messages(LogLevel.Error).Where(m => m.StartsWith("Game version", StringComparison.Ordinal)));
+            host.Messages(LogLevel.Log).Where(m => m.StartsWith("Game version", StringComparison.Ordinal)));
         Assert.Equal(host.SaveFolder, DataBaseController.DatabasePath);
     }
 

@@ -69,8 +69,8 @@ public class GameDataControllerTests
         controller.ResetAll();
 
         Assert.Equal(["save a", "save b", "save c", "reset a", "reset b", "reset c"], calls);
-        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "GAME SAVER: SAVE ALL");
-        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "GAME SAVER: RESET ALL");
+        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "GAME SAVER: SAVE ALL");
+        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "GAME SAVER: RESET ALL");
         Assert.Equal(2, host.Logs.Messages.Count(m => m.StartsWith("Cannot ", StringComparison.Ordinal) && m.Contains("Savable", StringComparison.Ordinal)));
     }
 

@@ -44,7 +44,7 @@ public class GameDataLoadingTests
         var root = GameDataBase.Load<Data.GameData>(GameDataBase.GameDataID);
 
         Assert.Equal(2, root.GetAll<LocationData>().Length);
-        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "LOAD GD gameData FROM RESOURCES");
+        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "LOAD GD gameData FROM RESOURCES");
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class LocalizationControllerTests
         Assert.Equal(stored, PlayerPrefs.GetString("savedLanguage"));
         Assert.False(LocalizationController.IsLanguageLoaded);
         Assert.Equal(device, LocalizationController.DeviceLanguage);
-        Assert.Contains(scope.Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "Language ID isn't chosen yet");
+        Assert.Contains(scope.Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "Language ID isn't chosen yet");
         Assert.Contains(scope.Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "Saved language ID: " + stored);
     }
 
@@ -37,7 +37,7 @@ public class LocalizationControllerTests
 
         Assert.Equal(CurrentLanguage.German, LocalizationController.CurrentLanguage);
         Assert.True(LocalizationController.IsLanguageLoaded);
-        Assert.Contains(scope.Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "Loaded language ID: GERMAN");
+        Assert.Contains(scope.Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "Loaded language ID: GERMAN");
         Assert.Equal("de:Hello", LocalizationController.Localize("hello"));
 
         LocalizationController.SetCurrentLanguage(CurrentLanguage.French);

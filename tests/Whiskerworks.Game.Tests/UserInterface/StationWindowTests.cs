@@ -76,6 +76,24 @@ public sealed class StationWindowTests : IDisposable
 
     private static bool[] Stars(StationWindow window) => window.MacroLevelStars.Select(s => s.IsPurchased).ToArray();
 
+    [Theory]
+    [InlineData(2.3333333f, "2.3s")]
+    [InlineData(2.5f, "2.5s")]
+    [InlineData(3f, "3s")]
+    [InlineData(1.96f, "2s")]
+    [InlineData(0.25f, "0.3s")]
+    [InlineData(12.04f, "12s")]
+    public void The_production_time_shows_at_most_one_decimal(float seconds, string shown)
+    {
+        var window = Window();
+        var station = Station();
+        station.Purchase();
+
+        window.UpdateInfo(station, 10, seconds, null);
+
+        Assert.Equal(shown, window.ProductionTimeText!.text);
+    }
+
     [Fact]
     public void The_window_shows_the_station_and_fills_the_stars_of_the_macro_levels_reached()
     {

@@ -8,7 +8,7 @@ using Whiskerworks.Tests;
 namespace Whiskerworks.Game.Tests.World;
 
 /// <summary>
-/// Holding an upgrade button in the open window, with the shipped timing: a start delay of 0.5 s, a base interval
+/// Holding an upgrade button in the open window, with a timing of its own (the shipped one is quicker): a start delay of 0.5 s, a base interval
 /// of 0.3 s over 10 taps, and modifiers 1, 1.5 and 2 for no, one and more macro bands passed during the hold.
 /// </summary>
 [Collection(ProcessStateCollection.Name)]
@@ -144,8 +144,8 @@ public sealed class AutoTapControllerTests : IDisposable
         _world.Host.AdvanceFrames(2);
 
         Assert.Equal(50, afterOneFrame);
-        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "AutoTaper is now tapping: x50");
-        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == "AutoTaper is now tapping: x1");
+        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "AutoTaper is now tapping: x50");
+        Assert.Contains(_world.Host.Logs.Entries, e => e.Level == LogLevel.Log && e.Message == "AutoTaper is now tapping: x1");
         Assert.False(AutoTapController.FiftyTimes);
     }
 

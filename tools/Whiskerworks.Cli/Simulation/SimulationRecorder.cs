@@ -13,13 +13,6 @@ namespace Whiskerworks.Cli.Simulation;
 /// </summary>
 internal sealed class SimulationRecorder
 {
-    // Lines the game writes at error level on purpose, so that they show in release logs; they are not faults.
-    private static readonly string[] DeliberateErrorLines =
-    [
-        "SETTING TARGET FRAMERATE AT", "*****", "EntryPoint start execution time", "GAME SAVER:", "Game version:", "Time synchronized",
-        "LOAD GD gameData FROM RESOURCES", "LOAD GD localizationData FROM RESOURCES", "Language ID isn't chosen yet", "Local analytics event:", "Loaded language ID:",
-    ];
-
     private readonly SimulationReport _report;
     private readonly ShopMeter _meter;
     private readonly PlayerBot _bot;
@@ -118,7 +111,7 @@ internal sealed class SimulationRecorder
     {
         foreach (var entry in logs.Entries)
         {
-            if (entry.Level == LogLevel.Error && !DeliberateErrorLines.Any(d => entry.Message.StartsWith(d, StringComparison.Ordinal)))
+            if (entry.Level == LogLevel.Error)
             {
                 _report.ErrorLines.Add(entry.Message);
             }

@@ -248,20 +248,23 @@ public sealed class Image : Graphic, ILayoutElement
         var right = s.border.Z * scale;
         var top = s.border.W * scale;
 
-        // Borders larger than the rectangle shrink together.
+        // Borders larger than the rectangle shrink, all four by the same factor, so round corners stay round
+        // (shrinking only the two that do not fit would squeeze them into points).
+        var shrink = 1f;
         if (left + right > r.width && left + right > 0f)
         {
-            var f = r.width / (left + right);
-            left *= f;
-            right *= f;
+            shrink = r.width / (left + right);
         }
 
         if (bottom + top > r.height && bottom + top > 0f)
         {
-            var f = r.height / (bottom + top);
-            bottom *= f;
-            top *= f;
+            shrink = MathF.Min(shrink, r.height / (bottom + top));
         }
+
+        left *= shrink;
+        right *= shrink;
+        bottom *= shrink;
+        top *= shrink;
 
         Span<float> xs = [r.xMin, r.xMin + left, r.xMax - right, r.xMax];
         Span<float> ys = [r.yMin, r.yMin + bottom, r.yMax - top, r.yMax];
@@ -304,6 +307,13 @@ public sealed class Image : Graphic, ILayoutElement
                 var width = r.width * amount;
                 var fromRight = fillOrigin == 1;
                 var part = fromRight ? new Rect(r.xMax - width, r.y, width, r.height) : new Rect(r.x, r.y, width, r.height);
+                if (activeSprite is { hasBorder: true } bordered)
+                {
+                    // A bordered sprite (a rounded bar) is drawn whole over the filled part, with both its ends.
+                    AddSliced(list, matrix, part, bordered, color);
+                    return;
+                }
+
                 var uv = fromRight ? new Rect(1f - amount, 0f, amount, 1f) : new Rect(0f, 0f, amount, 1f);
                 AddLocalQuad(list, matrix, part, uv, color);
                 return;
@@ -314,6 +324,12 @@ public sealed class Image : Graphic, ILayoutElement
                 var height = r.height * amount;
                 var fromTop = fillOrigin == 1;
                 var part = fromTop ? new Rect(r.x, r.yMax - height, r.width, height) : new Rect(r.x, r.y, r.width, height);
+                if (activeSprite is { hasBorder: true } bordered)
+                {
+                    AddSliced(list, matrix, part, bordered, color);
+                    return;
+                }
+
                 var uv = fromTop ? new Rect(0f, 1f - amount, 1f, amount) : new Rect(0f, 0f, 1f, amount);
                 AddLocalQuad(list, matrix, part, uv, color);
                 return;

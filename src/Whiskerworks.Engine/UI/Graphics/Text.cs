@@ -5,11 +5,14 @@ namespace Whiskerworks.Engine.UI;
 /// <summary>
 /// Text on the canvas: size in reference pixels, colour, alignment, wrapping and overflow, and rich text
 /// (&lt;b&gt;, &lt;color=#RRGGBB&gt;, &lt;size=N&gt;, &lt;sprite="name" index=0&gt;). Its preferred width and height
-/// come from the engine's text measurer, so layouts built on them are the same in every headless run.
+/// come from the engine's text measurer, so layouts built on them are the same in every headless run. With
+/// <see cref="resizeTextForBestFit"/> a text too large for its rectangle is laid out smaller, down to
+/// <see cref="resizeTextMinSize"/>, until it fits.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
     private readonly List<RichTextRun> _runs = new();
+    private readonly List<RichTextRun> _fitRuns = new();
     private readonly TextLayout _layout = new();
     private Func<string, int, Sprite?>? _resolveSprite;
     private string _text = string.Empty;
@@ -20,6 +23,8 @@ public sealed class Text : Graphic, ILayoutElement
     private VerticalWrapMode _verticalOverflow;
     private float _lineSpacing = 1f;
     private bool _richText = true;
+    private bool _bestFit;
+    private float _minFontSize = 10f;
     private bool _runsDirty = true;
     private LayoutKey _layoutKey;
     private bool _layoutValid;
@@ -54,6 +59,23 @@ public sealed class Text : Graphic, ILayoutElement
         get => _fontSize;
         set => SetContent(ref _fontSize, float.IsFinite(value) ? Math.Clamp(value, 1f, RichTextParser.MaximumSize) : 32f);
     }
+
+    /// <summary>Whether a text too large for its rectangle is laid out smaller, down to <see cref="resizeTextMinSize"/>.</summary>
+    public bool resizeTextForBestFit
+    {
+        get => _bestFit;
+        set => SetContent(ref _bestFit, value);
+    }
+
+    /// <summary>The smallest letter size best fit goes down to.</summary>
+    public float resizeTextMinSize
+    {
+        get => _minFontSize;
+        set => SetContent(ref _minFontSize, float.IsFinite(value) ? Math.Clamp(value, 1f, RichTextParser.MaximumSize) : 10f);
+    }
+
+    /// <summary>The letter size of the last layout: <see cref="fontSize"/>, or less after best fit.</summary>
+    public float fittedFontSize { get; private set; }
 
     public FontStyle fontStyle
     {
@@ -168,11 +190,58 @@ public sealed class Text : Graphic, ILayoutElement
         {
             EnsureRuns();
             ui.Generator.Generate(_runs, Settings(r.width, r.height), ui.TextMeasurer, _resolveSprite ??= ResolveSprite, _layout);
+            fittedFontSize = _fontSize;
+            if (_bestFit && !Fits(_layout, r) && _minFontSize < _fontSize)
+            {
+                FitSmaller(ui, r);
+            }
+
             _layoutKey = key;
             _layoutValid = true;
         }
 
         return _layout;
+    }
+
+    private static bool Fits(TextLayout layout, Rect r) =>
+        layout.TruncatedLineCount == 0 && layout.Width <= r.width + 0.5f && layout.Height <= r.height + 0.5f;
+
+    /// <summary>The largest size from the minimum up, to half a unit, at which the text fits; the minimum when none does.</summary>
+    private void FitSmaller(UiSystem ui, Rect r)
+    {
+        var low = _minFontSize;
+        var high = _fontSize;
+        var best = low;
+        while (high - low > 0.5f)
+        {
+            var middle = (low + high) * 0.5f;
+            LayOutAt(ui, r, middle);
+            if (Fits(_layout, r))
+            {
+                best = middle;
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        LayOutAt(ui, r, best);
+        fittedFontSize = best;
+    }
+
+    private void LayOutAt(UiSystem ui, Rect r, float size)
+    {
+        var runs = _runs;
+        if (_richText)
+        {
+            // Size tags are read against the letter size, so the runs are read again at the smaller one.
+            RichTextParser.Parse(_text, size, _fitRuns);
+            runs = _fitRuns;
+        }
+
+        ui.Generator.Generate(runs, Settings(r.width, r.height) with { FontSize = size }, ui.TextMeasurer, _resolveSprite ??= ResolveSprite, _layout);
     }
 
     internal override void Populate(UiDrawList list, in CanvasEntry entry)

@@ -35,7 +35,7 @@ public sealed class DataBaseController : IDataBase, ICloudSave, IDisposable
         CurrentGameEvent = currentGameEvent;
         var version = new DbValue<int>(this, "version", 0, null, SaveType.EventDependent);
         var gameVersion = int.Parse(Application.version.Replace(".", string.Empty, StringComparison.Ordinal), NumberStyles.None, CultureInfo.InvariantCulture);
-        Log.Error("Game version: " + gameVersion + "\nDatabase version: " + version.Value);
+        Log.Info("Game version: " + gameVersion + "\nDatabase version: " + version.Value);
         version.Save(gameVersion);
     }
 

@@ -4,7 +4,10 @@ using Whiskerworks.Game.Controllers.Composition;
 
 namespace Whiskerworks.Game.View.UI;
 
-/// <summary>The balances at the top of the screen, each with a button to get more.</summary>
+/// <summary>
+/// The balances at the top of the screen, each with a button to get more that shows only once something is bound
+/// to it (the game has no store; a sandbox run binds the cheats' money tab).
+/// </summary>
 public sealed class CurrencyPanel : SceneBehaviour
 {
     private Action? _addSoft;
@@ -22,6 +25,8 @@ public sealed class CurrencyPanel : SceneBehaviour
     {
         AddSoftCurrencyButton?.onClick.AddListener(() => _addSoft?.Invoke());
         AddHardCurrencyButton?.onClick.AddListener(() => _addHard?.Invoke());
+        AddSoftCurrencyButton?.gameObject.SetActive(_addSoft is not null);
+        AddHardCurrencyButton?.gameObject.SetActive(_addHard is not null);
         ViewHolder.AddView(this);
     }
 
@@ -41,7 +46,15 @@ public sealed class CurrencyPanel : SceneBehaviour
         }
     }
 
-    public void SetAddSoftCurrencyButtonCallback(Action callback) => _addSoft = callback;
+    public void SetAddSoftCurrencyButtonCallback(Action callback)
+    {
+        _addSoft = callback;
+        AddSoftCurrencyButton?.gameObject.SetActive(true);
+    }
 
-    public void SetAddHardCurrencyButtonCallback(Action callback) => _addHard = callback;
+    public void SetAddHardCurrencyButtonCallback(Action callback)
+    {
+        _addHard = callback;
+        AddHardCurrencyButton?.gameObject.SetActive(true);
+    }
 }

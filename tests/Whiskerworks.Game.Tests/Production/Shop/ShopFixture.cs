@@ -173,9 +173,9 @@ internal sealed class ShopFixture : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 3000) => Host.StepUntil(condition, maxFrames);
 
-    /// <summary>Lines logged at error level, without the database's version line, which is written at that level on purpose.</summary>
+    /// <summary>Lines logged at error level.</summary>
     public IEnumerable<string> Errors => Host.Logs.Entries
-        .Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("Game version:", StringComparison.Ordinal))
+        .Where(e => e.Level == LogLevel.Error)
         .Select(e => e.Message);
 
     public void Dispose()

@@ -12,7 +12,7 @@ public static class AttributionHandler
 
     public static void OnAttributionChanged(AttributionInfo? attribution)
     {
-        Log.Error("Attribution arrived");
+        Log.Info("Attribution arrived");
         var (network, campaign) = Resolve(attribution);
         AnalyticsController.Network = network;
         AnalyticsController.Campaign = campaign;

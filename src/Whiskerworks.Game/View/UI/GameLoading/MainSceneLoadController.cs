@@ -94,7 +94,7 @@ public sealed class MainSceneLoadController : SceneBehaviour
     private void InitializeAttribution()
     {
         State = MainSceneLoadState.AttributionStarted;
-        Log.Error(ConsentLine);
+        Log.Info(ConsentLine);
 
         // The desktop has no attribution service: its answer is that there is no attribution.
         AttributionHandler.OnAttributionChanged(null);

@@ -1,3 +1,4 @@
+using Whiskerworks.Game.Controllers.Composition;
 using System.Collections;
 using System.Numerics;
 using Whiskerworks.Engine;
@@ -206,7 +207,7 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
     {
         if (IsDebug)
         {
-            Log.Error($"ADD {actionType}...");
+            Log.Info($"ADD {actionType}...");
         }
 
         if (insert)
@@ -222,12 +223,15 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
         {
             if (IsDebug)
             {
-                Log.Error("Start a new queue routine");
+                Log.Info("Start a new queue routine");
             }
 
             _queueRoutine = StartCoroutine(RunQueue());
         }
     }
+
+    /// <summary>Registers the bar, so the location task controller that asks for it gets it and fills it.</summary>
+    protected override void Awake() => ViewHolder.AddView(this);
 
     protected override void OnDisable() => CancelActions();
 
@@ -255,7 +259,7 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
             _actionIsInProgress = true;
             if (IsDebug)
             {
-                Log.Error($"Start {type}");
+                Log.Info($"Start {type}");
             }
 
             RunAction(type, parameters);
@@ -266,7 +270,7 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
 
             if (IsDebug)
             {
-                Log.Error($"{type} is FINISHED");
+                Log.Info($"{type} is FINISHED");
             }
 
             _actionTween = null;
@@ -313,7 +317,7 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
 
         if (IsDebug)
         {
-            Log.Error("Update sockets after last task claimed");
+            Log.Info("Update sockets after last task claimed");
         }
 
         var index = 0;
@@ -339,7 +343,7 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
 
         if (IsDebug)
         {
-            Log.Error($"LastClaimedId:{index} >= MaxClaimedId:{MaximumClaimedDisplayedCount}... SHIFT SOCKETS TO {id + 1}");
+            Log.Info($"LastClaimedId:{index} >= MaxClaimedId:{MaximumClaimedDisplayedCount}... SHIFT SOCKETS TO {id + 1}");
         }
 
         AddActionToQueue(ActionType.ShiftSockets, true, [id + 1]);
@@ -359,7 +363,7 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
         var shift = last - (lastVisible is null ? last : _tasks.IndexOf(lastVisible));
         if (IsDebug)
         {
-            Log.Error($"SHIFT AMOUNT: {shift}");
+            Log.Info($"SHIFT AMOUNT: {shift}");
         }
 
         if (shift <= 0)
@@ -463,7 +467,7 @@ public sealed class LocationTasksProgressBar : SceneBehaviour
     {
         if (IsDebug)
         {
-            Log.Error("ResetSockets");
+            Log.Info("ResetSockets");
         }
 
         var (first, last, loaded) = GetIds(firstUnclaimedTaskId);

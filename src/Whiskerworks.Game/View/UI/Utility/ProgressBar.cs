@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
+using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.View.UI.Utility;
 
@@ -21,7 +22,7 @@ public class ProgressBar : SceneBehaviour
 
     public void SetValue(float current, float maximum) => SetValue((double)current, maximum);
 
-    /// <summary>Shows <paramref name="current"/> out of <paramref name="maximum"/>; 0 of 0 is an empty bar.</summary>
+    /// <summary>Shows <paramref name="current"/> out of <paramref name="maximum"/>; 0 of anything, and 0 of 0, is an empty bar.</summary>
     public void SetValue(double current, double maximum)
     {
         if (maximum < 0 || double.IsNaN(maximum))
@@ -50,5 +51,8 @@ public class ProgressBar : SceneBehaviour
 
         var width = MathF.Max(0f, _fillParentWidth);
         FillRectTransform.offsetMax = new Vector2(-(1f - fraction) * width, FillRectTransform.offsetMax.Y);
+
+        // Nothing done is an empty bar, not a stub of the fill's rounded ends.
+        FillRectTransform.gameObject.SetActiveOptimize(fraction > 0f);
     }
 }

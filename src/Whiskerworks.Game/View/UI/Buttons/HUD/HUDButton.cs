@@ -47,10 +47,13 @@ public class HUDButton : HUDButtonBase
 
     public override void SetActive(bool value) => gameObject.SetActiveOptimize(value);
 
-    /// <summary>Shows or hides the button for good: the bar no longer shows a hidden one.</summary>
+    /// <summary>
+    /// Shows or hides the button for good: the bar no longer shows a hidden one. A button let back while its bar is
+    /// hidden (a window is open) waits for the bar, instead of showing through the window's backdrop.
+    /// </summary>
     public void SetVisible(bool value)
     {
         CanBeEnabled = value;
-        SetActive(value);
+        SetActive(value && GetComponentInParent<HUDButtonsHolder>(includeInactive: true) is not { ButtonsShown: false });
     }
 }

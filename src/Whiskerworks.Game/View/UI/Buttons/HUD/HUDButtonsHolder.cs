@@ -8,6 +8,9 @@ public sealed class HUDButtonsHolder : PanelBase
 {
     public List<HUDButtonBase> ActivateButtons { get; set; } = new();
 
+    /// <summary>Whether the bar shows its buttons now; the panel holder hides them while a window is open.</summary>
+    public bool ButtonsShown { get; private set; } = true;
+
     /// <summary>Set on the scene; not used by the game's code.</summary>
     public GameObject? CheatsButtonProtection { get; set; }
 
@@ -26,6 +29,7 @@ public sealed class HUDButtonsHolder : PanelBase
     /// <summary>Shows or hides every button that may be shown, from last to first.</summary>
     public void SetActiveAll(bool state)
     {
+        ButtonsShown = state;
         for (var i = ActivateButtons.Count - 1; i >= 0; i--)
         {
             var button = ActivateButtons[i];

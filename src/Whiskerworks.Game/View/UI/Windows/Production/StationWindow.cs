@@ -111,7 +111,7 @@ public sealed class StationWindow : StationWindowBase
 
         if (ProductionTimeText is not null)
         {
-            ProductionTimeText.text = string.Format(CultureInfo.InvariantCulture, "{0}s", productionTime);
+            ProductionTimeText.text = ProductionTimeLabel(productionTime);
         }
 
         if (MacroLevelProgress is not null)
@@ -123,14 +123,23 @@ public sealed class StationWindow : StationWindowBase
         MaximumMacroLevelIcon.SetActiveOptimize(station.IsMaximumMacroLevel);
         MaximumLevelLabel.SetActiveOptimize(station.IsMaximumLevel);
         UpgradeButton.SetActiveOptimize(!station.IsMaximumLevel);
-        if (!station.IsMaximumLevel)
+        if (UpgradeButton is not null)
         {
-            UpgradeButton?.SetPrice(station.NextLevelCost);
+            // A held button clicks faster from each new band on.
+            UpgradeButton.MacroLevel = station.CurrentMacroLevel;
+            if (!station.IsMaximumLevel)
+            {
+                UpgradeButton.SetPrice(station.NextLevelCost);
+            }
         }
 
         RefreshMacroLevelStars(station.CurrentMacroLevel, station.MaximumMacroLevel);
         SetProductIcon(productIcon);
     }
+
+    /// <summary>Seconds with at most one decimal, such as "2.3s" for 2.3333 s and "3s" for 3 s.</summary>
+    public static string ProductionTimeLabel(float seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}s", Math.Round(seconds, 1, MidpointRounding.AwayFromZero));
 
     /// <summary>The upgrade button calls <paramref name="callback"/> with the product of the station shown.</summary>
     public void SetUpgradeButtonCallback(Action<ProductType> callback)

@@ -25,6 +25,9 @@ public abstract class StationWindowBase : PanelBase
     /// <summary>The product of the station the window shows.</summary>
     public ProductType CurrentStationProductType { get; protected set; }
 
+    /// <summary>Canvas units at the top of the screen the panel keeps clear, so the balances stay in view over it.</summary>
+    public float TopClearance { get; set; }
+
     public float PanelWidth => Panel?.rect.width ?? 0f;
 
     public float PanelHeight => Panel?.rect.height ?? 0f;
