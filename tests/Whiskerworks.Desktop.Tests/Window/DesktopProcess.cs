@@ -21,6 +21,12 @@ public static class DesktopProcess
 
     private static readonly SemaphoreSlim Slots = new(AtOnce, AtOnce);
 
+    /// <summary>Room between two runs' first display numbers, for the numbers stale displays still hold.</summary>
+    private const int DisplaysPerRun = 8;
+
+    /// <summary>Display numbers start at a random place, so that two test runs at once rarely search the same ones.</summary>
+    private static int _nextDisplay = 1000 + Random.Shared.Next(0, 4000) * DisplaysPerRun;
+
     /// <summary>Why a window cannot be opened here, or none when it can.</summary>
     public static string? WhyNoWindow()
     {
@@ -279,7 +285,10 @@ public static class DesktopProcess
             // The display's key goes into the run's own folder: without -f xvfb-run makes a folder of its own and,
             // when removing it fails (as it now and then does with several displays starting at once), replaces
             // the game's exit code with 5.
-            command.InsertRange(0, [FindOnPath("xvfb-run")!, "-a", "-f", Path.Combine(scratch, "Xauthority"), "-s", "-screen 0 1280x1024x24"]);
+            // Each run looks for a free display from a number of its own: xvfb-run -a alone starts every search at
+            // 99, and two runs starting at once can take the same number, the second then failing to reach its display.
+            var display = Interlocked.Add(ref _nextDisplay, DisplaysPerRun).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            command.InsertRange(0, [FindOnPath("xvfb-run")!, "-a", "-n", display, "-f", Path.Combine(scratch, "Xauthority"), "-s", "-screen 0 1280x1024x24"]);
         }
 
         start.FileName = command[0];

@@ -1,9 +1,7 @@
-using Whiskerworks.Tests;
-
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The first five minutes of a fresh start, played by taps where a player sees things on a 540 × 960 window.</summary>
-[Collection(ProcessStateCollection.Name)]
+[StartsFirst]
 public sealed class FirstFiveMinutesWindowTests : IDisposable
 {
     /// <summary>Five minutes at the game's 30 frames a second.</summary>

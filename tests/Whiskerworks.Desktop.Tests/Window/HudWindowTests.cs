@@ -1,10 +1,8 @@
 using Whiskerworks.Engine;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The HUD of the played game in the window, on a 540 × 960 window.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class HudWindowTests : IDisposable
 {
     // The soft balance's "+" sits at the right end of its pill; a sandbox run draws its green disc there (beside the white cross).

@@ -1,10 +1,8 @@
 using Whiskerworks.Desktop.Platform;
-using Whiskerworks.Tests;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>The program stopped from outside, and started on preferences no screen can hold.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class QuitSignalWindowTests : IDisposable
 {
     private const int SigTerm = 15;
