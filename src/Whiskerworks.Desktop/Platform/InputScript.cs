@@ -196,7 +196,7 @@ public sealed class InputScript
             "right" => Key.RightArrow,
             "return" => Key.Enter,
             "esc" => Key.Escape,
-            "plus" or "=" => Key.Equals,
+            "plus" or "+" or "=" => Key.Equals,
             "-" => Key.Minus,
             { Length: 1 } digit when digit[0] is >= '0' and <= '9' => Key.Alpha0 + (digit[0] - '0'),
             _ => Key.None,

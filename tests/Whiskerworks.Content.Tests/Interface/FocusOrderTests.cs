@@ -120,4 +120,34 @@ public sealed class FocusOrderTests : IDisposable
         host.PressKey(Key.Escape);
         Assert.True(host.StepUntil(() => ViewHolder.CurrentPanel is null, 90), "Escape left the window open");
     }
+
+    [Fact]
+    public void Key_1_opens_the_first_station_whose_upgrade_takes_the_focus_and_a_held_Enter_buys_on_as_a_held_mouse_does()
+    {
+        using var shop = PlayedShop.Start(_folder);
+        var station = shop.BuyFirstStation(spare: 1e9);
+        var host = shop.Host;
+        var focus = host.Context.Ui.EventSystem.focus;
+
+        host.PressKey(Key.Alpha1);
+        var window = ViewHolder.FindView<Whiskerworks.Game.View.UI.Windows.Production.StationWindow>()!;
+        Assert.True(host.StepUntil(() => window.Activated, 30), "key 1 opened no station window");
+        host.AdvanceSeconds(0.6f);
+        Assert.Same(window.UpgradeButton!.gameObject, focus.focused?.gameObject);
+
+        // A short press buys one level on its release.
+        var level = station.Level;
+        host.PressKey(Key.Enter);
+        host.AdvanceFrames(3);
+        Assert.Equal(level + 1, station.Level);
+
+        // Held, it goes on buying, faster and faster, and its release buys nothing more.
+        host.KeyDown(Key.Enter);
+        host.AdvanceSeconds(3.3f);
+        var held = station.Level;
+        host.KeyUp(Key.Enter);
+        host.AdvanceFrames(3);
+        Assert.True(held >= level + 20, $"a 3.3 s hold of Enter bought only {held - level - 1} levels");
+        Assert.Equal(held, station.Level);
+    }
 }
