@@ -84,7 +84,6 @@ public static class LocalizationKeys
     [LocalizationKey] public const string ShortcutTask = "settings.shortcut.task";
     [LocalizationKey] public const string ShortcutStations = "settings.shortcut.stations";
     [LocalizationKey] public const string ShortcutZoom = "settings.shortcut.zoom";
-    [LocalizationKey] public const string SettingsUiScale = "settings.uiScale";
     [LocalizationKey] public const string SettingsLanguage = "settings.language";
     [LocalizationKey] public const string SettingsPrivacy = "settings.privacy";
 
