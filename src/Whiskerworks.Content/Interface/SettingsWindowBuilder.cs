@@ -23,6 +23,7 @@ internal static class SettingsWindowBuilder
         var body = shell.Body;
 
         (window.MusicToggle, window.MusicIcon) = ToggleRow(body, "Music", LocalizationKeys.SettingsMusic, 130f);
+        window.MusicToggle.focusOnEnable = true;
         window.MusicOnSprite = WindowSprites.MusicOn;
         window.MusicOffSprite = WindowSprites.MusicOff;
         window.MusicIcon.sprite = WindowSprites.MusicOn;

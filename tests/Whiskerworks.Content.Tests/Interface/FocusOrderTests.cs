@@ -27,7 +27,7 @@ public sealed class FocusOrderTests : IDisposable
         { WindowScenes.LocationUpgrades, null, "Close, Buy Button, Buy Button, Buy Button, Buy Button" },
         { WindowScenes.WelcomeBack, "Accept", "Accept, Double" },
         { WindowScenes.Prestige, "Prestige Button", "Close, Prestige Button" },
-        { WindowScenes.Settings, null, "Close, Toggle, Toggle, Toggle, Language, Privacy Policy" },
+        { WindowScenes.Settings, "Toggle", "Close, Toggle, Toggle, Toggle, Language, Privacy Policy" },
         { WindowScenes.Language, "English", "Close, English, Русский, Deutsch, Français, Español, Português, 日本語, 한국어, 中文" },
         { WindowScenes.Error, "Accept", "Accept" },
     };
