@@ -9,16 +9,22 @@ namespace Whiskerworks.SaveCrashWriter;
 /// </summary>
 public static class CrashGeneration
 {
-    public static void Write(SaveSystem save, int generation)
+    /// <summary>The number of containers one generation writes, in the order <see cref="Write"/> writes them.</summary>
+    public const int Containers = 4;
+
+    /// <summary>Writes every container at <paramref name="generation"/>, calling <paramref name="written"/> with 1 to <see cref="Containers"/> after each.</summary>
+    public static void Write(SaveSystem save, int generation, Action<int>? written = null)
     {
         var ints = save.GetContainer<int>(null);
         ints.SetValue("generation", generation);
         ints.SetValue("check", generation * 7);
         ints.SaveThisContainer();
+        written?.Invoke(1);
 
         var list = save.GetContainer<List<int>?>(null);
         list.SetValue("items", Enumerable.Repeat(generation, ListLength(generation)).ToList());
         list.SaveThisContainer();
+        written?.Invoke(2);
 
         var stations = save.GetContainer<StationsSnapshot?>(null);
         stations.SetValue("stations.snapshot", new StationsSnapshot
@@ -28,10 +34,12 @@ public static class CrashGeneration
                 .ToArray(),
         });
         stations.SaveThisContainer();
+        written?.Invoke(3);
 
         var doubles = save.GetContainer<double>(null);
         doubles.SetValue("soft", generation);
         doubles.SaveThisContainer();
+        written?.Invoke(4);
     }
 
     /// <summary>The generation each container holds, or none for an empty container; fails for content of no generation.</summary>

@@ -5,7 +5,7 @@ namespace Whiskerworks.SaveCrashWriter;
 
 /// <summary>
 /// Saves one generation of every container after another, forever, into the folder given as the argument, and prints
-/// each generation's number once all its containers are written; with "analytics FILE" it appends analytics events to
+/// the generation and the container ("7.2") after each container is written; with "analytics FILE" it appends analytics events to
 /// the file instead, printing the count of each one written. A test kills it at random moments.
 /// </summary>
 public static class Program
@@ -28,9 +28,11 @@ public static class Program
         while (true)
         {
             generation++;
-            CrashGeneration.Write(save, generation);
-            Console.Out.WriteLine(generation);
-            Console.Out.Flush();
+            CrashGeneration.Write(save, generation, container =>
+            {
+                Console.Out.WriteLine(generation + "." + container);
+                Console.Out.Flush();
+            });
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class FrameStats
     private readonly List<double> _frame = new();
     private long _drawCalls;
     private long _triangles;
-    private long _allocatedAtStart = GC.GetTotalAllocatedBytes();
+    private long _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
 
     public int Frames => _frame.Count;
 
@@ -25,7 +25,7 @@ public sealed class FrameStats
         _frame.Clear();
         _drawCalls = 0;
         _triangles = 0;
-        _allocatedAtStart = GC.GetTotalAllocatedBytes();
+        _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
     }
 
     /// <summary>Room for <paramref name="frames"/> frames, so that keeping the timings allocates nothing while they are taken.</summary>
@@ -54,7 +54,7 @@ public sealed class FrameStats
     /// </summary>
     public string Report()
     {
-        var allocated = GC.GetTotalAllocatedBytes() - _allocatedAtStart;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtStart;
         return string.Create(
             CultureInfo.InvariantCulture,
             $"frames={Frames} update_ms {Summary(_update)} render_ms {Summary(_render)} frame_ms {Summary(_frame)} draw_calls={PerFrame(_drawCalls):0.#} triangles={PerFrame(_triangles):0} alloc_bytes={PerFrame(allocated):0} peak_rss_mb={PeakResidentMegabytes():0.#}")

@@ -136,8 +136,11 @@ public sealed class LocationController : IDatabaseUser, IGameDataConsumer, IInit
 
     public bool IsCustomerAreaSeparate => false;
 
+    /// <summary>Every station at the top, the money for the move, and a shop to move to (the last shop has none).</summary>
     public bool IsReadyToPrestige =>
-        _productionStats.AreAllStationsMaximumLevel() == true && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
+        _nextLocationData is not null
+        && _productionStats.AreAllStationsMaximumLevel() == true
+        && _softCurrency.IsSoftCurrencyAvailable(UpgradeSoftCurrencyCost) == true;
 
     public bool WasPrestigePerformed => _prestigePerformed?.Value == true;
 

@@ -235,8 +235,6 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
             return;
         }
 
-        // The time away is worked out again from the new visit, not kept from an earlier offer or launch.
-        _absentSeconds = 0;
         SaveVisit(lastSeen);
     }
 
@@ -299,6 +297,9 @@ public sealed class OfflineIncomeController : IDatabaseUser, IGameDataConsumer, 
 
         _currentMaxIncome?.Save(RecordedIncomePerSecond);
         StoreVisit(at);
+
+        // The time away is worked out again from the new visit, not kept from an earlier offer or launch.
+        _absentSeconds = 0;
     }
 
     /// <summary>

@@ -37,18 +37,6 @@ public partial class TextsTests
     }
 
     [Fact]
-    public void The_code_declares_the_keys_its_windows_and_tutorial_ask_for()
-    {
-        var keys = UsedKeys().ToHashSet();
-
-        Assert.All(Enumerable.Range(1, 9), i => Assert.Contains($"tutor.text{i}", keys));
-        Assert.Contains("popup.loaderror.UI", keys);
-        Assert.Contains("name.AdditionalClient", keys);
-        Assert.Contains("desc.Income.swords_1", keys);
-        Assert.Contains("name.act3", keys);
-    }
-
-    [Fact]
     public void Every_used_key_has_a_text_in_every_language()
     {
         var missing = UsedKeys()

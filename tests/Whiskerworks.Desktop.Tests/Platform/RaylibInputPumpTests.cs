@@ -17,7 +17,7 @@ public sealed class RaylibInputPumpTests
     [InlineData(0xD83D, "")]
     [InlineData(0x110000, "")]
     [InlineData(-1, "")]
-    public void TypedCharactersBecomeWholeUtf16Units(int codepoint, string expected)
+    public void Typed_characters_become_whole_UTF_16_units(int codepoint, string expected)
     {
         Span<char> units = stackalloc char[2];
         var count = RaylibInputPump.TypedUnits(codepoint, units);

@@ -34,12 +34,13 @@ public sealed class CrashWindowTests : IDisposable
         Assert.Empty(saved.Problems);
         Assert.True(saved.IsPurchased("swords_1"));
 
-        // Kills from 0.5 s to 19.5 s after the process starts, a second apart, two to each of ten copies of that game
-        // killed beside each other (an early and a late one, 20 s in all): the early ones land in the start-up
-        // itself (the loading screen, the saves being read, the controllers starting), the later ones in play, with
-        // sales paying into the saved money.
+        // Kills placed by what the game has done, not by the clock: two to each of ten copies of that game killed beside
+        // each other. The early kill of copy c comes after the first, second or third save write of its start (the
+        // start-up itself: the saves being read and the first values written, the controllers starting), the late one
+        // once the shop has started and then written its saves c + 1 times more (play, with sales paying into the
+        // saved money).
         var chains = Enumerable.Range(0, Chains)
-            .Select(c => Task.Run(() => KillAgainAndAgain(data, Path.Combine(_folder, $"copy-{c}"), [TimeSpan.FromSeconds(0.5 + c), TimeSpan.FromSeconds(19.5 - c)])))
+            .Select(c => Task.Run(() => KillAgainAndAgain(data, Path.Combine(_folder, $"copy-{c}"), [new KillMoment(false, 1 + c % 3), new KillMoment(true, c + 1)])))
             .ToArray();
         var ends = Task.WhenAll(chains).GetAwaiter().GetResult();
         foreach (var line in ends.SelectMany(e => e.Lines))
@@ -47,11 +48,14 @@ public sealed class CrashWindowTests : IDisposable
             _output.WriteLine(line);
         }
 
-        // The kills that came after the start-up had the game running, and some sale was saved between the kills.
+        // Every late kill came in play, and some sale was saved between the kills.
         var reachedGame = ends.Sum(e => e.ReachedGame);
-        Assert.True(reachedGame >= Kills / 2, $"only {reachedGame} of {Kills} runs reached the game before their kill");
+        Assert.True(reachedGame >= Chains, $"only {reachedGame} of {Kills} runs reached the game before their kill");
         Assert.True(ends.Any(e => e.MoneyAfterKills > saved.SoftCurrency), $"no sale was saved between the kills: the money stayed at {saved.SoftCurrency}");
     }
+
+    /// <summary>Where a kill lands: after the <paramref name="Writes"/>-th save write of the start, counted from the shop's start when <paramref name="InPlay"/>.</summary>
+    private sealed record KillMoment(bool InPlay, int Writes);
 
     private sealed record ChainEnd(int ReachedGame, double MoneyAfterKills, List<string> Lines);
 
@@ -59,21 +63,37 @@ public sealed class CrashWindowTests : IDisposable
     /// Copies the game in <paramref name="original"/> to <paramref name="data"/>, starts it and kills it after each
     /// of <paramref name="moments"/> in turn, checking its saves after every kill, and starts it once more at the end.
     /// </summary>
-    private static ChainEnd KillAgainAndAgain(string original, string data, List<TimeSpan> moments)
+    private static ChainEnd KillAgainAndAgain(string original, string data, List<KillMoment> moments)
     {
         CopyFolder(original, data);
         var saved = SaveFolder.Read(data);
         var lines = new List<string>();
         var reachedGame = 0;
-        foreach (var after in moments)
+        foreach (var moment in moments)
         {
             var startsBefore = CountStarts(data);
-            DesktopProcess.RunAndKill(data, after, "--time-server", "local");
+            using var writes = new SaveWrites(Path.Combine(data, "Save"));
+            var countFrom = -1;
+            var came = DesktopProcess.RunAndKillWhen(data, () =>
+            {
+                if (!moment.InPlay)
+                {
+                    return writes.Count >= moment.Writes;
+                }
+
+                if (countFrom < 0 && CountStarts(data) > startsBefore)
+                {
+                    countFrom = writes.Count;
+                }
+
+                return countFrom >= 0 && writes.Count - countFrom >= moment.Writes;
+            }, TimeSpan.FromSeconds(120), "--time-server", "local");
             var started = CountStarts(data) > startsBefore;
             reachedGame += started ? 1 : 0;
 
             var now = SaveFolder.Read(data);
-            var kill = string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(data)}: kill at {after.TotalSeconds:0.0} s");
+            var kill = string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(data)}: kill after save write {moment.Writes}{(moment.InPlay ? " in play" : " of the start")}");
+            Assert.True(came, $"{kill}: the game never got there");
             Assert.True(now.Problems.Count == 0, $"{kill}: {string.Join("; ", now.Problems)}");
             Assert.True(now.SetAside.Count == 0, $"{kill}: the game set aside {string.Join(", ", now.SetAside)}");
             Assert.True(now.SoftCurrency >= saved.SoftCurrency, $"{kill}: money {now.SoftCurrency} is below the {saved.SoftCurrency} saved before");
@@ -91,6 +111,34 @@ public sealed class CrashWindowTests : IDisposable
         Assert.True(final.SoftCurrency >= saved.SoftCurrency);
         Assert.True(CountStarts(data) > 0);
         return new ChainEnd(reachedGame, saved.SoftCurrency, lines);
+    }
+
+    /// <summary>Counts the files the game writes into its save folder (each save ends in a new file or a rename onto one).</summary>
+    private sealed class SaveWrites : IDisposable
+    {
+        private readonly FileSystemWatcher _watcher;
+        private int _count;
+
+        public SaveWrites(string folder)
+        {
+            Directory.CreateDirectory(folder);
+            _watcher = new FileSystemWatcher(folder) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite, InternalBufferSize = 64 * 1024 };
+            _watcher.Renamed += (_, e) => Counted(e.Name);
+            _watcher.Created += (_, e) => Counted(e.Name);
+            _watcher.EnableRaisingEvents = true;
+        }
+
+        public int Count => Volatile.Read(ref _count);
+
+        public void Dispose() => _watcher.Dispose();
+
+        private void Counted(string? name)
+        {
+            if (name is not null && name.EndsWith(".sa", StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref _count);
+            }
+        }
     }
 
     private static void CopyFolder(string from, string to)

@@ -71,6 +71,45 @@ public static class DesktopProcess
     }
 
     /// <summary>
+    /// Starts the program and kills it with SIGKILL as soon as <paramref name="moment"/> holds (asked every few
+    /// milliseconds), or after <paramref name="patience"/> when it never does. Gives whether the moment came.
+    /// </summary>
+    public static bool RunAndKillWhen(string dataFolder, Func<bool> moment, TimeSpan patience, params string[] arguments)
+    {
+        var scratch = Directory.CreateTempSubdirectory("ww-run-").FullName;
+        try
+        {
+            using var process = Process.Start(StartInfo(dataFolder, null, scratch, arguments))!;
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            var waited = Stopwatch.StartNew();
+            var came = false;
+            while (!(came = moment()) && !process.HasExited && waited.Elapsed < patience)
+            {
+                Thread.Sleep(5);
+            }
+
+            if (!process.HasExited)
+            {
+                KillTheGame(process);
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+            }
+
+            process.WaitForExit();
+            return came;
+        }
+        finally
+        {
+            RemoveScratch(scratch);
+        }
+    }
+
+    /// <summary>
     /// Starts the program, waits until <paramref name="when"/> holds, and sends the game's own process (not xvfb-run
     /// around it) <paramref name="signal"/>, as a terminal's Ctrl+C or a session's end does; then waits for its exit.
     /// </summary>

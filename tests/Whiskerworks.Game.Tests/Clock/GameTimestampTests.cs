@@ -217,20 +217,4 @@ public sealed class GameTimestampTests : ClockTest
 
         Assert.Equal(sameDay, timestamp.CompareToDateTime(DateTime.Parse(other, CultureInfo.InvariantCulture)));
     }
-
-    [Fact]
-    public void The_six_fields_are_public_in_their_saved_order()
-    {
-        var fields = typeof(GameTimestamp).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
-            .OrderBy(f => f.MetadataToken)
-            .Select(f => (f.Name, f.FieldType));
-
-        Assert.Equal(
-            [
-                ("OSStartCreationTime", typeof(long)), ("TargetOSStartTime", typeof(long)), ("LocalOSCreationTime", typeof(long)),
-                ("TargetLocalOSTime", typeof(long)), ("NetworkTime", typeof(long)), ("IsNetworkTimeSynced", typeof(bool)),
-            ],
-            fields);
-        Assert.True(typeof(GameTimestamp).IsSealed);
-    }
 }

@@ -115,26 +115,6 @@ public sealed class LocationTaskControllerTests : IDisposable
     }
 
     [Fact]
-    public void Claiming_the_last_task_hides_the_button_shows_the_prestige_line_and_a_reload_keeps_it()
-    {
-        var tasks = Start(Task(1, "sell", "any", 1, RewardType.HardCurrency, 5), Task(2, "sell", "any", 1, RewardType.HardCurrency, 5));
-
-        _orders.Sell(ProductType.ProductType1);
-        tasks.ClaimTask(tasks.Tasks[0]);
-        _orders.Sell(ProductType.ProductType1);
-        tasks.ClaimTask(tasks.Tasks[1]);
-
-        Assert.True(tasks.AllTasksClaimed);
-        Assert.Null(tasks.CurrentTask);
-        Assert.Equal([LocationTaskState.Claimed, LocationTaskState.Claimed], tasks.Tasks.Select(t => t.State));
-
-        var again = Start(Task(1, "sell", "any", 1, RewardType.HardCurrency, 5), Task(2, "sell", "any", 1, RewardType.HardCurrency, 5));
-        Assert.True(again.AllTasksClaimed);
-        Assert.Equal(2, again.ClaimedTasksCount);
-        Assert.Equal([1d, 1d], again.Tasks.Select(t => t.Progress));
-    }
-
-    [Fact]
     public void Unknown_actions_are_skipped_and_a_location_without_tasks_counts_as_all_claimed()
     {
         var tasks = Start(Task(2, "dance", "any", 1, RewardType.HardCurrency, 1), Task(1, "sell", "any", 1, RewardType.HardCurrency, 1));

@@ -103,13 +103,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
                 seen = int.Parse(line);
             }
 
-            var spin = Stopwatch.StartNew();
-            var killAt = TimeSpan.FromMilliseconds(random.NextDouble() * 2);
-            while (spin.Elapsed < killAt)
-            {
-                Thread.SpinWait(20);
-            }
-
+            // Killed as soon as the chosen event is reported, the writer is in the 48 KB write of the next one.
             writer.Kill(entireProcessTree: true);
             writer.WaitForExit();
             confirmed += seen;

@@ -16,50 +16,46 @@ public sealed class SaveCrashTests : IDisposable
     [Fact]
     public void After_every_kill_each_container_holds_its_old_or_its_new_content()
     {
+        // Each kill follows the report of a container chosen by the seed, so it lands in the write of the next one,
+        // whatever the load of the machine: every container's write and the gap between generations are hit.
         var random = new Random(20261229);
         var confirmed = 0;
-        var generationTime = TimeSpan.FromMilliseconds(5);
         for (var kill = 0; kill < Kills; kill++)
         {
             using var writer = StartWriter();
-            var reported = new List<int>();
-            var linesBeforeKill = random.Next(2, 5);
-            var clock = Stopwatch.StartNew();
-            var firstLineAt = TimeSpan.Zero;
-            while (reported.Count < linesBeforeKill && writer.StandardOutput.ReadLine() is { } line)
+            var writesBeforeKill = random.Next(1, 4 * CrashGeneration.Containers + 1);
+            var reports = new List<string>();
+            while (reports.Count < writesBeforeKill && writer.StandardOutput.ReadLine() is { } line)
             {
-                reported.Add(int.Parse(line));
-                if (reported.Count == 1)
-                {
-                    firstLineAt = clock.Elapsed;
-                }
-            }
-
-            // Kill at a moment spread evenly over the next generation's writes, not just after a line.
-            generationTime = (clock.Elapsed - firstLineAt) / Math.Max(1, reported.Count - 1);
-            var killAt = clock.Elapsed + generationTime * random.NextDouble();
-            while (clock.Elapsed < killAt)
-            {
-                Thread.SpinWait(20);
+                reports.Add(line);
             }
 
             writer.Kill(entireProcessTree: true);
             writer.WaitForExit();
-            reported.AddRange(writer.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse));
-            Assert.NotEmpty(reported);
-            confirmed = reported[^1];
-
+            Assert.True(reports.Count == writesBeforeKill, $"Kill {kill}: the writer stopped after {reports.Count} writes: {writer.StandardError.ReadToEnd()}");
+            reports.AddRange(writer.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            var (last, container) = Report(reports[^1]);
+            var inProgress = container == CrashGeneration.Containers ? last + 1 : last;
+            confirmed = Math.Max(confirmed, reports.Select(Report).Where(r => r.Container == CrashGeneration.Containers).Select(r => r.Generation).DefaultIfEmpty(0).Max());
             var generations = CrashGeneration.Read(new SaveSystem(_folder));
 
+            // A container holds a whole generation: the last complete one before the kill or a later one up to the one in progress.
             foreach (var generation in generations)
             {
                 Assert.True(
-                    generation == confirmed || generation == confirmed + 1,
-                    $"Kill {kill}: a container holds generation {generation?.ToString() ?? "none"}, the last complete one was {confirmed}.");
+                    generation is null ? confirmed == 0 : generation >= confirmed && generation <= inProgress,
+                    $"Kill {kill}: a container holds generation {generation?.ToString() ?? "none"}, the last complete one was {confirmed}, {inProgress} was being written.");
             }
         }
 
         Assert.Empty(Directory.GetFiles(_folder, "*.corrupt-*"));
+    }
+
+    /// <summary>A report line of the writer: "7.2" is container 2 of generation 7 written.</summary>
+    private static (int Generation, int Container) Report(string line)
+    {
+        var parts = line.Split('.');
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
     }
 
     private Process StartWriter()

@@ -56,7 +56,12 @@ public sealed class SaveFileConformanceTests
         Assert.Equal(typeof(GameTimestamp).FullName, stamp.TypeName.FullName);
         Assert.Equal(typeof(GameTimestamp).Assembly.FullName, stamp.TypeName.AssemblyName!.FullName);
         Assert.Equal(["OSStartCreationTime", "TargetOSStartTime", "LocalOSCreationTime", "TargetLocalOSTime", "NetworkTime", "IsNetworkTimeSynced"], stamp.MemberNames);
-        Assert.Equal(9L, stamp.GetInt64("NetworkTime"));
+        Assert.Equal(
+            [5L, 6L, 7L, 8L, 9L],
+            new[] { "OSStartCreationTime", "TargetOSStartTime", "LocalOSCreationTime", "TargetLocalOSTime", "NetworkTime" }.Select(stamp.GetInt64));
+        Assert.False(stamp.GetBoolean("IsNetworkTimeSynced"));
+        var synced = Value(new SaveMapFormat<GameTimestamp?>().Write(new Dictionary<string, GameTimestamp?> { ["t"] = SaveSamples.Timestamp(6) }));
+        Assert.True(synced.GetBoolean("IsNetworkTimeSynced"));
 
         var stations = Value(new SaveMapFormat<StationsSnapshot?>().Write(new Dictionary<string, StationsSnapshot?> { ["s"] = SaveSamples.Stations() }));
         Assert.Equal(["Snapshots"], stations.MemberNames);
