@@ -6,8 +6,8 @@ namespace Whiskerworks.Desktop.Tests.Window;
 [Collection(ProcessStateCollection.Name)]
 public sealed class NoMouseWindowTests : IDisposable
 {
-    /// <summary>A little over two minutes at the game's 30 frames a second: the first upgrade comes at about 100 s.</summary>
-    private const int Frames = 4000;
+    /// <summary>Three minutes at the game's 30 frames a second: the first upgrade's lesson comes at about two.</summary>
+    private const int Frames = 3 * 60 * 30;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("ww-no-mouse-").FullName;
 
@@ -15,14 +15,16 @@ public sealed class NoMouseWindowTests : IDisposable
 
     /// <summary>
     /// The language window opens with the focus on the marked language: the keys go back one (Shift+Tab) to its
-    /// close button, the pad goes right and up to it. From then on the player only presses, every 20 frames:
-    /// Enter (or A) closes the language window, accepts the privacy policy (its main control), moves every speech
-    /// bubble on and presses what the tutorial's hand points at, which takes the focus as it points.
+    /// close button, the pad goes right and up to it; Enter (or A) closes it and then accepts the privacy policy
+    /// (its main control). From then on, every 40 frames, what a player does who follows the hand without knowing
+    /// when it comes: two presses (they move a speech bubble on and press what the hand points at, which takes the
+    /// focus as it points) and back (Escape or B), which closes a window the presses opened by chance and does
+    /// nothing while the tutorial holds the screen.
     /// </summary>
     public static TheoryData<string, string[]> Players => new()
     {
-        { "keys", ["45 key Shift+Tab", .. Every(50, Frames - 60, 20, "key Enter")] },
-        { "pad", ["45 pad right", "47 pad up", .. Every(50, Frames - 60, 20, "pad a")] },
+        { "keys", ["45 key Shift+Tab", "50 key Enter", "90 key Enter", .. FollowTheTutorial("key Enter", "key Escape")] },
+        { "pad", ["45 pad right", "47 pad up", "50 pad a", "90 pad a", .. FollowTheTutorial("pad a", "pad b")] },
     };
 
     [SkippableTheory]
@@ -52,11 +54,13 @@ public sealed class NoMouseWindowTests : IDisposable
         Assert.True(save.PurchasedLocationUpgrades is [1, ..], $"upgrades bought: [{string.Join(", ", save.PurchasedLocationUpgrades)}]");
     }
 
-    private static IEnumerable<string> Every(int from, int to, int step, string command)
+    private static IEnumerable<string> FollowTheTutorial(string press, string back)
     {
-        for (var frame = from; frame < to; frame += step)
+        for (var frame = 130; frame < Frames - 60; frame += 40)
         {
-            yield return $"{frame} {command}";
+            yield return $"{frame} {press}";
+            yield return $"{frame + 15} {press}";
+            yield return $"{frame + 30} {back}";
         }
     }
 }

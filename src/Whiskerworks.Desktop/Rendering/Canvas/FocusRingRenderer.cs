@@ -29,6 +29,18 @@ public static class FocusRingRenderer
         var gap = (6f + 3f * breath) * unit;
         var thick = 5f * unit;
         var outer = new Rectangle(rect.xMin - gap - thick, screenHeight - rect.yMax - gap - thick, rect.width + 2f * (gap + thick), rect.height + 2f * (gap + thick));
+        // A control at the screen's edge keeps the whole ring in view: the ring is pressed inside the screen.
+        var margin = 4f * unit;
+        var left = MathF.Max(outer.X, margin);
+        var top = MathF.Max(outer.Y, margin);
+        var right = MathF.Min(outer.X + outer.Width, screenWidth - margin);
+        var bottom = MathF.Min(outer.Y + outer.Height, screenHeight - margin);
+        if (right - left < 2f * thick || bottom - top < 2f * thick)
+        {
+            return;
+        }
+
+        outer = new Rectangle(left, top, right - left, bottom - top);
         var roundness = MathF.Min(1f, 36f * unit / MathF.Min(outer.Width, outer.Height));
         Rlgl.DrawRenderBatchActive();
         Raylib.DrawRectangleRoundedLinesEx(Grow(outer, 2f * unit), roundness, 12, thick + 4f * unit, Ink);

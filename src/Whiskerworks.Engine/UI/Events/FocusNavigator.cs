@@ -258,7 +258,11 @@ public sealed class FocusNavigator
             return false;
         }
 
-        Take(_candidates[FocusOrder.ReadingOrder(_rects)[0]]);
+        // Where the game offers targets of its own (the shop's stations with no window open), the focus starts among
+        // them: that is what the player came to play; the HUD is a Tab away.
+        var order = FocusOrder.ReadingOrder(_rects);
+        var first = Array.FindIndex(order, i => _candidates[i].Target is not null);
+        Take(_candidates[order[first < 0 ? 0 : first]]);
         return true;
     }
 
