@@ -180,11 +180,15 @@ public sealed class AudioSource : SceneBehaviour
     }
 
     /// <summary>Applies volume, pitch, pause and position to the voices.</summary>
-    internal void Tick(AudioListener? listener, float listenerVolume)
+    internal void Tick(AudioListener? listener, float listenerVolume, bool mixes = true)
     {
-        _oneShots.RemoveAll(static s => !s.Voice.Active);
+        if (_oneShots.Count > 0)
+        {
+            _oneShots.RemoveAll(static s => !s.Voice.Active);
+        }
+
         // A source that sounds nothing has nothing to apply; a play works its gain out as it starts.
-        if (_voice is not { Active: true } && _oneShots.Count == 0)
+        if (!mixes || (_voice is not { Active: true } && _oneShots.Count == 0))
         {
             return;
         }

@@ -59,11 +59,14 @@ public sealed class AudioSystem : IFrameSystem
     {
         var dt = clock.unscaledDeltaTime;
         var listener = Listener;
+        // In batch mode nobody hears the mix: the sources' gains and pans are left as they are, while the voices
+        // still play on and end below, since the game asks whether a source still plays.
+        var mixes = EngineContext.CurrentOrNull?.Options.BatchMode != true;
         using (var walk = _sources.BeginWalk())
         {
             for (var i = 0; i < walk.Length; i++)
             {
-                walk[i]?.Tick(listener, _listenerVolume);
+                walk[i]?.Tick(listener, _listenerVolume, mixes);
             }
         }
 

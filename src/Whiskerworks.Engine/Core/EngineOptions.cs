@@ -35,6 +35,13 @@ public sealed record EngineOptions
     /// </summary>
     public bool FlushWritesToDevice { get; init; } = true;
 
+    /// <summary>
+    /// Whether nobody sees or hears this engine (a simulation): what only turns, places or mixes for the eye and the ear
+    /// (widgets turned to the camera, the sources' gains, the canvases' walk for a draw list) is left out, while all
+    /// that the game's logic reads (animation states and events, timers, layouts, voices that end) runs as ever.
+    /// </summary>
+    public bool BatchMode { get; init; }
+
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;

@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
                 LogToConsole = options.LogToConsole,
                 LogToFile = false,
                 FlushWritesToDevice = options.FlushWritesToDevice,
+                BatchMode = options.BatchMode,
                 ScreenWidth = options.ScreenWidth,
                 ScreenHeight = options.ScreenHeight,
             },

@@ -22,6 +22,9 @@ public sealed record HeadlessHostOptions
     /// <summary>Whether saves wait for the storage device (<see cref="EngineOptions.FlushWritesToDevice"/>).</summary>
     public bool FlushWritesToDevice { get; init; } = true;
 
+    /// <summary>Whether nobody sees or hears the engine (<see cref="EngineOptions.BatchMode"/>).</summary>
+    public bool BatchMode { get; init; }
+
     /// <summary>Whether log lines also go to the console (they always go to <see cref="HeadlessHost.Logs"/>).</summary>
     public bool LogToConsole { get; init; }
 

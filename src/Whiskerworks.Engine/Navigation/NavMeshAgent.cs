@@ -195,7 +195,8 @@ public sealed class NavMeshAgent : SceneBehaviour
             transform.position = _motor.Position;
         }
 
-        if (updateRotation && _motor.Velocity != Vector3.Zero)
+        // Which way a walker faces is only for the eye; its position is what the game reads.
+        if (updateRotation && _motor.Velocity != Vector3.Zero && !gameObject.Context.Options.BatchMode)
         {
             transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _motor.Yaw * Mathf.Deg2Rad);
         }

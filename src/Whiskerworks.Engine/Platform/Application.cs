@@ -25,6 +25,9 @@ public static class Application
     /// <summary>The folder crash reports are written to, or none when this host writes none.</summary>
     public static string? crashReportsFolder => EngineContext.Current.CrashReporter?.Folder;
 
+    /// <summary>Whether nobody sees or hears the game (<see cref="EngineOptions.BatchMode"/>): what only shows may be left out.</summary>
+    public static bool isBatchMode => EngineContext.Current.Options.BatchMode;
+
     /// <summary>Whether the window has the input focus.</summary>
     public static bool isFocused => EngineContext.Current.IsFocused;
 

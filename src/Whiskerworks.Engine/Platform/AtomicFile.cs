@@ -64,16 +64,16 @@ public static class AtomicFile
 
     /// <summary>
     /// Replaces several files: the temporary files are written and flushed to the device side by side (so the device
-    /// can take the flushes together), then each is renamed over its target and each folder flushed once. A crash
+    /// can take the flushes together; without the flushes one after another on this thread), then each is renamed over its target and each folder flushed once. A crash
     /// leaves every target with its old or its new content. Returns the error of each replace, none where it succeeded.
     /// </summary>
     public static Exception?[] WriteAllBytesBatch(IReadOnlyList<(string Path, byte[] Content)> files)
     {
-        // Read here: the writes below run on pool threads, where no engine is current.
+        // Read here: the writes below may run on pool threads, where no engine is current.
         var flush = FlushesToDevice;
         var errors = new Exception?[files.Count];
         var temporaries = new string?[files.Count];
-        Parallel.For(0, files.Count, i =>
+        void WriteTemporary(int i)
         {
             var fullPath = Path.GetFullPath(files[i].Path);
             var folder = Path.GetDirectoryName(fullPath)!;
@@ -93,7 +93,21 @@ public static class AtomicFile
                 TryDelete(temporary);
                 errors[i] = error;
             }
-        });
+        }
+
+        // Waiting for the device is what the pool threads share out; without it a write is a copy into the page cache,
+        // quicker on this thread than the hand-off to the pool and back.
+        if (flush)
+        {
+            Parallel.For(0, files.Count, WriteTemporary);
+        }
+        else
+        {
+            for (var i = 0; i < files.Count; i++)
+            {
+                WriteTemporary(i);
+            }
+        }
 
         var folders = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < files.Count; i++)

@@ -34,7 +34,8 @@ public sealed class FaceCamera : SceneBehaviour
 
     protected internal override void LateUpdate()
     {
-        if ((targetCamera ?? Camera.main) is not { } camera)
+        // Turned only for the eye: nobody looks at an engine in batch mode.
+        if (gameObject.Context.Options.BatchMode || (targetCamera ?? Camera.main) is not { } camera)
         {
             return;
         }

@@ -42,6 +42,10 @@ public sealed class Billboard : SceneBehaviour
             }
         }
 
-        _facing.Turn(transform, _camera);
+        // The turn is only for the eye; the place above is kept, since what stands on the widget is placed from it.
+        if (!Application.isBatchMode)
+        {
+            _facing.Turn(transform, _camera);
+        }
     }
 }

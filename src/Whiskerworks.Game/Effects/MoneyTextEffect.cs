@@ -92,7 +92,8 @@ public sealed class MoneyTextEffect : SceneBehaviour
 
     protected override void Update()
     {
-        if (!_canTick)
+        // The rise and the fade are only for the eye; the count-down that frees the pop-up runs in FixedUpdate.
+        if (!_canTick || Application.isBatchMode)
         {
             return;
         }

@@ -27,7 +27,7 @@ public static class Simulation
         try
         {
             PrepareFolder(options.DataDirectory);
-            using (var game = new SimulationGame(options.DataDirectory, options.Seed, clock))
+            using (var game = new SimulationGame(options.DataDirectory, options.Seed, clock, options.BatchMode))
             {
                 for (var i = 1L; i <= frames; i++)
                 {
@@ -95,7 +95,7 @@ public static class Simulation
         offline.AwaySeconds = away.TotalSeconds;
         offline.Expected = offline.RecordedIncomePerSecond * Math.Min(away.TotalSeconds, offline.CapSeconds);
         recorder.Detach();
-        using var game = new SimulationGame(options.DataDirectory, options.Seed + 1, clock);
+        using var game = new SimulationGame(options.DataDirectory, options.Seed + 1, clock, options.BatchMode);
         var before = SimulationGame.Currency.SoftCurrencyBalance;
         var crystals = SimulationGame.Currency.HardCurrencyBalance;
         var frame = SimulationOptions.FrameSeconds;

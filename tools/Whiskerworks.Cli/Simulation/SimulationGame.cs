@@ -23,7 +23,7 @@ internal sealed class SimulationGame : IDisposable
     public const int ScreenHeight = 960;
     private const int StartFrames = 600;
 
-    public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock)
+    public SimulationGame(string dataFolder, int seed, VirtualDeviceClock clock, bool batchMode = true)
     {
         Host = HeadlessGame.Start(
             new GameStartOptions { Scene = MainScene.Name },
@@ -38,6 +38,7 @@ internal sealed class SimulationGame : IDisposable
                 // The folder is the run's own and emptied by the next: the saves need not wait for the device, which
                 // took as long as all the frames of an hour together.
                 FlushWritesToDevice = false,
+                BatchMode = batchMode,
             });
         // The virtual clocks are the true time of the run: they stand in for a clock synced to a time server, so a time
         // away is measured as a player's with network time would be, however long it is.
@@ -60,8 +61,29 @@ internal sealed class SimulationGame : IDisposable
     public static EntryPoint Root => EntryPoint.Instance ?? throw new InvalidOperationException("No scene is loaded.");
 
     /// <summary>A controller of the scene now loaded.</summary>
-    public static T Get<T>() where T : class =>
-        Root.GetDependency(typeof(T)) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+    public static T Get<T>() where T : class
+    {
+        // The bot asks for the same few controllers every frame; a scene's controllers stay its own until the next
+        // composition root, so they are looked up once per root.
+        var root = Root;
+        if (!ReferenceEquals(root, _resolvedFor))
+        {
+            _resolved.Clear();
+            _resolvedFor = root;
+        }
+
+        if (_resolved.TryGetValue(typeof(T), out var known))
+        {
+            return (T)known;
+        }
+
+        var controller = root.GetDependency(typeof(T)) as T ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+        _resolved[typeof(T)] = controller;
+        return controller;
+    }
+
+    private static readonly Dictionary<Type, object> _resolved = [];
+    private static EntryPoint? _resolvedFor;
 
     public static LocationController Location => (LocationController)Get<ILocation>();
 
@@ -85,5 +107,10 @@ internal sealed class SimulationGame : IDisposable
     /// <summary>Quits the way closing the window does: everything is saved.</summary>
     public void Quit() => Host.Quit();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        _resolved.Clear();
+        _resolvedFor = null;
+        Host.Dispose();
+    }
 }

@@ -21,6 +21,12 @@ public sealed record SimulationOptions
     /// <summary>The game's data folder for the run (saves, preferences); it is emptied first.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>
+    /// Whether the game runs with what only shows or sounds left out (<see cref="Engine.EngineOptions.BatchMode"/>);
+    /// the report is the same either way, this only makes it come sooner.
+    /// </summary>
+    public bool BatchMode { get; init; } = true;
+
     /// <summary>Called about once a wall-clock second with the simulated seconds done; null for none.</summary>
     public Action<double>? Progress { get; init; }
 }

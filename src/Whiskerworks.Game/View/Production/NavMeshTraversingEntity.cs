@@ -338,7 +338,8 @@ public class NavMeshTraversingEntity : SceneBehaviour
 
     private void TurnToDestination()
     {
-        if (_destination is null || _engagementTime > _engagementTurnTime)
+        // The turn towards what the cat works at is only for the eye.
+        if (_destination is null || _engagementTime > _engagementTurnTime || Application.isBatchMode)
         {
             return;
         }
