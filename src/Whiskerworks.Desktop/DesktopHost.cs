@@ -429,6 +429,7 @@ public sealed class DesktopHost
             canvas.Prepare(context);
             smoothing?.EndWorld(width, height);
             canvas.Draw(context, width, height);
+            FocusRingRenderer.Draw(context, width, height);
             if (last && _options.ScreenshotPath is { } path)
             {
                 screenshotWritten = SaveScreenshot(path);

@@ -49,5 +49,6 @@ public static class ProcessState
         GameController.ResetProcessState();
         OfflineIncomeController.ResetProcessState();
         LoadCanvas.ResetProcessState();
+        View.TapCollider.ResetProcessState();
     }
 }

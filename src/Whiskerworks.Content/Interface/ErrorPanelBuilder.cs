@@ -27,6 +27,7 @@ internal static class ErrorPanelBuilder
         var retry = UiKit.Localized(accept.rectTransform, "Retry Label", LocalizationKeys.PopupRetry, 56f, Color.White, bold: true);
         retry.rectTransform.Fill(12f).offsetMin = new System.Numerics.Vector2(12f, 26f);
         retry.gameObject.SetActive(false);
+        accept.focusOnEnable = true;
         panel.AcceptButton = accept;
         panel.AcceptButtonText = ok.gameObject;
         panel.RetryButtonText = retry.gameObject;

@@ -78,6 +78,7 @@ internal static class LoadCanvasBuilder
         accept.rectTransform.Pin(Pin.Bottom, offset: new Vector2(0f, 70f), size: new Vector2(500f, 150f));
         var label = Localized(accept.rectTransform, "Accept Label", LocalizationKeys.PrivacyAccept, 56f, Color.White, bold: true);
         label.rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
+        accept.focusOnEnable = true;
         window.AcceptButton = accept;
         return window;
     }
@@ -98,6 +99,7 @@ internal static class LoadCanvasBuilder
         var reconnecting = Localized(shell.Body, "Reconnecting", LocalizationKeys.ConnectionReconnecting, 40f, UiKit.SoftInk);
         reconnecting.rectTransform.Row(500f, 70f);
         reconnecting.gameObject.SetActive(false);
+        retry.focusOnEnable = true;
         window.RetryButton = retry;
         window.ReconnectText = reconnecting.gameObject;
         return window;

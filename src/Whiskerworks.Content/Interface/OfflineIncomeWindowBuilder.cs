@@ -51,6 +51,7 @@ internal static class OfflineIncomeWindowBuilder
         var accept = UiKit.Button(body, "Accept", WindowSprites.ButtonGreen, Color.White);
         accept.rectTransform.Pin(Pin.Bottom, offset: new Vector2(-200f, 56f), size: new Vector2(380f, 150f));
         UiKit.Localized(accept.rectTransform, "Label", LocalizationKeys.OfflineAccept, 56f, Color.White, bold: true).rectTransform.Fill(12f).offsetMin = new Vector2(12f, 26f);
+        accept.focusOnEnable = true;
         window.AcceptButton = accept;
 
         var twice = UiKit.Button(body, "Double", WindowSprites.ButtonViolet, Color.White);

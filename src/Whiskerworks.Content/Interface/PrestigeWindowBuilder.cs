@@ -55,6 +55,7 @@ internal static class PrestigeWindowBuilder
         var move = MoneyButtons.Soft<SoftMoneyButton>(body, "Prestige Button", LocalizationKeys.PrestigeMove, new Vector2(600f, 160f));
         var moveRect = (RectTransform)move.transform;
         moveRect.Pin(Pin.Bottom, offset: new Vector2(0f, 60f), size: new Vector2(600f, 160f));
+        move.GetComponent<Button>()!.focusOnEnable = true;
         window.PrestigeButton = move;
         window.PrestigeButtonRectTransform = moveRect;
 

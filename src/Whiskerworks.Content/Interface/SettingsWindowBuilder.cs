@@ -16,13 +16,14 @@ internal static class SettingsWindowBuilder
 
     public static SettingsWindow Build(RectTransform parent)
     {
-        var shell = WindowShell.Centred(parent, "Settings Window", 880f, 1110f, LocalizationKeys.SettingsTitle, UiKit.Plum);
+        var shell = WindowShell.Centred(parent, "Settings Window", 880f, 1410f, LocalizationKeys.SettingsTitle, UiKit.Plum);
         var window = shell.GameObject.AddComponent<SettingsWindow>();
         window.DarkBackgroundWanted = true;
         window.CloseButton = shell.CloseButton;
         var body = shell.Body;
 
         (window.MusicToggle, window.MusicIcon) = ToggleRow(body, "Music", LocalizationKeys.SettingsMusic, 130f);
+        window.MusicToggle.focusOnEnable = true;
         window.MusicOnSprite = WindowSprites.MusicOn;
         window.MusicOffSprite = WindowSprites.MusicOff;
         window.MusicIcon.sprite = WindowSprites.MusicOn;
@@ -41,6 +42,7 @@ internal static class SettingsWindowBuilder
         policy.Button = privacy;
         policy.Address = PrivacyPolicyAddress;
         window.PrivacyPolicyButton = policy;
+        ShortcutList(body, 1060f);
         VersionLine(body);
         return window;
     }
@@ -49,7 +51,31 @@ internal static class SettingsWindowBuilder
     private static void VersionLine(RectTransform body)
     {
         var line = UiKit.Label(body, "Version", $"Whiskerworks {Application.version}", 30f, UiKit.SoftInk);
-        line.rectTransform.Row(1046f, 44f, 60f);
+        line.rectTransform.Row(1346f, 44f, 60f);
+    }
+
+    /// <summary>The keyboard's shortcuts, learnt once: a key cap and what it does, in two columns.</summary>
+    private static void ShortcutList(RectTransform body, float top)
+    {
+        var heading = UiKit.Localized(body, "Shortcuts", LocalizationKeys.SettingsShortcuts, 40f, UiKit.Ink, bold: true);
+        heading.rectTransform.Row(top, 56f, 60f);
+        var shortcuts = KeyboardAndPadInput.Shortcuts;
+        for (var i = 0; i < shortcuts.Count; i++)
+        {
+            var (keys, what) = shortcuts[i];
+            var row = UiObject.Create("Shortcut " + keys, body);
+            var column = i % 2;
+            row.Place(new Vector2(column * 0.5f, 1f), new Vector2(column * 0.5f + 0.5f, 1f), new Vector2(0.5f, 1f),
+                new Vector2(column == 0 ? 30f : -30f, -(top + 66f + i / 2 * 70f)), new Vector2(-60f, 60f));
+            var cap = UiKit.Panel(row, "Key", UiKit.Parchment, UiSprites.Button);
+            cap.raycastTarget = false;
+            cap.type = ImageType.Sliced;
+            cap.rectTransform.At(0f, 0.5f, 56f, 0f, 104f, 56f);
+            UiKit.Label(cap.rectTransform, "Label", keys, 30f, UiKit.Ink, bold: true).rectTransform.Fill(4f);
+            var label = UiKit.Localized(row, "What", what, 30f, UiKit.Ink, TextAnchor.MiddleLeft);
+            label.rectTransform.Fill(0f);
+            label.rectTransform.offsetMin = new Vector2(122f, 0f);
+        }
     }
 
     private static (Toggle Toggle, Image Icon) ToggleRow(RectTransform body, string name, string key, float top, float fontSize = 46f)

@@ -56,6 +56,7 @@ internal static class StationWindowBuilder
         var upgrade = MoneyButtons.Soft<AutoTapSoftMoneyButton>(body, "Upgrade Button", LocalizationKeys.StationUpgrade, new Vector2(600f, 140f));
         upgrade.PressedSprite = WindowSprites.ButtonGreenPressed;
         ((RectTransform)upgrade.transform).Pin(Pin.Bottom, offset: new Vector2(0f, 36f), size: new Vector2(600f, 140f));
+        upgrade.GetComponent<Button>()!.focusOnEnable = true;
         window.UpgradeButton = upgrade;
 
         var maxLabel = UiKit.Panel(body, "Max Level", UiKit.Parchment);
@@ -96,6 +97,7 @@ internal static class StationWindowBuilder
 
         var buy = MoneyButtons.Soft<SoftMoneyButton>(body, "Purchase Button", LocalizationKeys.StationBuy, new Vector2(520f, 140f));
         ((RectTransform)buy.transform).Pin(Pin.Bottom, offset: new Vector2(0f, 40f), size: new Vector2(520f, 140f));
+        buy.GetComponent<Button>()!.focusOnEnable = true;
         window.PurchaseButton = buy;
         return window;
     }

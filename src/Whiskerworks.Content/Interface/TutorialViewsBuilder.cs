@@ -105,6 +105,9 @@ internal static class TutorialViewsBuilder
         var button = area.gameObject.AddComponent<Button>();
         button.transition = SelectableTransition.None;
 
+        // The step's control takes the keyboard's focus when the hand points at it.
+        button.focusOnEnable = true;
+
         var ring = UiKit.Icon(pointer, "Ring", TutorialSprites.Ring, 120f, Color.White with { a = 0.85f });
         ring.rectTransform.At(0.5f, 0.5f, 0f, 0f, 120f, 120f);
         ring.gameObject.AddComponent<ButtonPulse>().Amount = 0.25f;

@@ -10,8 +10,11 @@ namespace Whiskerworks.Desktop.Platform;
 /// down X Y, move X Y, up X Y (the left button), drag X1 Y1 X2 Y2 FRAMES (press, move in equal steps over that
 /// many frames, release), wheel NOTCHES, key NAME (pressed and released, as in F11 or Escape), resize W H,
 /// away (the pointer leaves the window and the window loses focus), back (the window has the focus again) and
-/// minimize FRAMES (the window is minimised, and restored that many frames later). Blank lines and lines starting
-/// with # are skipped.
+/// minimize FRAMES (the window is minimised, and restored that many frames later). A key NAME is a name of
+/// <see cref="Key"/> or one of Shift, Ctrl, Alt, Up, Down, Left, Right, 0 to 9, + and -, and keys joined with +
+/// are held together (Shift+Tab); hold NAME FRAMES keeps one down that many frames. A virtual gamepad: pad BUTTON
+/// (a, b, start, up, down, left, right, lt, rt: pressed and released), pad-hold BUTTON FRAMES and
+/// pad-stick left|right X Y (-1 to 1, y up; 0 0 lets it go). Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -126,8 +129,39 @@ public sealed class InputScript
             case "wheel" when Numbers(args, 1, out var w):
                 steps.Add(new InputScriptStep(frame, InputScriptKind.Wheel, new Vector2(0f, w[0])));
                 return true;
-            case "key" when args.Length == 1 && Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) && key != Key.None:
-                steps.Add(new InputScriptStep(frame, InputScriptKind.Key, default, key));
+            case "key" when args.Length == 1 && TryParseCombination(args[0], out var keys):
+                if (keys.Length == 1)
+                {
+                    steps.Add(new InputScriptStep(frame, InputScriptKind.Key, default, keys[0]));
+                    return true;
+                }
+
+                // Held together: all down in one frame, all up in the next, so the last sees the others held.
+                foreach (var held in keys)
+                {
+                    steps.Add(new InputScriptStep(frame, InputScriptKind.KeyDown, default, held));
+                }
+
+                foreach (var held in keys)
+                {
+                    steps.Add(new InputScriptStep(frame, InputScriptKind.KeyUp, default, held));
+                }
+
+                return true;
+            case "hold" when args.Length == 2 && TryParseKey(args[0], out var hold) && HoldFrames(args[1], frame, out var holdFrames):
+                steps.Add(new InputScriptStep(frame, InputScriptKind.KeyDown, default, hold));
+                steps.Add(new InputScriptStep(frame + holdFrames, InputScriptKind.KeyUp, default, hold));
+                return true;
+            case "pad" when args.Length == 1 && TryParsePadButton(args[0], out var button):
+                steps.Add(new InputScriptStep(frame, InputScriptKind.Key, default, button));
+                return true;
+            case "pad-hold" when args.Length == 2 && TryParsePadButton(args[0], out var padHold) && HoldFrames(args[1], frame, out var padFrames):
+                steps.Add(new InputScriptStep(frame, InputScriptKind.KeyDown, default, padHold));
+                steps.Add(new InputScriptStep(frame + padFrames, InputScriptKind.KeyUp, default, padHold));
+                return true;
+            case "pad-stick" when args.Length == 3 && args[0].ToLowerInvariant() is "left" or "right" && Numbers(args[1..], 2, out var lean)
+                && lean[0] >= -1f && lean[0] <= 1f && lean[1] >= -1f && lean[1] <= 1f:
+                steps.Add(new InputScriptStep(frame, InputScriptKind.PadStick, new Vector2(lean[0], lean[1]), Stick: args[0].ToLowerInvariant() == "left" ? 0 : 1));
                 return true;
             case "resize" when Numbers(args, 2, out var r) && r[0] >= 64 && r[1] >= 64 && r[0] <= 16384 && r[1] <= 16384:
                 steps.Add(new InputScriptStep(frame, InputScriptKind.Resize, new Vector2(MathF.Floor(r[0]), MathF.Floor(r[1]))));
@@ -143,10 +177,78 @@ public sealed class InputScript
                 steps.Add(new InputScriptStep(frame + (int)m[0], InputScriptKind.Restore, default));
                 return true;
             default:
-                why = $"expected down X Y, move X Y, up X Y, drag X1 Y1 X2 Y2 FRAMES (1 to {MaxDragFrames}), wheel N, key NAME, resize W H (64 to 16384), away, back or minimize FRAMES (1 to 10000000)";
+                why = $"expected down X Y, move X Y, up X Y, drag X1 Y1 X2 Y2 FRAMES (1 to {MaxDragFrames}), wheel N, key NAME (or NAME+NAME), hold NAME FRAMES, resize W H (64 to 16384), away, back, minimize FRAMES (1 to 10000000), pad BUTTON (a, b, start, up, down, left, right, lt, rt), pad-hold BUTTON FRAMES or pad-stick left|right X Y (-1 to 1)";
                 return false;
         }
     }
+
+    /// <summary>A key by its engine name or a short name: Shift, Ctrl, Alt, Up, Down, Left, Right, a digit, + or -.</summary>
+    internal static bool TryParseKey(string name, out Key key)
+    {
+        key = name.ToLowerInvariant() switch
+        {
+            "shift" => Key.LeftShift,
+            "ctrl" or "control" => Key.LeftControl,
+            "alt" => Key.LeftAlt,
+            "up" => Key.UpArrow,
+            "down" => Key.DownArrow,
+            "left" => Key.LeftArrow,
+            "right" => Key.RightArrow,
+            "return" => Key.Enter,
+            "esc" => Key.Escape,
+            "plus" or "+" or "=" => Key.Equals,
+            "-" => Key.Minus,
+            { Length: 1 } digit when digit[0] is >= '0' and <= '9' => Key.Alpha0 + (digit[0] - '0'),
+            _ => Key.None,
+        };
+
+        if (key == Key.None && !name.StartsWith("pad", StringComparison.OrdinalIgnoreCase) && !int.TryParse(name, out _)
+            && Enum.TryParse(name, ignoreCase: true, out Key named))
+        {
+            key = named;
+        }
+
+        return key != Key.None;
+    }
+
+    private static bool TryParseCombination(string text, out Key[] keys)
+    {
+        // "+" alone, or at the end ("Shift++"), is the plus key itself.
+        var parts = text == "+" ? ["+"] : text.EndsWith("++", StringComparison.Ordinal)
+            ? [.. text[..^2].Split('+'), "+"]
+            : text.Split('+');
+        keys = new Key[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!TryParseKey(parts[i], out keys[i]) || Array.IndexOf(keys, keys[i], 0, i) >= 0)
+            {
+                return false;
+            }
+        }
+
+        return keys.Length > 0;
+    }
+
+    private static bool TryParsePadButton(string name, out Key key)
+    {
+        key = name.ToLowerInvariant() switch
+        {
+            "a" => Key.PadA,
+            "b" => Key.PadB,
+            "start" => Key.PadStart,
+            "up" => Key.PadUp,
+            "down" => Key.PadDown,
+            "left" => Key.PadLeft,
+            "right" => Key.PadRight,
+            "lt" => Key.PadLeftTrigger,
+            "rt" => Key.PadRightTrigger,
+            _ => Key.None,
+        };
+        return key != Key.None;
+    }
+
+    private static bool HoldFrames(string text, int frame, out int frames) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames >= 1 && frames <= MaxFrames && frame <= int.MaxValue - MaxFrames;
 
     private static InputScriptKind Kind(string command) => command switch
     {

@@ -18,4 +18,11 @@ public enum InputScriptKind
 
     Minimize,
     Restore,
+
+    /// <summary>A key (or a pad button) goes down and stays down until its <see cref="KeyUp"/>.</summary>
+    KeyDown,
+    KeyUp,
+
+    /// <summary>A pad stick leans to the step's value (x, y from -1 to 1, y up); the step's key is 0 left, 1 right.</summary>
+    PadStick,
 }

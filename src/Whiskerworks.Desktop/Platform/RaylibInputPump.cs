@@ -6,7 +6,7 @@ using Whiskerworks.Desktop.Rendering;
 
 namespace Whiskerworks.Desktop.Platform;
 
-/// <summary>Feeds Raylib's mouse and keyboard (or a script) into the engine: the left mouse button is touch 0, the wheel zooms.</summary>
+/// <summary>Feeds Raylib's mouse, keyboard and first gamepad (or a script) into the engine: the left mouse button is touch 0, the wheel zooms.</summary>
 public sealed class RaylibInputPump
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
@@ -134,6 +134,7 @@ public sealed class RaylibInputPump
             }
         }
 
+        PumpGamepad(input);
         Span<char> units = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -143,6 +144,61 @@ public sealed class RaylibInputPump
                 input.QueueText(units[i]);
             }
         }
+    }
+
+    private static readonly (GamepadButton Raylib, Key Engine)[] PadMap =
+    [
+        (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB), (GamepadButton.MiddleRight, Key.PadStart),
+        (GamepadButton.LeftFaceUp, Key.PadUp), (GamepadButton.LeftFaceDown, Key.PadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadLeft), (GamepadButton.LeftFaceRight, Key.PadRight),
+        (GamepadButton.LeftTrigger2, Key.PadLeftTrigger), (GamepadButton.RightTrigger2, Key.PadRightTrigger),
+    ];
+
+    /// <summary>A stick's lean below this counts as none: worn sticks rest a little off the centre.</summary>
+    private const float StickDeadZone = 0.2f;
+
+    private readonly HashSet<Key> _padHeld = new();
+
+    /// <summary>
+    /// The first connected gamepad: its buttons as the engine's pad keys and its sticks (y up). A pad that is
+    /// unplugged lets go of everything it held; one plugged in is read from its next frame on.
+    /// </summary>
+    private void PumpGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var key in _padHeld)
+            {
+                input.QueueKeyUp(key);
+            }
+
+            _padHeld.Clear();
+            input.SetStick(0, Vector2.Zero);
+            input.SetStick(1, Vector2.Zero);
+            return;
+        }
+
+        foreach (var (button, key) in PadMap)
+        {
+            var down = Raylib.IsGamepadButtonDown(0, button);
+            if (down && _padHeld.Add(key))
+            {
+                input.QueueKeyDown(key);
+            }
+            else if (!down && _padHeld.Remove(key))
+            {
+                input.QueueKeyUp(key);
+            }
+        }
+
+        input.SetStick(0, Stick(GamepadAxis.LeftX, GamepadAxis.LeftY));
+        input.SetStick(1, Stick(GamepadAxis.RightX, GamepadAxis.RightY));
+    }
+
+    private static Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    {
+        var lean = new Vector2(Raylib.GetGamepadAxisMovement(0, x), -Raylib.GetGamepadAxisMovement(0, y));
+        return lean.Length() < StickDeadZone ? Vector2.Zero : lean;
     }
 
     private void PlayScript(InputState input, Vector2 dpi, int renderHeight)
@@ -179,6 +235,15 @@ public sealed class RaylibInputPump
                     input.QueueKeyDown(step.Key);
                     input.QueueKeyUp(step.Key);
                     FullScreenToggleRequested |= step.Key == Key.F11;
+                    break;
+                case InputScriptKind.KeyDown:
+                    input.QueueKeyDown(step.Key);
+                    break;
+                case InputScriptKind.KeyUp:
+                    input.QueueKeyUp(step.Key);
+                    break;
+                case InputScriptKind.PadStick:
+                    input.SetStick(step.Stick, step.Value);
                     break;
                 case InputScriptKind.Resize:
                     ResizeRequested = ((int)step.Value.X, (int)step.Value.Y);

@@ -48,6 +48,9 @@ public static class Input
     /// <summary>Went up this frame.</summary>
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>A gamepad stick (0 left, 1 right), each axis -1 to 1, y up.</summary>
+    public static Vector2 GetStick(int stick) => State.GetStick(stick);
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool backKeyDown => State.GetKeyDown(Key.Escape);
 

@@ -72,6 +72,20 @@ public sealed class InputState
 
     public void QueueScroll(float delta) => _queue.Enqueue(new(EventKind.Scroll, 0, new Vector2(0, delta), Key.None, '\0'));
 
+    private readonly Vector2[] _sticks = new Vector2[2];
+
+    /// <summary>A gamepad stick now (0 left, 1 right), each axis -1 to 1, y up; zero without a pad.</summary>
+    public Vector2 GetStick(int stick) => stick is 0 or 1 ? _sticks[stick] : Vector2.Zero;
+
+    /// <summary>Sets where a gamepad stick is (0 left, 1 right), for hosts that poll the pad; values are clamped to -1..1.</summary>
+    public void SetStick(int stick, Vector2 value)
+    {
+        if (stick is 0 or 1 && float.IsFinite(value.X) && float.IsFinite(value.Y))
+        {
+            _sticks[stick] = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+        }
+    }
+
     /// <summary>Sets the mouse position directly, for hosts that poll it.</summary>
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 

@@ -34,4 +34,15 @@ public enum Key
     Period,
     Slash,
     BackQuote,
+
+    // A gamepad's buttons, as the desktop reads them (the D-pad, the face buttons A and B, Start, the triggers).
+    PadA,
+    PadB,
+    PadStart,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadLeftTrigger,
+    PadRightTrigger,
 }

@@ -53,12 +53,21 @@ public sealed class InputController : IInitialize, ITick
     [Inject]
     private InputView? _inputView = null;
 
+    [Inject]
+    private IStations? _stations = null;
+
+    [Inject]
+    private ILocation? _location = null;
+
+    private KeyboardAndPadInput? _keyboard;
+
     private bool Blocked => _tutorial?.IsTutorialBlockingActions == true;
 
     public void Initialize()
     {
         _camera = _cameraController?.MainCamera;
         _inputView?.SubToOnPointerUp(PointerUp);
+        _keyboard = new KeyboardAndPadInput(_cameraController, _autoTap, _stations, _location, () => Blocked);
     }
 
     public void Tick()
@@ -68,6 +77,7 @@ public sealed class InputController : IInitialize, ITick
             panel.ProcessBackButtonPressed();
         }
 
+        _keyboard?.Tick();
         _touchCount = Input.touchCount;
         var wheel = Input.mouseScrollDelta;
         _wheelZoomHold = wheel != 0f ? WheelZoomHoldSeconds : Math.Max(0f, _wheelZoomHold - Time.unscaledDeltaTime);

@@ -78,6 +78,12 @@ public static class LocalizationKeys
     [LocalizationKey] public const string SettingsMusic = "settings.music";
     [LocalizationKey] public const string SettingsSound = "settings.sound";
     [LocalizationKey] public const string SettingsBackgroundSound = "settings.backgroundSound";
+    [LocalizationKey] public const string SettingsShortcuts = "settings.shortcuts";
+    [LocalizationKey] public const string ShortcutUpgrades = "settings.shortcut.upgrades";
+    [LocalizationKey] public const string ShortcutMove = "settings.shortcut.move";
+    [LocalizationKey] public const string ShortcutTask = "settings.shortcut.task";
+    [LocalizationKey] public const string ShortcutStations = "settings.shortcut.stations";
+    [LocalizationKey] public const string ShortcutZoom = "settings.shortcut.zoom";
     [LocalizationKey] public const string SettingsLanguage = "settings.language";
     [LocalizationKey] public const string SettingsPrivacy = "settings.privacy";
 

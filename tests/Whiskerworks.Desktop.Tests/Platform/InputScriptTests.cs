@@ -60,6 +60,30 @@ public sealed class InputScriptTests
     }
 
     [Theory]
+    [InlineData("7 key Tab", "Key Tab@7")]
+    [InlineData("7 key enter", "Key Enter@7")]
+    [InlineData("7 key Up", "Key UpArrow@7")]
+    [InlineData("7 key 3", "Key Alpha3@7")]
+    [InlineData("7 key +", "Key Equals@7")]
+    [InlineData("7 key -", "Key Minus@7")]
+    [InlineData("7 key Shift+Tab", "KeyDown LeftShift@7, KeyDown Tab@7, KeyUp LeftShift@7, KeyUp Tab@7")]
+    [InlineData("7 key Shift++", "KeyDown LeftShift@7, KeyDown Equals@7, KeyUp LeftShift@7, KeyUp Equals@7")]
+    [InlineData("7 hold Enter 30", "KeyDown Enter@7, KeyUp Enter@37")]
+    [InlineData("7 pad a", "Key PadA@7")]
+    [InlineData("7 pad lt", "Key PadLeftTrigger@7")]
+    [InlineData("7 pad-hold a 10", "KeyDown PadA@7, KeyUp PadA@17")]
+    [InlineData("7 pad-stick right -1 0.5", "PadStick 1 <-1, 0.5>@7")]
+    public void Keys_pad_buttons_and_sticks_become_their_steps(string line, string expected)
+    {
+        var script = InputScript.Parse([line], out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal(expected, string.Join(", ", script.Steps.Select(s => s.Kind == InputScriptKind.PadStick
+            ? $"PadStick {s.Stick} {s.Value}@{s.Frame}"
+            : $"{s.Kind} {s.Key}@{s.Frame}")));
+    }
+
+    [Theory]
     [InlineData("down 1 2")]
     [InlineData("0 down 1 2")]
     [InlineData("3 down 1")]
@@ -80,6 +104,14 @@ public sealed class InputScriptTests
     [InlineData("3 minimize 1.5")]
     [InlineData("3 minimize 10000001")]
     [InlineData("2147483000 minimize 10")]
+    [InlineData("3 key Shift+")]
+    [InlineData("3 key Tab+Tab")]
+    [InlineData("3 key PadA")]
+    [InlineData("3 hold Enter 0")]
+    [InlineData("3 pad x")]
+    [InlineData("3 pad-stick middle 0 0")]
+    [InlineData("3 pad-stick left 1.5 0")]
+    [InlineData("3 pad-hold a")]
     public void A_line_that_cannot_be_read_is_refused_with_its_number(string line)
     {
         var script = InputScript.Parse(["1 wheel 1", line], out var problem);

@@ -30,10 +30,6 @@ public class Selectable : SceneBehaviour, IPointerDownHandler, IPointerUpHandler
             }
 
             _interactable = value;
-            if (!value && EventSystemOrNull?.currentSelectedGameObject == gameObjectOrNull)
-            {
-                EventSystemOrNull?.SetSelectedGameObject(null);
-            }
 
             Refresh(instant: false);
         }
@@ -158,7 +154,17 @@ public class Selectable : SceneBehaviour, IPointerDownHandler, IPointerUpHandler
         Refresh(instant: false);
     }
 
-    protected internal override void OnEnable() => Refresh(instant: true);
+    /// <summary>Whether the keyboard's focus comes here when the control is shown: the main control of a window.</summary>
+    public bool focusOnEnable { get; set; }
+
+    protected internal override void OnEnable()
+    {
+        Refresh(instant: true);
+        if (focusOnEnable)
+        {
+            EventSystemOrNull?.focus.Request(this);
+        }
+    }
 
     protected internal override void OnDisable()
     {

@@ -27,7 +27,11 @@ public sealed class EventSystem
     {
         _ui = ui;
         _baseEvent = new BaseEventData(this);
+        focus = new FocusNavigator(ui, this);
     }
+
+    /// <summary>The keyboard's and the gamepad's focus.</summary>
+    public FocusNavigator focus { get; }
 
     /// <summary>The event system of the engine running on this thread.</summary>
     public static EventSystem current => EngineContext.Current.Ui.EventSystem;
@@ -102,6 +106,7 @@ public sealed class EventSystem
         }
 
         var input = _ui.Context.InputState;
+        focus.Process(input);
         var pointers = input.Pointers;
         var anyPointer = pointers.Count > 0;
         var mouseMoved = input.MousePosition != _lastMouse;

@@ -41,6 +41,10 @@ public sealed class ChooseLanguageWindow : PanelBase
         foreach (var (buttonLanguage, button) in LanguageButtons)
         {
             button.interactable = buttonLanguage != language;
+            if (buttonLanguage == language)
+            {
+                EventSystem.current.focus.Request(button);
+            }
         }
     }
 
