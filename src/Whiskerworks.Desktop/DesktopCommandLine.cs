@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Whiskerworks.Desktop.Rendering;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Desktop;
 

@@ -14,7 +14,7 @@ using Whiskerworks.Desktop.Rendering.World;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Engine.UI;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Desktop;
 

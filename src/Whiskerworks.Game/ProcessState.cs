@@ -3,6 +3,8 @@ using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Game.Saves;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.Utilities.Analytics;
 using Whiskerworks.Game.View.Audio;

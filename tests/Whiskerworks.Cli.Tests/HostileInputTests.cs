@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Whiskerworks.Cli.Tests.TestSupport;
 using Whiskerworks.Content;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Cli.Tests;
 

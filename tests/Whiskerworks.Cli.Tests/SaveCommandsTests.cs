@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Cli.Tests;
 

@@ -3,7 +3,9 @@ using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.DIContainer;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Game.Tests.Composition.Fixtures;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Tests;
 

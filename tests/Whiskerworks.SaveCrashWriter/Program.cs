@@ -1,4 +1,4 @@
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Game.Utilities.Analytics;
 
 namespace Whiskerworks.SaveCrashWriter;

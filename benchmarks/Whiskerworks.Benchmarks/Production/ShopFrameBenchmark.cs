@@ -12,7 +12,7 @@ using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Benchmarks.Production;
 

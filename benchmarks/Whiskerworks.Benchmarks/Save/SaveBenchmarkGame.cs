@@ -2,7 +2,7 @@ using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Benchmarks.Save;
 

@@ -1,6 +1,6 @@
 using System.Runtime.Serialization.Formatters.Binary;
 using BenchmarkDotNet.Attributes;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Benchmarks.Save;
 

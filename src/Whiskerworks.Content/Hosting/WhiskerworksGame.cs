@@ -1,10 +1,10 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.Hosting;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.DIContainer;
-using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.GameLoading;
 
 namespace Whiskerworks.Content.Hosting;

@@ -7,6 +7,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
 using Whiskerworks.Game.DIContainer.Attributes;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.Utilities.Analytics;
 

@@ -5,7 +5,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.DIContainer.Attributes;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI.Buttons;
 
 namespace Whiskerworks.Game.Controllers;

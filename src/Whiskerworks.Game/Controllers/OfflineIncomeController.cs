@@ -5,6 +5,7 @@ using Whiskerworks.Game.Controllers.Cheats;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer.Attributes;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.Utilities;
 using Whiskerworks.Game.View.UI.Windows;
 

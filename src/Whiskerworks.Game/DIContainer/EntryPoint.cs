@@ -3,7 +3,7 @@ using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.DIContainer;
 

@@ -1,5 +1,5 @@
 using Whiskerworks.Content.Hosting;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Hosting;

@@ -11,7 +11,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI.GameLoading;
 using Whiskerworks.Tests;
 

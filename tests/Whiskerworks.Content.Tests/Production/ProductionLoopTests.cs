@@ -9,7 +9,7 @@ using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Tests;
 using Xunit.Abstractions;
 

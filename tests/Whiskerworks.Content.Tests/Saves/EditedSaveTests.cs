@@ -2,7 +2,7 @@ using Whiskerworks.Content.Tests.Tutorial;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Saves;

@@ -4,7 +4,7 @@ using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.LocationTasks;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Content.Tests.Saves;

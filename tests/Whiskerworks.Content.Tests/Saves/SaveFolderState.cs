@@ -1,7 +1,8 @@
 using System.Globalization;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Content.Tests.Saves;
 

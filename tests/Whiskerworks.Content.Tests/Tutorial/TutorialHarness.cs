@@ -12,7 +12,7 @@ using Whiskerworks.Game.Controllers.LocationTasks;
 using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Content.Tests.Tutorial;
 

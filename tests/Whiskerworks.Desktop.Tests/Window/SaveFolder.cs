@@ -1,6 +1,6 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Desktop.Tests.Window;
 

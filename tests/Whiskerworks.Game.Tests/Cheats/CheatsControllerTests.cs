@@ -6,6 +6,7 @@ using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Tests.UserInterface;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 using Whiskerworks.Game.View.UI.Windows.Cheats;
 using Whiskerworks.Tests;
@@ -158,7 +159,7 @@ public sealed class CheatsControllerTests : IDisposable
         var again = Start(sandbox: true);
         var item = (ToggleCheatItem)again.RegisteredTabs["General"].Single(i => i.Name == "Use local time");
         Assert.True(item.InitState);
-        Assert.True(Whiskerworks.Game.Utilities.DayChecker.Cheat);
+        Assert.True(Whiskerworks.Game.Timekeeping.DayChecker.Cheat);
     }
 
     [Fact]

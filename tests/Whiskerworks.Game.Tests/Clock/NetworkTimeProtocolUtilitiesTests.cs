@@ -1,5 +1,5 @@
 using System.Net;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.Tests.Clock;
 

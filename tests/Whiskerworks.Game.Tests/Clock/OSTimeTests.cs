@@ -1,6 +1,6 @@
 using System.Globalization;
 using Whiskerworks.Engine;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.Tests.Clock;
 

@@ -3,7 +3,6 @@ using Whiskerworks.Engine.Hosting;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.DIContainer;
 using Whiskerworks.Game.Tests.Composition.Fixtures;
-using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Tests.Composition;
 

@@ -5,7 +5,7 @@ using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Composition;

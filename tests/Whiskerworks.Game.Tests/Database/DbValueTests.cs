@@ -3,8 +3,9 @@ using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.Tests.Database;
 

@@ -7,7 +7,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
 using Whiskerworks.Game.Tests.UserInterface;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI.Windows;
 using Whiskerworks.Tests;
 

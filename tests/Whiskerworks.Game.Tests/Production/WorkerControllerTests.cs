@@ -2,7 +2,7 @@ using System.Numerics;
 using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.Production.Shop;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Tests;
 
 namespace Whiskerworks.Game.Tests.Production;

@@ -1,6 +1,6 @@
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.Tests.TestSupport;
 

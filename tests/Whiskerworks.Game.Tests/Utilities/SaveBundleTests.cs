@@ -1,8 +1,8 @@
 using System.IO.Compression;
 using System.Text;
 using Whiskerworks.Engine;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
 
 namespace Whiskerworks.Game.Tests.Utilities;
 

@@ -2,8 +2,9 @@ using Whiskerworks.Engine;
 using Whiskerworks.Engine.Serialization;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.Tests.Utilities;
 

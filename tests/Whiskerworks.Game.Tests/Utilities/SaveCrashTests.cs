@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.SaveCrashWriter;
 
 namespace Whiskerworks.Game.Tests.Utilities;

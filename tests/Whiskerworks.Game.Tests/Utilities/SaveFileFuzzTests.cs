@@ -3,8 +3,9 @@ using Whiskerworks.Engine.Serialization;
 using Whiskerworks.Engine.Tests.Serialization;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
+using Whiskerworks.Game.Saves;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Xunit.Abstractions;
 
 namespace Whiskerworks.Game.Tests.Utilities;

@@ -1,6 +1,7 @@
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Data.Snapshots;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.Tests.Utilities;
 

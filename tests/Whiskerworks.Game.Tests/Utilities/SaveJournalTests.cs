@@ -1,5 +1,5 @@
 using System.Text;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Game.Tests.Utilities;
 

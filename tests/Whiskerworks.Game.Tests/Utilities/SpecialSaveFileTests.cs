@@ -1,4 +1,5 @@
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
+
 
 namespace Whiskerworks.Game.Tests.Utilities;
 

@@ -8,7 +8,7 @@ using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.DIContainer;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI.LocationTasks;
 
 namespace Whiskerworks.Cli.Simulation;

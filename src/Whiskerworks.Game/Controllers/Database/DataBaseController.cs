@@ -4,7 +4,7 @@ using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.DIContainer.Attributes;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Game.Controllers.Database;
 

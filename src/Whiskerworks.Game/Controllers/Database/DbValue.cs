@@ -1,7 +1,7 @@
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Game.Controllers.Database;
 

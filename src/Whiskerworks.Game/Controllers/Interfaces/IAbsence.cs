@@ -1,4 +1,5 @@
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
+
 
 namespace Whiskerworks.Game.Controllers.Interfaces;
 

@@ -1,5 +1,5 @@
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Game.Controllers.Interfaces;
 

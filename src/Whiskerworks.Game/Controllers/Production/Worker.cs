@@ -2,7 +2,7 @@ using System.Numerics;
 using Whiskerworks.Engine;
 using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.Production;
 
 namespace Whiskerworks.Game.Controllers.Production;

@@ -4,7 +4,7 @@ using Whiskerworks.Engine.UI;
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.Controllers.Tutorial.Commands;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 

@@ -1,7 +1,7 @@
 using Whiskerworks.Game.Controllers.Interfaces;
 using Whiskerworks.Game.DIContainer.Attributes;
 using Whiskerworks.Game.Data;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Saves;
 
 namespace Whiskerworks.Game.Tests.Composition.Fixtures;
 

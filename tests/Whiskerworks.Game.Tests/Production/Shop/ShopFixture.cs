@@ -6,7 +6,7 @@ using Whiskerworks.Game.Controllers.Database;
 using Whiskerworks.Game.Controllers.Production;
 using Whiskerworks.Game.Data;
 using Whiskerworks.Game.Tests.TestSupport;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI.Buttons.HUD;
 
 namespace Whiskerworks.Game.Tests.Production.Shop;

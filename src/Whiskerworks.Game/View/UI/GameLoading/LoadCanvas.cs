@@ -5,7 +5,7 @@ using Whiskerworks.Game.Components;
 using Whiskerworks.Game.Controllers;
 using Whiskerworks.Game.Controllers.Composition;
 using Whiskerworks.Game.Controllers.Interfaces;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 using Whiskerworks.Game.View.UI.Utility;
 using Whiskerworks.Game.View.UI.Windows;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Whiskerworks.Engine;
 using Whiskerworks.Game.Controllers;
-using Whiskerworks.Game.Utilities;
+using Whiskerworks.Game.Timekeeping;
 
 namespace Whiskerworks.Game.View.UI.GameLoading;
 

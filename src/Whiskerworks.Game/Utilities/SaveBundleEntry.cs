@@ -1,4 +1,0 @@
-namespace Whiskerworks.Game.Utilities;
-
-/// <summary>One file of a save bundle, as stored.</summary>
-public sealed record SaveBundleEntry(string Name, byte[] Content);

@@ -1,4 +1,0 @@
-namespace Whiskerworks.Game.Utilities;
-
-/// <summary>A packed save bundle: its bytes, the files in it, and the entries of the folder left out with the reason.</summary>
-public sealed record SaveBundlePack(byte[] Bundle, IReadOnlyList<string> Packed, IReadOnlyList<(string Name, string Reason)> Skipped);
