@@ -1,9 +1,7 @@
-using Whiskerworks.Tests;
-
 namespace Whiskerworks.Desktop.Tests.Window;
 
 /// <summary>A fresh start played to the tutorial's first upgrade without the mouse: with keys only, and with a gamepad only.</summary>
-[Collection(ProcessStateCollection.Name)]
+[StartsFirst]
 public sealed class NoMouseWindowTests : IDisposable
 {
     /// <summary>Three minutes at the game's 30 frames a second: the first upgrade's lesson comes at about two.</summary>
