@@ -20,8 +20,9 @@ public sealed class FirstFiveMinutesWindowTests : IDisposable
         var script = Path.Combine(_folder, "first-minutes.txt");
         File.WriteAllLines(script, [.. FirstStartWindows.PassBoth, .. FirstStartWindows.BuyTheAnvil, .. FirstStartWindows.FollowTheTutorial(1100, Frames - 60)]);
 
+        // The checks read the log and the save, not the pixels: the long run goes without the edge smoothing.
         var run = DesktopProcess.Run(data, TimeSpan.FromSeconds(420),
-            "--time-server", "local", "--fixed-step", "--seed", "29", "--frames", $"{Frames}", "--input-script", script);
+            "--time-server", "local", "--fixed-step", "--seed", "29", "--antialias", "off", "--frames", $"{Frames}", "--input-script", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var log = File.ReadAllText(Path.Combine(data, "whiskerworks.log"));

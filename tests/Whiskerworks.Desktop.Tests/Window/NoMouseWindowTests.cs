@@ -36,8 +36,9 @@ public sealed class NoMouseWindowTests : IDisposable
         var path = Path.Combine(_folder, player + ".txt");
         File.WriteAllLines(path, script);
 
+        // The checks read the log and the save, not the pixels: the long run goes without the edge smoothing.
         var run = DesktopProcess.Run(data, TimeSpan.FromSeconds(300),
-            "--time-server", "local", "--fixed-step", "--seed", "29", "--frames", $"{Frames}", "--input-script", path);
+            "--time-server", "local", "--fixed-step", "--seed", "29", "--antialias", "off", "--frames", $"{Frames}", "--input-script", path);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var log = File.ReadAllText(Path.Combine(data, "whiskerworks.log"));
