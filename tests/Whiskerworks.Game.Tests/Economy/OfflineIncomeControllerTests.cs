@@ -29,8 +29,8 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     private readonly UiHarness _ui = new();
     private readonly RecordingPurse _purse = new();
     private readonly LocationFixture _location = new() { CurrentLocationID = 1 };
-    private readonly Income _income = new() { Price = IncomePerSecond };
-    private readonly Sales _sales = new();
+    private readonly StationIncome _income = new() { Price = IncomePerSecond };
+    private readonly OneProductSales _sales = new();
     private readonly Tutorial _tutorial = new();
     private readonly CheatTabRecorder _cheats = new();
     private readonly OfflineIncomeWindow _window;
@@ -453,56 +453,6 @@ public sealed class OfflineIncomeControllerTests : IDisposable
     }
 
     private sealed class HostBehaviour : SceneBehaviour;
-
-    private sealed class Income : IProductionStats
-    {
-        public double PerSecond { get; set; }
-
-        public double Price { get; set; }
-
-        public double GetProductCost(ProductType productType) => Price;
-
-        public double GetTotalIncomePerSecond() => PerSecond;
-
-        public double GetTotalIncomePerProduct() => 0;
-
-        public float GetProductionTimeSeconds(ProductType productType) => 0;
-
-        public bool AreAllStationsMaximumLevel() => false;
-
-        public float AllStationsLevelingProgress() => 0;
-
-        public Sprite? GetProductIcon(ProductType productType) => null;
-    }
-
-    private sealed class Sales : ICustomerOrders
-    {
-        public event Action<ProductType>? ProductSold;
-
-        public event Action? OrderCompleted;
-
-        public bool IsFirstOrderCompleted => true;
-
-        public void Sell()
-        {
-            ProductSold?.Invoke(ProductType.ProductType1);
-            OrderCompleted?.Invoke();
-        }
-
-        public void StartAcceptingCustomerOrder(Guid orderID)
-        {
-        }
-
-        public void AcceptCustomerOrder(Guid orderID)
-        {
-        }
-
-        public void CollectProduct(Guid orderID, ProductType productType)
-        {
-        }
-
-        public ProductType GetProductTypeForOrder(Guid orderID) => ProductType.ProductType1;
-    }
 
     private sealed class Tutorial : ITutorial
     {

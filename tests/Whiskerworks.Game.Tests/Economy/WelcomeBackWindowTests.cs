@@ -24,8 +24,8 @@ public sealed class WelcomeBackWindowTests : IDisposable
     private readonly UiHarness _ui = new();
     private readonly RecordingPurse _purse = new();
     private readonly LocationFixture _location = new() { CurrentLocationID = 1 };
-    private readonly WelcomeIncome _income = new();
-    private readonly WelcomeSales _sales = new();
+    private readonly StationIncome _income = new();
+    private readonly OneProductSales _sales = new();
     private readonly OfflineIncomeWindow _window;
     private readonly SceneBehaviour _host;
 
@@ -163,6 +163,7 @@ public sealed class WelcomeBackWindowTests : IDisposable
     {
         var first = Create();
         _income.Price = perSecond;
+        _income.PerSecond = 4 * perSecond;
         for (var t = 0; t < (int)SalesIncomeAverage.WindowSeconds; t++)
         {
             _ui.Host.AdvanceSeconds(0.5f, framesPerSecond: 4);
@@ -211,54 +212,6 @@ public sealed class WelcomeBackWindowTests : IDisposable
     }
 
     private sealed class WelcomeHost : SceneBehaviour;
-
-    private sealed class WelcomeIncome : IProductionStats
-    {
-        public double Price { get; set; }
-
-        public double GetProductCost(ProductType productType) => Price;
-
-        public double GetTotalIncomePerSecond() => 4 * Price;
-
-        public double GetTotalIncomePerProduct() => 0;
-
-        public float GetProductionTimeSeconds(ProductType productType) => 0;
-
-        public bool AreAllStationsMaximumLevel() => false;
-
-        public float AllStationsLevelingProgress() => 0;
-
-        public Sprite? GetProductIcon(ProductType productType) => null;
-    }
-
-    private sealed class WelcomeSales : ICustomerOrders
-    {
-        public event Action<ProductType>? ProductSold;
-
-        public event Action? OrderCompleted;
-
-        public bool IsFirstOrderCompleted => true;
-
-        public void Sell()
-        {
-            ProductSold?.Invoke(ProductType.ProductType1);
-            OrderCompleted?.Invoke();
-        }
-
-        public void StartAcceptingCustomerOrder(Guid orderID)
-        {
-        }
-
-        public void AcceptCustomerOrder(Guid orderID)
-        {
-        }
-
-        public void CollectProduct(Guid orderID, ProductType productType)
-        {
-        }
-
-        public ProductType GetProductTypeForOrder(Guid orderID) => ProductType.ProductType1;
-    }
 
     private sealed class NoTutorial : ITutorial
     {
