@@ -25,17 +25,6 @@ public sealed class FirstFiveMinutesWindowTests : IDisposable
             "--time-server", "local", "--fixed-step", "--seed", "29", "--antialias", "off", "--frames", $"{Frames}", "--input-script", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        var log = File.ReadAllText(Path.Combine(data, "whiskerworks.log"));
-        foreach (var line in new[] { "Start tutorial: Intro", "Completed Intro", "Completed Competitor", "Start tutorial: LocationUpgrades", "Completed LocationUpgrades" })
-        {
-            Assert.Contains(line, log, StringComparison.Ordinal);
-        }
-
-        // The lesson ends only on a press of the hand's tap area, which lies over the price button, so the
-        // upgrade it bought is the first one.
-        var save = SaveFolder.Read(data);
-        Assert.Empty(save.Problems);
-        Assert.True(save.IsPurchased("swords_1"), "the anvil was not bought");
-        Assert.True(save.PurchasedLocationUpgrades is [1, ..], $"upgrades bought: [{string.Join(", ", save.PurchasedLocationUpgrades)}]");
+        FirstStartWindows.AssertTheTutorialBoughtTheFirstUpgrade(data);
     }
 }

@@ -52,5 +52,22 @@ internal static class FirstStartWindows
             yield return $"{frame + 30} key Escape";
         }
     }
-}
 
+    /// <summary>
+    /// Checks a run that followed the tutorial to its first upgrade: the steps up to it completed, the anvil bought and
+    /// the first upgrade bought (the lesson ends only on a press of the hand's tap area, over the price button).
+    /// </summary>
+    public static void AssertTheTutorialBoughtTheFirstUpgrade(string data)
+    {
+        var log = File.ReadAllText(Path.Combine(data, "whiskerworks.log"));
+        foreach (var line in new[] { "Start tutorial: Intro", "Completed Intro", "Completed Competitor", "Start tutorial: LocationUpgrades", "Completed LocationUpgrades" })
+        {
+            Assert.Contains(line, log, StringComparison.Ordinal);
+        }
+
+        var save = SaveFolder.Read(data);
+        Assert.Empty(save.Problems);
+        Assert.True(save.IsPurchased("swords_1"), "the anvil was not bought");
+        Assert.True(save.PurchasedLocationUpgrades is [1, ..], $"upgrades bought: [{string.Join(", ", save.PurchasedLocationUpgrades)}]");
+    }
+}

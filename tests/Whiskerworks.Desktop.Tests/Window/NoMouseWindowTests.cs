@@ -41,16 +41,7 @@ public sealed class NoMouseWindowTests : IDisposable
             "--time-server", "local", "--fixed-step", "--seed", "29", "--antialias", "off", "--frames", $"{Frames}", "--input-script", path);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        var log = File.ReadAllText(Path.Combine(data, "whiskerworks.log"));
-        foreach (var line in new[] { "Start tutorial: Intro", "Completed Intro", "Completed Competitor", "Start tutorial: LocationUpgrades", "Completed LocationUpgrades" })
-        {
-            Assert.Contains(line, log, StringComparison.Ordinal);
-        }
-
-        var save = SaveFolder.Read(data);
-        Assert.Empty(save.Problems);
-        Assert.True(save.IsPurchased("swords_1"), "the anvil was not bought");
-        Assert.True(save.PurchasedLocationUpgrades is [1, ..], $"upgrades bought: [{string.Join(", ", save.PurchasedLocationUpgrades)}]");
+        FirstStartWindows.AssertTheTutorialBoughtTheFirstUpgrade(data);
     }
 
     private static IEnumerable<string> FollowTheTutorial(string press, string back)
