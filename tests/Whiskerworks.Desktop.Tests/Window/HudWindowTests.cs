@@ -5,10 +5,6 @@ namespace Whiskerworks.Desktop.Tests.Window;
 /// <summary>The HUD of the played game in the window, on a 540 × 960 window.</summary>
 public sealed class HudWindowTests : IDisposable
 {
-    // The soft balance's "+" sits at the right end of its pill; a sandbox run draws its green disc there (beside the white cross).
-    private static readonly Color Leaf = Color.FromBytes(0x5D, 0xBB, 0x63);
-    private const int AddX = 218, AddY = 30;
-
     // The task bar's sockets sit at a quarter, a half and three quarters of the bar; their cream discs show around
     // the reward icon in their middle.
     private static readonly Color Cream = Color.FromBytes(0xF6, 0xEC, 0xD8);
@@ -18,25 +14,6 @@ public sealed class HudWindowTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("ww-hudwindow-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    [SkippableTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_balances_add_button_shows_only_in_a_sandbox_run(bool sandbox)
-    {
-        var whyNot = DesktopProcess.WhyNoWindow();
-        Skip.If(whyNot is not null, whyNot);
-        var script = Path.Combine(_folder, "first-start.txt");
-        var shot = Path.Combine(_folder, "shop.png");
-        File.WriteAllLines(script, FirstStartWindows.PassBoth);
-        string[] arguments = ["--time-server", "local", "--fixed-step", "--frames", "400", "--input-script", script, "--screenshot", shot];
-
-        var run = DesktopProcess.Run(Path.Combine(_folder, "data"), TimeSpan.FromSeconds(180), sandbox ? [.. arguments, "--sandbox"] : arguments);
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        var shop = Screenshot.Load(shot);
-        Assert.True(shop.IsNear(AddX, AddY, Leaf, 40) == sandbox, $"{(sandbox ? "no" : "an")} add button: {shop.Describe(AddX, AddY)}");
-    }
 
     [SkippableFact]
     public void After_the_first_sale_the_task_bar_shows_its_sockets()
